@@ -1,0 +1,79 @@
+namespace LiveOrBlank.Engine.Audio;
+
+/// <summary>What an exposed mixer parameter controls.</summary>
+public enum MixerParam { VolumeDb, LowpassHz, Pitch }
+
+/// <summary>A group of a mixer: sources play into it; its level, filter and rate are set through exposed parameters.</summary>
+public sealed class MixerGroup
+{
+    internal MixerGroup(AudioMixer mixer, string name)
+    {
+        Mixer = mixer;
+        Name = name;
+    }
+
+    public AudioMixer Mixer { get; }
+    public string Name { get; }
+
+    /// <summary>Level in decibels (-80 is silent).</summary>
+    public float VolumeDb { get; internal set; }
+
+    /// <summary>Low-pass cut-off in Hz (at or above 22000: open).</summary>
+    public float LowpassHz { get; internal set; } = 22000f;
+
+    /// <summary>Playback rate of everything in the group.</summary>
+    public float Pitch { get; internal set; } = 1f;
+}
+
+/// <summary>A mixer with groups and named float parameters, like "Volume" or "Lowpass".</summary>
+public sealed partial class AudioMixer
+{
+    private readonly List<MixerGroup> _groups = new();
+    private readonly Dictionary<string, (MixerGroup Group, MixerParam Kind)> _exposed = new(StringComparer.Ordinal);
+
+    public AudioMixer(string name) => Name = name;
+
+    public string Name { get; }
+    public IReadOnlyList<MixerGroup> Groups => _groups;
+
+    public MixerGroup AddGroup(string name)
+    {
+        var g = new MixerGroup(this, name);
+        _groups.Add(g);
+        return g;
+    }
+
+    /// <summary>Expose a parameter of a group under a name.</summary>
+    public void Expose(string name, MixerGroup group, MixerParam kind, float initial)
+    {
+        _exposed[name] = (group, kind);
+        SetFloat(name, initial);
+    }
+
+    /// <summary>Set an exposed parameter; an unknown name does nothing and says false.</summary>
+    public bool SetFloat(string name, float value)
+    {
+        if (!_exposed.TryGetValue(name, out var p)) return false;
+        if (float.IsNaN(value)) return false;
+        switch (p.Kind)
+        {
+            case MixerParam.VolumeDb: p.Group.VolumeDb = Math.Clamp(value, -80f, 20f); break;
+            case MixerParam.LowpassHz: p.Group.LowpassHz = Math.Clamp(value, 10f, 22000f); break;
+            case MixerParam.Pitch: p.Group.Pitch = Math.Clamp(value, 0.01f, 10f); break;
+        }
+        return true;
+    }
+
+    public bool GetFloat(string name, out float value)
+    {
+        value = 0;
+        if (!_exposed.TryGetValue(name, out var p)) return false;
+        value = p.Kind switch
+        {
+            MixerParam.VolumeDb => p.Group.VolumeDb,
+            MixerParam.LowpassHz => p.Group.LowpassHz,
+            _ => p.Group.Pitch,
+        };
+        return true;
+    }
+}

@@ -1,0 +1,80 @@
+using LiveOrBlank.Engine.Platform;
+using LiveOrBlank.Engine.Scenes;
+using LiveOrBlank.Engine.Timing;
+
+namespace LiveOrBlank.Engine;
+
+/// <summary>
+/// The process: clock, chance, log, trace, stored preferences, services, and the scene
+/// manager. A host owns one and calls <see cref="Step"/> once per frame.
+/// </summary>
+public sealed class GameRuntime : IDisposable
+{
+    public GameRuntime(IRandom random, IPreferenceStore preferences, INetworkStatus network, Trace? trace = null)
+    {
+        Trace = trace ?? new Trace();
+        Trace.Bind(Clock);
+        Random = random;
+        Log = new DebugLog(Trace);
+        Preferences = new TracedPreferences(preferences, Trace);
+        Network = network;
+        Application = new ApplicationState(Trace);
+        Scenes = new SceneManager(this);
+    }
+
+    public GameClock Clock { get; } = new();
+    public IRandom Random { get; }
+    public Trace Trace { get; }
+    public DebugLog Log { get; }
+    public IPreferenceStore Preferences { get; }
+    public INetworkStatus Network { get; set; }
+    public IApplication Application { get; }
+    public SceneManager Scenes { get; }
+    public InputState Input { get; } = new();
+
+    /// <summary>Services the game hangs here (the ad service); looked up by type.</summary>
+    public Dictionary<Type, object> Services { get; } = new();
+
+    /// <summary>Screen size in pixels that camera rays and 2D layout refer to.</summary>
+    public int ScreenWidth { get; set; } = 1280;
+    public int ScreenHeight { get; set; } = 720;
+
+    /// <summary>Exceptions caught in scripts and sequences (the game goes on without them).</summary>
+    public int ExceptionCount { get; private set; }
+    public string? LastException { get; private set; }
+
+    /// <summary>Called after the stage advanced, before the pending scene load (invariant checks).</summary>
+    public Action? AfterFrame { get; set; }
+
+    public T Service<T>() where T : class =>
+        Services.TryGetValue(typeof(T), out var s) ? (T)s : throw new InvalidOperationException($"no {typeof(T).Name} service");
+
+    public T? TryService<T>() where T : class => Services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    public void ReportException(Exception ex, string where)
+    {
+        ExceptionCount++;
+        LastException = where + ": " + ex;
+        Log.Write("error in " + where + ": " + ex.Message);
+    }
+
+    /// <summary>One frame, in the order every script relies on.</summary>
+    public void Step(float realDt)
+    {
+        Clock.BeginFrame(realDt);
+        var scene = Scenes.Active;
+        if (scene is not null)
+        {
+            Input.DeliverPresses();
+            scene = Scenes.Active!;
+            scene.RunUpdates();
+            scene.Scheduler.Update();
+            scene.AdvanceStage(Clock.DeltaTime, Clock.UnscaledDeltaTime);
+        }
+        Input.EndFrame();
+        AfterFrame?.Invoke();
+        Scenes.ProcessPending();
+    }
+
+    public void Dispose() => Trace.Dispose();
+}

@@ -1,0 +1,165 @@
+using System.Globalization;
+using System.Text;
+using LiveOrBlank.Engine.Scenes;
+using LiveOrBlank.Engine.Timing;
+
+namespace LiveOrBlank.Engine.Platform;
+
+/// <summary>
+/// The observable behaviour, one JSON object a line. Off by default; every caller checks
+/// <see cref="Enabled"/> first, so a run without a trace formats nothing.
+/// </summary>
+public sealed class Trace : IDisposable
+{
+    private readonly StringBuilder _sb = new(256);
+    private TextWriter? _writer;
+    private GameClock? _clock;
+
+    public bool Enabled { get; private set; }
+
+    /// <summary>Lines kept in memory as well (tests).</summary>
+    public List<string>? Memory { get; private set; }
+
+    public void Bind(GameClock clock) => _clock = clock;
+
+    public void OpenFile(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        _writer = new StreamWriter(full, append: false, new UTF8Encoding(false), 1 << 16);
+        Enabled = true;
+    }
+
+    public void KeepInMemory()
+    {
+        Memory = new List<string>();
+        Enabled = true;
+    }
+
+    public TraceLine Begin(string ev)
+    {
+        _sb.Clear();
+        _sb.Append("{\"t\":");
+        _sb.Append((_clock?.Time ?? 0).ToString("0.0000", CultureInfo.InvariantCulture));
+        _sb.Append(",\"f\":");
+        _sb.Append(_clock?.Frame ?? 0);
+        var line = new TraceLine(this, _sb);
+        line.Str("ev", ev);
+        return line;
+    }
+
+    internal void Finish()
+    {
+        _sb.Append('}');
+        var text = _sb.ToString();
+        _writer?.WriteLine(text);
+        Memory?.Add(text);
+    }
+
+    public void Start(Script owner, string name)
+    {
+        var l = Begin("start");
+        l.Str("owner", owner.GetType().Name);
+        l.Str("name", name);
+        owner.WriteTraceFields(ref l);
+        l.End();
+    }
+
+    public void Call(Script owner, string name)
+    {
+        var l = Begin("call");
+        l.Str("owner", owner.GetType().Name);
+        l.Str("name", name);
+        owner.WriteTraceFields(ref l);
+        l.End();
+    }
+
+    public void Log(string text) { var l = Begin("log"); l.Str("text", text); l.End(); }
+
+    public void Say(Script owner, string box, string text)
+    {
+        var l = Begin("say"); l.Str("owner", owner.GetType().Name); l.Str("box", box); l.Str("text", text); l.End();
+    }
+
+    public void Play(Script owner, string animator, string state)
+    {
+        var l = Begin("play"); l.Str("owner", owner.GetType().Name); l.Str("animator", animator); l.Str("state", state); l.End();
+    }
+
+    public void Sound(Script owner, string source)
+    {
+        var l = Begin("sound"); l.Str("owner", owner.GetType().Name); l.Str("source", source); l.End();
+    }
+
+    public void Scene(int index) { var l = Begin("scene"); l.Int("index", index); l.End(); }
+
+    public void Pref(string key, int value) { var l = Begin("pref"); l.Str("key", key); l.Int("value", value); l.End(); }
+
+    public void Ad(string placement, string outcome) { var l = Begin("ad"); l.Str("placement", placement); l.Str("outcome", outcome); l.End(); }
+
+    public void Quit(string reason) { var l = Begin("quit"); l.Str("reason", reason); l.End(); }
+
+    public void Flush() => _writer?.Flush();
+
+    public void Dispose()
+    {
+        _writer?.Flush();
+        _writer?.Dispose();
+        _writer = null;
+    }
+}
+
+/// <summary>One trace line being written.</summary>
+public readonly ref struct TraceLine
+{
+    private readonly Trace _trace;
+    private readonly StringBuilder _sb;
+
+    internal TraceLine(Trace trace, StringBuilder sb)
+    {
+        _trace = trace;
+        _sb = sb;
+    }
+
+    public void Str(string key, string value)
+    {
+        _sb.Append(",\"").Append(key).Append("\":");
+        TraceText.AppendJsonString(_sb, value);
+    }
+
+    public void Int(string key, int value) => _sb.Append(",\"").Append(key).Append("\":").Append(value);
+
+    public void End() => _trace.Finish();
+}
+
+public static class TraceText
+{
+    public static void AppendJsonString(StringBuilder sb, string value)
+    {
+        sb.Append('"');
+        foreach (var c in value)
+        {
+            switch (c)
+            {
+                case '"': sb.Append("\\\""); break;
+                case '\\': sb.Append("\\\\"); break;
+                case '\n': sb.Append("\\n"); break;
+                case '\r': sb.Append("\\r"); break;
+                case '\t': sb.Append("\\t"); break;
+                default:
+                    if (c < 0x20) sb.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
+                    else sb.Append(c);
+                    break;
+            }
+        }
+        sb.Append('"');
+    }
+
+    /// <summary>"_Intro.AdsText" becomes "AdsText": the field name of the box or animator.</summary>
+    public static string LastMember(string expression)
+    {
+        int dot = expression.LastIndexOf('.');
+        return dot < 0 ? expression : expression.Substring(dot + 1);
+    }
+}

@@ -1,0 +1,99 @@
+using System.Runtime.CompilerServices;
+using LiveOrBlank.Engine.Animation;
+using LiveOrBlank.Engine.Audio;
+using LiveOrBlank.Engine.Platform;
+using LiveOrBlank.Engine.Stage;
+using LiveOrBlank.Engine.Timing;
+using LiveOrBlank.Engine.UI;
+
+namespace LiveOrBlank.Engine.Scenes;
+
+/// <summary>
+/// A scene script: fields wired by the scene builder, a scene-start step, an optional
+/// per-frame handler, plain operations and sequences. The stage helpers below are how
+/// scripts act on the stage; each one leaves its trace line when tracing is on.
+/// </summary>
+public abstract class Script
+{
+    private Scene? _scene;
+
+    public Scene Scene => _scene ?? throw new InvalidOperationException($"{GetType().Name} is not in a scene");
+
+    /// <summary>The object the script sits on.</summary>
+    public SceneObject? GameObject { get; internal set; }
+
+    /// <summary>A disabled script's per-frame handler does not run; its sequences go on.</summary>
+    public bool Enabled { get; set; } = true;
+
+    public GameRuntime Runtime => Scene.Runtime;
+
+    internal void Attach(Scene scene, SceneObject? obj)
+    {
+        _scene = scene;
+        GameObject = obj;
+    }
+
+    /// <summary>Runs once when the scene starts, in scene order.</summary>
+    public virtual void OnSceneStart() { }
+
+    /// <summary>Whether this script has a per-frame handler (saves a virtual call per frame when not).</summary>
+    public virtual bool HasUpdate => false;
+
+    /// <summary>The per-frame handler.</summary>
+    public virtual void Update() { }
+
+    /// <summary>Extra fields that this script's start and call trace lines carry.</summary>
+    public virtual void WriteTraceFields(ref TraceLine line) { }
+
+    public Sequence StartSequence(IEnumerator<Wait> routine) => Scene.Scheduler.Start(this, routine);
+
+    // ----- stage operations -----
+
+    protected void Play(Animator animator, string state, [CallerArgumentExpression(nameof(animator))] string field = "")
+    {
+        if (Runtime.Trace.Enabled) Runtime.Trace.Play(this, TraceText.LastMember(field), state);
+        animator.Play(state);
+    }
+
+    protected void Play(AudioSource source, [CallerArgumentExpression(nameof(source))] string field = "")
+    {
+        if (Runtime.Trace.Enabled) Runtime.Trace.Sound(this, TraceText.LastMember(field));
+        source.Play();
+    }
+
+    protected void Play(ParticleSystem particles, [CallerArgumentExpression(nameof(particles))] string field = "")
+    {
+        if (Runtime.Trace.Enabled) Runtime.Trace.Sound(this, TraceText.LastMember(field));
+        particles.Play();
+    }
+
+    protected static void Stop(ParticleSystem particles) => particles.Stop();
+
+    /// <summary>Set the text of a box and show it.</summary>
+    protected void Say(AnimatedTextBox box, string text, [CallerArgumentExpression(nameof(box))] string field = "")
+    {
+        if (Runtime.Trace.Enabled) Runtime.Trace.Say(this, TraceText.LastMember(field), text);
+        box.Say(text);
+    }
+
+    /// <summary>Set the empty text and show it.</summary>
+    protected void Clear(AnimatedTextBox box, [CallerArgumentExpression(nameof(box))] string field = "")
+    {
+        if (Runtime.Trace.Enabled) Runtime.Trace.Say(this, TraceText.LastMember(field), "");
+        box.Say("");
+    }
+
+    protected void Log(string text) => Runtime.Log.Write(text);
+
+    /// <summary>Trace a public operation called by another script, a button or a service.</summary>
+    protected void TraceCall([CallerMemberName] string name = "")
+    {
+        if (Runtime.Trace.Enabled) Runtime.Trace.Call(this, name);
+    }
+
+    protected int RandomInt(int min, int maxExclusive) => Runtime.Random.RandomInt(min, maxExclusive);
+    protected float RandomFloat(float min, float max) => Runtime.Random.RandomFloat(min, max);
+
+    protected static void Show(SceneObject obj) => obj.Shown = true;
+    protected static void Hide(SceneObject obj) => obj.Shown = false;
+}

@@ -1,0 +1,51 @@
+using LiveOrBlank.Engine.Scenes;
+
+namespace LiveOrBlank.Engine.UI;
+
+/// <summary>A button: a press calls its bound operation while it is interactable and shown.</summary>
+public sealed class Button : IComponent
+{
+    public Button(string label, Action? onClick = null)
+    {
+        Label = label;
+        OnClick = onClick;
+    }
+
+    public string Label { get; set; }
+    public Action? OnClick { get; set; }
+    public bool Interactable { get; set; } = true;
+    public SceneObject Owner { get; private set; } = null!;
+
+    /// <summary>A keyboard key that presses it in a window (shown on the button), or null.</summary>
+    public string? Hotkey { get; set; }
+
+    public void Attach(SceneObject owner) => Owner = owner;
+
+    public bool CanPress => Interactable && Owner.ShownInHierarchy && OnClick is not null;
+
+    /// <summary>Press it as a player would: nothing happens when it cannot be pressed.</summary>
+    public bool Press()
+    {
+        if (!CanPress) return false;
+        OnClick!();
+        return true;
+    }
+}
+
+/// <summary>An image showing one picture, named.</summary>
+public sealed class Image : IComponent
+{
+    public Image(string picture) => Picture = picture;
+    public string Picture { get; set; }
+    public SceneObject? Owner { get; private set; }
+    public void Attach(SceneObject owner) => Owner = owner;
+}
+
+/// <summary>A plain text label.</summary>
+public sealed class TextLabel : IComponent
+{
+    public TextLabel(string text = "") => Text = text;
+    public string Text { get; set; }
+    public SceneObject? Owner { get; private set; }
+    public void Attach(SceneObject owner) => Owner = owner;
+}
