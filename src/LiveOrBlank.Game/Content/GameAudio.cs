@@ -1,0 +1,47 @@
+using LiveOrBlank.Engine;
+using LiveOrBlank.Engine.Audio;
+
+namespace LiveOrBlank.Game.Content;
+
+/// <summary>
+/// The game's mixers and clips, made once a process and shared by both scenes: music goes
+/// through the music mixer ("Volume", "Lowpass"), effects through the sound mixer
+/// ("UIVolume", "Pitch"), so the menu's sound setting reaches the table too.
+/// </summary>
+public sealed class GameAudio
+{
+    public GameAudio(Func<string, AudioClip?> clips)
+    {
+        Clips = clips;
+        MusicMixer = new AudioMixer("MusicMixer");
+        Music = MusicMixer.AddGroup("Music");
+        MusicMixer.Expose("Volume", Music, MixerParam.VolumeDb, 0f);
+        MusicMixer.Expose("Lowpass", Music, MixerParam.LowpassHz, 22000f);
+        SoundMixer = new AudioMixer("UIMixer");
+        Sounds = SoundMixer.AddGroup("Sounds");
+        SoundMixer.Expose("UIVolume", Sounds, MixerParam.VolumeDb, 0f);
+        SoundMixer.Expose("Pitch", Sounds, MixerParam.Pitch, 1f);
+    }
+
+    public Func<string, AudioClip?> Clips { get; }
+    public AudioMixer MusicMixer { get; }
+    public MixerGroup Music { get; }
+    public AudioMixer SoundMixer { get; }
+    public MixerGroup Sounds { get; }
+
+    /// <summary>The process's audio; made with silent clips when none was set up.</summary>
+    public static GameAudio For(GameRuntime runtime)
+    {
+        var audio = runtime.TryService<GameAudio>();
+        if (audio is null)
+        {
+            audio = new GameAudio(_ => null);
+            runtime.Services[typeof(GameAudio)] = audio;
+        }
+        return audio;
+    }
+
+    public AudioSource Effect(string clip) => new(clip, Clips(clip), Sounds);
+
+    public AudioSource Song(string clip) => new(clip, Clips(clip), Music) { Loop = true };
+}

@@ -1,0 +1,189 @@
+using LiveOrBlank.Engine;
+using LiveOrBlank.Engine.Audio;
+using LiveOrBlank.Engine.Scenes;
+using LiveOrBlank.Engine.UI;
+using LiveOrBlank.Game.Content;
+using LiveOrBlank.Game.Scripts.InGame;
+
+namespace LiveOrBlank.Game.Scenes;
+
+/// <summary>Builds scene 1, the table: the stage, its sounds, the director, the money keeper and the three rounds.</summary>
+public static class TableScene
+{
+    public const int Index = 1;
+
+    /// <summary>The table's money, set in the scene.</summary>
+    public const int StartingMoney = 1000;
+
+    public static Scene Build(GameRuntime runtime)
+    {
+        var scene = new Scene(runtime, Index, "Table");
+        var stage = new TableStage(scene);
+        var audio = GameAudio.For(runtime);
+        scene.Mixers.Add(audio.MusicMixer);
+        scene.Mixers.Add(audio.SoundMixer);
+        scene.StageData = stage;
+
+        var directorObject = scene.AddRoot("Director");
+        var intro = new Intro();
+        var mediator = new Mediator { InGameMoney = StartingMoney };
+        var round1 = new Round1();
+        var round2 = new Round2();
+        var round3 = new Round3();
+
+        TableClips.Define(stage, intro);
+        var sounds = new TableSounds(scene, audio, stage);
+        WireIntro(intro, stage, sounds, audio, round1, round2, round3, mediator);
+        WireMediator(mediator, stage);
+        foreach (var round in new RoundController[] { round1, round2, round3 })
+            WireRound(round, stage, sounds, intro);
+        round1._CoolSkull = stage.CoolSkull;
+        round1._BrokenCoolSkull = stage.BrokenCoolSkull;
+        round3._Round2 = round2;
+        PowerUpStage.Wire(stage, round2, round3);
+
+        // Scene order: the director first, then the money keeper and the rounds.
+        scene.AddScript(intro, directorObject);
+        scene.AddScript(mediator, directorObject);
+        scene.AddScript(round1, directorObject);
+        scene.AddScript(round2, directorObject);
+        scene.AddScript(round3, directorObject);
+        WireButtons(stage, intro);
+        return scene;
+    }
+
+    private static void WireIntro(Intro intro, TableStage s, TableSounds sounds, GameAudio audio,
+        Round1 r1, Round2 r2, Round3 r3, Mediator mediator)
+    {
+        intro._CameraAnimator = s.Animator("_CameraAnimator");
+        intro._PanelAnimator = s.Animator("_PanelAnimator");
+        intro._SkullAnimator = s.Animator("_SkullAnimator");
+        intro._ScriptAnimator = s.Animator("_ScriptAnimator");
+        intro.BlackPanel = s.BlackPanel;
+        intro._SpeechBox = s.SpeechBox;
+        intro._Round1 = r1;
+        intro._Round2 = r2;
+        intro._Round3 = r3;
+        intro._Music = audio.Music;
+        intro._UISounds = audio.Sounds;
+        intro._CoolSkull = s.CoolSkull;
+        intro._NormalSkull = s.NormalSkull;
+        intro._AngrySkull = s.AngrySkull;
+        intro._PostProcessingVolume = s.PostProcessing;
+        intro._Bloomvalue = 1.15f;
+        intro._ShowLightRight = s.ShowLightRight;
+        intro._ShowLightLeft = s.ShowLightLeft;
+        intro.ShowLightRight = s.ShowLightRight;
+        intro.ShowLightLeft = s.ShowLightLeft;
+        intro._TransitionSound = sounds.Effect("TransitionSound");
+        intro._SkullRoar = sounds.Effect("SkullRoar");
+        intro.Speaker1 = sounds.Speaker(s.Speaker1, "RoundTheme1", playing: true);
+        intro.Speaker2 = sounds.Speaker(s.Speaker2, "RoundTheme2", playing: false);
+        intro.Speaker3 = sounds.Speaker(s.Speaker3, "RoundTheme3", playing: false);
+        intro._BGMusic = s.Speaker1.Get<AudioSource>()!;
+        intro._SkullTransform = s.SkullRoot.Transform;
+        intro.AdsText = s.AdsText;
+        intro.LeftParticles = s.LeftParticles;
+        intro.RightParticles = s.RightParticles;
+        intro._PauseScreen = s.PauseScreen;
+        intro._PauseButton = s.PauseButton;
+        intro.MoneyText = s.MoneyText;
+        intro.EndScreen = s.EndScreen;
+        intro.Retry = s.Retry;
+        intro.BackToMenu = s.BackToMenu;
+        intro.PlayMore = s.PlayMore;
+        intro.EndDialogue = s.EndDialogue;
+        intro.EndDisplay = s.EndDisplay;
+        intro.Medium = mediator;
+        s.MoneyText.Text = "YOUR CASH: " + StartingMoney;
+    }
+
+    private static void WireMediator(Mediator m, TableStage s)
+    {
+        m.NetText = s.NetText;
+        m.NetBox = s.NetBox;
+    }
+
+    private static void WireRound(RoundController r, TableStage s, TableSounds sounds, Intro intro)
+    {
+        r._SpeechBox = s.SpeechBox;
+        r._DialogueText = s.DialogueText;
+        r._CameraAnimator = s.Animator("_CameraAnimator");
+        r._YourHealthAnimator = s.Animator("_YourHealthAnimator");
+        r._SkullHealthAnimator = s.Animator("_SkullHealthAnimator");
+        r._ShellsAnimator = s.Animator("_ShellsAnimator");
+        r._ShotgunAnimator = s.Animator("_ShotgunAnimator");
+        r._SkullAnimator = s.Animator("_SkullAnimator");
+        r._BoxAnimator = s.Animator("_BoxAnimator");
+        r._ScriptAnimator = s.Animator("_ScriptAnimator");
+        r._TableCanvasAnimator = s.Animator("_TableCanvasAnimator");
+        r._RodLightsAnimator = s.Animator("_RodLightsAnimator");
+        r._SpotLightAnimator = s.Animator("_SpotLightAnimator");
+        r._BlackAnimator = s.Animator("_BlackAnimator");
+        r._YourPowerUpAnimator = s.Animator("_YourPowerUpAnimator");
+        r._HealthBarStart = sounds.Effect("HealthBarStart");
+        r._ShotgunPickupSFX = sounds.Effect("ShotgunPickupSFX");
+        r._ShotgunShellLoadSound = sounds.Effect("ShotgunShellLoadSound");
+        r._ShotgunPumpSound = sounds.Effect("ShotgunPumpSound");
+        r._HealthMinus = sounds.Effect("HealthMinus");
+        r._HealthPlus = sounds.Effect("HealthPlus");
+        r._DoubleHealthMinus = sounds.Effect("DoubleHealthMinus");
+        r._ShotgunShootYourself = sounds.Effect("ShotgunShootYourself");
+        r._ShotgunShootSkull = sounds.Effect("ShotgunShootSkull");
+        r._ShotgunEmptyClick = sounds.Effect("ShotgunEmptyClick");
+        r._ShotgunShellPump = sounds.Effect("ShotgunShellPump");
+        r._ShellDrop = sounds.Effect("ShellDrop");
+        r._ShotgunNormalParticle = s.MuzzleFlash;
+        r._YourHealthBox = s.YourHealthBox;
+        r._SkullHealthBox = s.SkullHealthBox;
+        r._YouWinBox = s.YouWinBox;
+        r._SkullTransform = s.SkullRoot.Transform;
+        r._MainCamera = s.Camera;
+        r._Intro = intro;
+        r._YourHealthValue = s.YourHealthValue;
+        r._SkullHealthValue = s.SkullHealthValue;
+        r.Shells = s.Slots;
+        r.Good = s.Good;
+        r.Bad = s.Bad;
+        r.ShellLimit = 0;
+    }
+
+    private static void WireButtons(TableStage s, Intro intro)
+    {
+        s.PauseButton.Get<Button>()!.OnClick = intro.EnablePause;
+        TableButtons.Wire(s, intro);
+    }
+}
+
+/// <summary>The table's sound sources: one per field, each playing a clip of the process's audio.</summary>
+public sealed class TableSounds
+{
+    private readonly Scene _scene;
+    private readonly GameAudio _audio;
+    private readonly Dictionary<string, AudioSource> _effects = new();
+
+    public TableSounds(Scene scene, GameAudio audio, TableStage stage)
+    {
+        _scene = scene;
+        _audio = audio;
+    }
+
+    /// <summary>The source for a sound field; fields of the three rounds share one source per sound.</summary>
+    public AudioSource Effect(string clip)
+    {
+        if (!_effects.TryGetValue(clip, out var s))
+        {
+            s = _scene.AddSource(_audio.Effect(clip));
+            _effects[clip] = s;
+        }
+        return s;
+    }
+
+    public SceneObject Speaker(SceneObject speaker, string theme, bool playing)
+    {
+        var source = _scene.AddSource(_audio.Song(theme));
+        speaker.Add(source);
+        if (playing) source.Play();
+        return speaker;
+    }
+}

@@ -1,0 +1,226 @@
+using System.Numerics;
+using LiveOrBlank.Engine.Animation;
+using LiveOrBlank.Engine.Physics;
+using LiveOrBlank.Engine.Scenes;
+using LiveOrBlank.Engine.Stage;
+using LiveOrBlank.Engine.UI;
+using LiveOrBlank.Game.Scripts.InGame;
+using static LiveOrBlank.Game.Scenes.StageBuild;
+
+namespace LiveOrBlank.Game.Scenes;
+
+/// <summary>
+/// The table scene's objects: the room, the table, the dealer, the shotgun, the shell
+/// holder, the health panels, the lights and the 2D layer. Layout in scene units: the
+/// dealer rests at (20, 3.76, -0.46) behind the far edge, the player's camera looks at
+/// it from the near side (+z).
+/// </summary>
+public sealed class TableStage
+{
+    public const int SlotCount = 8;
+    public const int HealthBoxes = 4;
+
+    public readonly Scene Scene;
+    public readonly SceneObject World, Ui;
+
+    // The 3D stage
+    public readonly SceneObject CameraObject;
+    public readonly Camera Camera;
+    public readonly SceneObject Table, Lamp, PlayerPlate;
+    public readonly SceneObject SkullRoot, SkullPose, CoolSkull, BrokenCoolSkull, NormalSkull, AngrySkull;
+    public readonly List<SceneObject> Jaws = new();
+    public readonly SceneObject Shotgun, Muzzle, Barrel;
+    public readonly SceneObject Holder, HolderLid;
+    public readonly SceneObject[] Slots = new SceneObject[SlotCount];
+    public readonly SceneObject[] Good = new SceneObject[SlotCount];
+    public readonly SceneObject[] Bad = new SceneObject[SlotCount];
+    public readonly SceneObject YourHealthBox, SkullHealthBox, YouWinBox;
+    public readonly SceneObject[] YourHealthValue = new SceneObject[HealthBoxes];
+    public readonly SceneObject[] SkullHealthValue = new SceneObject[HealthBoxes];
+    public readonly SceneObject Speaker1, Speaker2, Speaker3;
+    public readonly SceneObject LeftParticles, RightParticles;
+    public readonly SceneObject YourStaticCuffs, SkullStaticCuffs;
+
+    public readonly Light SpotLight, ShowLightLeft, ShowLightRight, RodLightLeft, RodLightRight;
+    public readonly ParticleSystem MuzzleFlash, LeftSparks, RightSparks;
+    public readonly PostProcessVolume PostProcessing;
+
+    // The 2D layer
+    public readonly AnimatedTextBox SpeechBox, DialogueText, PowerupText, AdsText, EndDisplay, EndDialogue;
+    public readonly SceneObject TableCanvas, BlackPanel, BlackOverlay;
+    public readonly SceneObject PauseButton, PauseScreen, EndScreen, Retry, BackToMenu, PlayMore, PaidRetry, NetBox;
+    public readonly TextLabel MoneyText, NetText, TurnHint;
+
+    public readonly Dictionary<string, Animator> Animators = new();
+
+    public static readonly Vector4 LiveRed = Rgb(0.78f, 0.08f, 0.07f);
+    public static readonly Vector4 BlankBlue = Rgb(0.1f, 0.28f, 0.85f);
+
+    public TableStage(Scene scene)
+    {
+        Scene = scene;
+        World = scene.AddRoot("World");
+        Ui = scene.AddRoot("Canvas");
+
+        // Room and table
+        Obj(World, "Floor", V(20, 0, 0), new Visual(Shape.Plane, V(60, 1, 60), Rgb(0.05f, 0.045f, 0.045f)));
+        Obj(World, "BackWall", V(20, 6, -7), Box(V(40, 14, 0.5f), Rgb(0.06f, 0.05f, 0.06f)));
+        Table = Obj(World, "Table", V(20, 2.85f, 2.0f), Model("Table", V(6.2f, 0.16f, 4.6f), Rgb(0.32f, 0.2f, 0.12f)));
+        Lamp = Obj(World, "Lamp", V(20, 7.4f, 1.7f), Model("Lamp", V(1.6f, 0.9f, 1.6f), Rgb(0.12f, 0.12f, 0.1f)));
+        var spotObj = Obj(Lamp, "SpotLight", V(0, -0.5f, 0));
+        SpotLight = scene.AddLight(spotObj.Add(new Light("SpotLight", LightKind.Spot)
+        {
+            Color = Rgb(1f, 0.86f, 0.66f), Intensity = 2.2f, Range = 14f, SpotAngle = 42f,
+        }));
+        PlayerPlate = Obj(World, "PlayerPlate", V(20, 2.95f, 3.85f), Model("PlayerPlate", V(1.7f, 0.05f, 0.55f), Rgb(0.36f, 0.3f, 0.22f)));
+        scene.AddCollider(PlayerPlate, new BoxCollider(Tags.PlayerBox, V(1.7f, 0.25f, 0.6f)));
+
+        // Show lights either side, rod lights behind the dealer
+        ShowLightLeft = scene.AddLight(Obj(World, "ShowLightLeft", V(14.2f, 4.8f, -0.8f), Model("Speaker", V(0.8f, 1.4f, 0.8f), Rgb(0.08f, 0.08f, 0.09f)))
+            .Add(new Light("ShowLightLeft") { Range = 12f, Intensity = 0f }));
+        ShowLightRight = scene.AddLight(Obj(World, "ShowLightRight", V(25.8f, 4.8f, -0.8f), Model("Speaker", V(0.8f, 1.4f, 0.8f), Rgb(0.08f, 0.08f, 0.09f)))
+            .Add(new Light("ShowLightRight") { Range = 12f, Intensity = 0f }));
+        RodLightLeft = scene.AddLight(Obj(World, "RodLightLeft", V(16.4f, 4.2f, -2.4f), Model("RodLight", V(0.12f, 3.2f, 0.12f), Rgb(0.4f, 0.02f, 0.02f)))
+            .Add(new Light("RodLightLeft") { Color = Rgb(1f, 0.08f, 0.05f), Intensity = 0.6f, Range = 7f }));
+        RodLightRight = scene.AddLight(Obj(World, "RodLightRight", V(23.6f, 4.2f, -2.4f), Model("RodLight", V(0.12f, 3.2f, 0.12f), Rgb(0.4f, 0.02f, 0.02f)))
+            .Add(new Light("RodLightRight") { Color = Rgb(1f, 0.08f, 0.05f), Intensity = 0.6f, Range = 7f }));
+
+        // The dealer: the root is what the scripts place; the pose child is what its animator moves.
+        SkullRoot = Obj(World, "Skull", RoundController.DealerRest);
+        SkullPose = Obj(SkullRoot, "SkullPose", Vector3.Zero);
+        CoolSkull = MakeSkull("CoolSkull", shades: "Shades", Rgb(0.88f, 0.85f, 0.76f), shown: false);
+        BrokenCoolSkull = MakeSkull("BrokenCoolSkull", shades: "ShadesCracked", Rgb(0.86f, 0.82f, 0.72f), shown: false);
+        NormalSkull = MakeSkull("NormalSkull", shades: null, Rgb(0.86f, 0.83f, 0.75f), shown: false);
+        AngrySkull = MakeSkull("AngrySkull", shades: null, Rgb(0.9f, 0.72f, 0.66f), shown: false);
+        AngrySkull.Get<Visual>()!.Emissive = V(0.35f, 0.02f, 0.0f);
+        var dealerTarget = Obj(SkullRoot, "DealerTarget", V(0, 0.1f, 0));
+        scene.AddCollider(dealerTarget, new BoxCollider(Tags.DealerBox, V(2.0f, 2.1f, 1.2f)));
+        SkullStaticCuffs = Obj(SkullRoot, "SkullStaticCuffs", V(0, -0.75f, 0.55f), Model("Cuffs", V(0.7f, 0.12f, 0.3f), Rgb(0.7f, 0.7f, 0.72f)), shown: false);
+
+        // The shotgun lies across the table between the two sides.
+        Shotgun = Obj(World, "Shotgun", ShotgunRest, Model("Shotgun", V(2.2f, 0.26f, 0.3f), Rgb(0.18f, 0.15f, 0.13f)));
+        Shotgun.Transform.LocalRotation = ShotgunRestRotation;
+        scene.AddCollider(Shotgun, new BoxCollider(Tags.Shotgun, V(2.3f, 0.4f, 0.5f)));
+        Barrel = Obj(Shotgun, "Barrel", V(0.55f, 0.04f, 0));
+        Muzzle = Obj(Shotgun, "Muzzle", V(1.12f, 0.04f, 0));
+        MuzzleFlash = scene.AddParticles(Muzzle.Add(new ParticleSystem("MuzzleFlash", 160)
+        {
+            Burst = 90, Lifetime = 0.22f, Speed = 7f, Direction = Vector3.UnitX, Spread = 0.35f, Size = 0.08f,
+            StartColor = Rgb(1f, 0.92f, 0.6f), EndColor = Rgb(1f, 0.25f, 0.02f, 0f),
+        }));
+
+        // The shell holder with eight slots, each holding a blank and a live shell child.
+        Holder = Obj(World, "ShellHolder", V(22.25f, 2.98f, 2.7f), Model("ShellHolder", V(1.3f, 0.2f, 0.75f), Rgb(0.2f, 0.14f, 0.1f)));
+        HolderLid = Obj(Holder, "HolderLid", V(0, 0.12f, -0.37f), Box(V(1.3f, 0.05f, 0.75f), Rgb(0.24f, 0.17f, 0.11f)));
+        for (int i = 0; i < SlotCount; i++)
+        {
+            float x = -0.48f + (i % 4) * 0.32f, z = i < 4 ? -0.16f : 0.16f;
+            var slot = Obj(Holder, "Shell" + (i + 1), V(x, 0.14f, z), shown: false);
+            Good[i] = Obj(slot, "Good" + (i + 1), Vector3.Zero, Model("ShellBlank", V(0.12f, 0.36f, 0.12f), BlankBlue), shown: false);
+            Bad[i] = Obj(slot, "Bad" + (i + 1), Vector3.Zero, Model("ShellLive", V(0.12f, 0.36f, 0.12f), LiveRed), shown: false);
+            Good[i].Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
+            Bad[i].Transform.LocalRotation = Good[i].Transform.LocalRotation;
+            Slots[i] = slot;
+        }
+
+        // Health panels on the left of the table, facing the player.
+        YourHealthBox = MakeHealthPanel("YourHealthBox", V(17.5f, 3.55f, 3.25f), YourHealthValue, Rgb(0.3f, 1f, 0.45f));
+        SkullHealthBox = MakeHealthPanel("SkullHealthBox", V(17.5f, 3.55f, 1.55f), SkullHealthValue, Rgb(1f, 0.22f, 0.18f));
+        YouWinBox = Obj(World, "YouWinBox", V(17.5f, 3.6f, 2.4f), Model("WinBox", V(0.2f, 1.0f, 2.4f), Rgb(0.95f, 0.78f, 0.25f)), shown: false);
+        YouWinBox.Get<Visual>()!.Emissive = V(1f, 0.75f, 0.2f);
+        YourStaticCuffs = Obj(World, "YourStaticCuffs", V(20, 2.98f, 4.35f), Model("Cuffs", V(0.7f, 0.12f, 0.3f), Rgb(0.7f, 0.7f, 0.72f)), shown: false);
+
+        // Music speakers, one theme a round.
+        Speaker1 = Obj(World, "Speaker1", V(14.2f, 3.0f, -0.8f));
+        Speaker2 = Obj(World, "Speaker2", V(14.2f, 3.0f, -0.8f), shown: false);
+        Speaker3 = Obj(World, "Speaker3", V(14.2f, 3.0f, -0.8f), shown: false);
+
+        LeftParticles = Obj(World, "LeftParticles", V(15.2f, 3.0f, -0.4f), shown: false);
+        RightParticles = Obj(World, "RightParticles", V(24.8f, 3.0f, -0.4f), shown: false);
+        LeftSparks = scene.AddParticles(LeftParticles.Add(Embers("LeftEmbers")));
+        RightSparks = scene.AddParticles(RightParticles.Add(Embers("RightEmbers")));
+
+        CameraObject = Obj(World, "Main Camera", CameraPoses.IntroStart.Position);
+        CameraObject.Transform.LocalRotation = CameraPoses.IntroStart.Rotation;
+        Camera = CameraObject.Add(new Camera { FieldOfView = 50f });
+        scene.MainCamera = Camera;
+        PostProcessing = new PostProcessVolume(new Bloom { Intensity = 1f });
+        scene.PostProcessing = PostProcessing;
+
+        // The 2D layer, laid out on a 1280x720 reference.
+        SpeechBox = TextBox(Ui, "_SpeechBox", V(0.5f, 0.0f), V(0, 95), V(1000, 90));
+        DialogueText = TextBox(Ui, "_DialogueText", V(0.5f, 1.0f), V(0, -120), V(1100, 80));
+        PowerupText = TextBox(Ui, "_PowerupText", V(0.5f, 0.5f), V(0, -200), V(1000, 70));
+        AdsText = TextBox(Ui, "AdsText", V(0.5f, 0.5f), V(0, 0), V(1000, 80));
+        TableCanvas = Ui(Ui, "TableCanvas", V(0.5f, 1.0f), V(0, -52), V(720, 44));
+        TurnHint = TableCanvas.Add(new TextLabel("YOUR TURN  ·  TAKE THE SHOTGUN"));
+        TableCanvas.Add(new Visual(Shape.Box, Vector3.One, Rgb(1f, 0.92f, 0.8f, 0f)));
+        BlackPanel = Ui(Ui, "BlackPanel", V(0.5f, 0.5f), V(0, 0), V(4000, 4000));
+        BlackPanel.Add(new Visual(Shape.Box, Vector3.One, Rgb(0, 0, 0, 1)));
+        BlackOverlay = Ui(Ui, "BlackOverlay", V(0.5f, 0.5f), V(0, 0), V(4000, 4000));
+        BlackOverlay.Add(new Visual(Shape.Box, Vector3.One, Rgb(0, 0, 0, 0)));
+
+        PauseButton = ButtonUi(Ui, "PauseButton", "II", V(1f, 0f), V(-46, 46), V(56, 56), null).Owner;
+        PauseButton.Get<Button>()!.Hotkey = "Esc";
+        PauseScreen = Ui(Ui, "PauseScreen", V(0.5f, 0.5f), V(0, 0), V(4000, 4000), shown: false);
+        PauseScreen.Add(new Visual(Shape.Box, Vector3.One, Rgb(0.02f, 0.0f, 0.01f, 0.72f)));
+        var pausedTitle = Ui(PauseScreen, "PausedTitle", V(0.5f, 0.5f), V(0, -120), V(600, 80));
+        pausedTitle.Add(new TextLabel("PAUSED"));
+
+        EndScreen = Ui(Ui, "EndScreen", V(0.5f, 0.5f), V(0, 0), V(4000, 4000), shown: false);
+        EndScreen.Add(new Visual(Shape.Box, Vector3.One, Rgb(0.02f, 0.0f, 0.0f, 0.78f)));
+        EndDisplay = TextBox(EndScreen, "EndDisplay", V(0.5f, 0.5f), V(0, -170), V(900, 110));
+        EndDialogue = TextBox(EndScreen, "EndDialogue", V(0.5f, 0.5f), V(0, -60), V(1000, 70));
+        PlayMore = ButtonUi(EndScreen, "PlayMore", "PLAY MORE", V(0.5f, 0.5f), V(-170, 80), V(300, 64), null, shown: false).Owner;
+        Retry = ButtonUi(EndScreen, "Retry", "RETRY", V(0.5f, 0.5f), V(-170, 80), V(300, 64), null, shown: false).Owner;
+        BackToMenu = ButtonUi(EndScreen, "BackToMenu", "BACK TO MENU", V(0.5f, 0.5f), V(170, 80), V(300, 64), null, shown: false).Owner;
+        PaidRetry = ButtonUi(EndScreen, "PaidRetry", "PAY 200 · RETRY NOW", V(0.5f, 0.5f), V(0, 170), V(380, 56), null).Owner;
+        var money = Ui(EndScreen, "MoneyText", V(0.5f, 0.5f), V(0, 230), V(380, 40));
+        MoneyText = money.Add(new TextLabel(""));
+        NetBox = Ui(Ui, "NetBox", V(0.5f, 0.5f), V(0, 0), V(900, 200), shown: false);
+        NetBox.Add(new Visual(Shape.Box, Vector3.One, Rgb(0.05f, 0.0f, 0.0f, 0.92f)));
+        NetText = NetBox.Add(new TextLabel(""));
+    }
+
+    public static readonly Vector3 ShotgunRest = new(20.1f, 3.02f, 2.3f);
+    public static readonly Quaternion ShotgunRestRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.35f);
+
+    public Animator Animator(string field)
+    {
+        if (!Animators.TryGetValue(field, out var a))
+        {
+            a = Scene.AddAnimator(new Animator(field));
+            Animators[field] = a;
+        }
+        return a;
+    }
+
+    private SceneObject MakeSkull(string name, string? shades, Vector4 bone, bool shown)
+    {
+        var skull = Obj(SkullPose, name, Vector3.Zero, Model("Skull", V(1.25f, 1.35f, 1.3f), bone), shown);
+        var jaw = Obj(skull, "Jaw", V(0, -0.5f, 0.12f), Model("Jaw", V(0.95f, 0.4f, 0.95f), bone));
+        Jaws.Add(jaw);
+        if (shades is not null) Obj(skull, "Shades", V(0, 0.12f, 0.6f), Model(shades, V(1.05f, 0.28f, 0.2f), Rgb(0.03f, 0.03f, 0.035f)));
+        return skull;
+    }
+
+    private SceneObject MakeHealthPanel(string name, Vector3 pos, SceneObject[] boxes, Vector4 lit)
+    {
+        var panel = Obj(World, name, pos, Model("HealthPanel", V(0.16f, 0.9f, 1.5f), Rgb(0.07f, 0.07f, 0.08f)), shown: false);
+        panel.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.35f);
+        for (int i = 0; i < boxes.Length; i++)
+        {
+            var b = Obj(panel, "Box" + (i + 1), V(0.1f, 0, -0.54f + i * 0.36f), Model("HealthBox", V(0.06f, 0.42f, 0.28f), lit), shown: false);
+            b.Get<Visual>()!.Emissive = new Vector3(lit.X, lit.Y, lit.Z);
+            b.Get<Visual>()!.EmissiveStrength = 1.6f;
+            boxes[i] = b;
+        }
+        return panel;
+    }
+
+    private static ParticleSystem Embers(string name) => new(name, 200)
+    {
+        Burst = 0, RatePerSecond = 60, Lifetime = 1.6f, Speed = 1.6f, Direction = Vector3.UnitY, Spread = 0.6f,
+        Gravity = new Vector3(0, 0.4f, 0), Size = 0.05f, StartColor = Rgb(1f, 0.55f, 0.1f), EndColor = Rgb(1f, 0.05f, 0f, 0f),
+    };
+}

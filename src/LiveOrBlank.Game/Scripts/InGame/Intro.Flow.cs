@@ -1,0 +1,52 @@
+using System.Numerics;
+using LiveOrBlank.Engine.Timing;
+
+namespace LiveOrBlank.Game.Scripts.InGame;
+
+/// <summary>The dealer's intro before each round and the transitions between rounds.</summary>
+public sealed partial class Intro
+{
+    public static readonly string[] ReturningGreetings =
+    {
+        "<wave>OH ! YOU ARE BACK <shake><redgrad>AGAIN !<redgrad><shake><wave></>",
+        "<wave>I'LL <shake><redgrad>CRUSH YOU<redgrad><shake></> <wave>THIS TIME !!!<wave>",
+        "<wave>ONLY <shake><redgrad>POOR<redgrad><shake></> <wave>SOULS END UP HERE !!!<wave>",
+        "<wave>OH ! YOU FEELING LUCKY??? <wave></>",
+        "<wave>YOU LIKE TAKING THE <shake><redgrad>HIGH RISKS<redgrad><shake><wave></>",
+    };
+
+    public const string FirstGreeting = "<wave>ONLY <shake><redgrad>POOR<redgrad><shake></> <wave>SOULS END UP HERE !!!<wave>";
+
+    public static readonly (string First, string Second)[] Round2Lines =
+    {
+        ("<wave>LUCK WAS ON YOUR <shake><redgrad>SIDE...<redgrad><shake></>", "<wave>BUT NOT FOR <shake><redgrad>LONG!!!<redgrad><shake></>"),
+        ("<wave><shake><redgrad>AAARRRGGGHHH!!!<redgrad><shake></>", "<wave>LOOKS LIKE I'LL HAVE TO UP MY<shake><redgrad> GAME<redgrad><shake></>"),
+        ("<wave>FAIR PLAY <shake></>", "<wave>LET'S SEE WHAT'S <shake><redgrad>FAIR NOW<redgrad><shake></>"),
+    };
+
+    public IEnumerator<Wait> Intro1()
+    {
+        _PlayingRound2 = false;
+        _PlayingRound3 = false;
+        ShowLightRight.Color = new Vector4(1f, 0.32f, 0.99f, 1f);
+        ShowLightLeft.Color = new Vector4(0.45f, 0.25f, 1f, 1f);
+        yield return Wait.Seconds(2);
+        _SkullTransform.Position = RoundController.DealerRest;
+        Show(_CoolSkull);
+        string line = Runtime.Preferences.GetInt(PreferenceKeys.IsNewSave) == 0
+            ? FirstGreeting
+            : ReturningGreetings[RandomInt(0, 5)];
+        Say(_SpeechBox, line);
+        yield return Wait.Seconds(2);
+        Clear(_SpeechBox);
+        Play(_SkullAnimator, "NormalSkullFront");
+        yield return Wait.Seconds(2);
+        Say(_SpeechBox, "<wave><shake><redgrad>GET READY !!!<redgrad><shake><wave></>");
+        Play(_SkullAnimator, "CoolSkullTalk");
+        yield return Wait.Seconds(0.6666667);
+        Play(_SkullAnimator, "SkullIdleBob");
+        yield return Wait.Seconds(3);
+        Clear(_SpeechBox);
+        _Round1.StartRound1();
+    }
+}

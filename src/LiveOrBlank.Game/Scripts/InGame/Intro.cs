@@ -1,0 +1,138 @@
+using LiveOrBlank.Engine.Animation;
+using LiveOrBlank.Engine.Audio;
+using LiveOrBlank.Engine.Scenes;
+using LiveOrBlank.Engine.Stage;
+using LiveOrBlank.Engine.UI;
+
+namespace LiveOrBlank.Game.Scripts.InGame;
+
+/// <summary>
+/// The match director of the table: opens the run, sets the stage mood every frame, speaks
+/// the intros, runs the breaks between rounds, pauses and ends the run.
+/// </summary>
+public sealed partial class Intro : Script
+{
+    public Animator _CameraAnimator = null!;
+    public Animator _PanelAnimator = null!;
+    public Animator _SkullAnimator = null!;
+    public Animator _ScriptAnimator = null!;
+    public SceneObject BlackPanel = null!;
+    public AnimatedTextBox _SpeechBox = null!;
+    public Round1 _Round1 = null!;
+    public RoundController _Round2 = null!;
+    public RoundController _Round3 = null!;
+    public MixerGroup _Music = null!;
+    public MixerGroup _UISounds = null!;
+
+    /// <summary>Low-pass cut-off pushed to the music every frame; animated by the scene.</summary>
+    public float _LowpassValue = 22000f;
+
+    public SceneObject _CoolSkull = null!;
+    public SceneObject _NormalSkull = null!;
+    public SceneObject _AngrySkull = null!;
+    public bool HasPlayedBefore;
+    public bool FirstPlayRound1 = true;
+    public PostProcessVolume _PostProcessingVolume = null!;
+
+    /// <summary>Bloom intensity pushed every frame; animated by the scene.</summary>
+    public float _Bloomvalue = 1f;
+
+    private Bloom? _Bloom;
+    public Light _ShowLightRight = null!;
+    public Light _ShowLightLeft = null!;
+    public AudioSource _BGMusic = null!;
+    public AudioSource _TransitionSound = null!;
+
+    /// <summary>The music spectrum, one buffer for the class, refilled in place every frame.</summary>
+    public static readonly float[] _SpectrumRange = new float[512];
+
+    public SceneObject Speaker1 = null!;
+    public SceneObject Speaker2 = null!;
+    public SceneObject Speaker3 = null!;
+    private bool Paused;
+    public Transform _SkullTransform = null!;
+    public AnimatedTextBox AdsText = null!;
+    public bool _PlayingRound2;
+    public bool _PlayingRound3;
+    public bool _Retrying;
+    public bool _PlayAgain;
+    public bool _QuitToMenu;
+    public SceneObject LeftParticles = null!;
+    public SceneObject RightParticles = null!;
+    public Light ShowLightRight = null!;
+    public Light ShowLightLeft = null!;
+    public AudioSource _SkullRoar = null!;
+    public SceneObject _PauseScreen = null!;
+    public SceneObject _PauseButton = null!;
+    public TextLabel MoneyText = null!;
+    public SceneObject EndScreen = null!;
+    public SceneObject Retry = null!;
+    public SceneObject BackToMenu = null!;
+    public SceneObject PlayMore = null!;
+    public AnimatedTextBox EndDialogue = null!;
+    public AnimatedTextBox EndDisplay = null!;
+    public Mediator Medium = null!;
+    private bool PlayerLost;
+
+    public bool IsPaused => Paused;
+    public bool IsPlayerLost => PlayerLost;
+
+    public override void OnSceneStart()
+    {
+        _Retrying = false;
+        _QuitToMenu = false;
+        _PlayAgain = true;
+        Show(_PauseButton);
+        _Music.Mixer.SetFloat("Volume", 3);
+        _BGMusic = SpeakerSource(Speaker1);
+        Runtime.Preferences.SetInt(PreferenceKeys.PlayedBefore, 0);
+        HasPlayedBefore = false;
+        _Bloom = _PostProcessingVolume.TryGetBloom(out var bloom) ? bloom : null;
+        Show(BlackPanel);
+        Play(_CameraAnimator, "IntroFade");
+        Play(_PanelAnimator, "IntroBlackFade");
+        Play(_ScriptAnimator, "AudioFade");
+        StartSequence(Intro1());
+    }
+
+    public override bool HasUpdate => true;
+
+    public override void Update()
+    {
+        if (_Bloom is not null) _Bloom.Intensity = _Bloomvalue;
+        _BGMusic.GetSpectrumData(_SpectrumRange, 0, FftWindow.Blackman);
+        _ShowLightLeft.Intensity = _SpectrumRange[1] * 15f;
+        _ShowLightRight.Intensity = _ShowLightLeft.Intensity;
+        _Music.Mixer.SetFloat("Lowpass", _LowpassValue);
+        if (!Paused)
+        {
+            _UISounds.Mixer.SetFloat("Pitch", 1f);
+            Runtime.Clock.TimeScale = 1f;
+        }
+        else
+        {
+            _UISounds.Mixer.SetFloat("Pitch", 0.15f);
+            Runtime.Clock.TimeScale = 0.075f;
+        }
+    }
+
+    /// <summary>The audio source a speaker object carries.</summary>
+    private static AudioSource SpeakerSource(SceneObject speaker) =>
+        speaker.Get<AudioSource>() ?? throw new InvalidOperationException($"{speaker.Name} carries no music");
+
+    /// <summary>A speaker is heard while it is shown.</summary>
+    private static void ShowSpeaker(SceneObject speaker)
+    {
+        speaker.Shown = true;
+        var source = SpeakerSource(speaker);
+        if (!source.IsPlaying) source.Play();
+    }
+
+    private static void HideSpeaker(SceneObject speaker)
+    {
+        speaker.Shown = false;
+        SpeakerSource(speaker).Stop();
+    }
+
+    private RunReport? Report => Runtime.TryService<RunReport>();
+}

@@ -1,0 +1,36 @@
+using LiveOrBlank.Engine.Timing;
+
+namespace LiveOrBlank.Game.Scripts.InGame;
+
+/// <summary>The round won: the win box, the rack cleared, and the match handed back to the director.</summary>
+public abstract partial class RoundController
+{
+    /// <summary>What the director is told once the won round is cleared away.</summary>
+    protected abstract void HandWinToDirector();
+
+    public IEnumerator<Wait> YouWin1stRound()
+    {
+        yield return Wait.Frame;
+        Hide(_YourHealthBox);
+        Hide(_SkullHealthBox);
+        Show(_YouWinBox);
+        Play(_HealthBarStart);
+        yield return Wait.Seconds(0.1);
+        Play(_BoxAnimator, "YouWinBox");
+        yield return Wait.Seconds(3.5);
+        Play(_CameraAnimator, "BackfromHealth");
+        yield return Wait.Frame;
+        Hide(_YouWinBox);
+        for (int i = 0; i < ShellLimit; i++)
+        {
+            if (i < Shells.Length) Hide(Shells[i]);
+            if (i < Good.Length) Hide(Good[i]);
+            if (i < Bad.Length) Hide(Bad[i]);
+            yield return Wait.Frame;
+        }
+        yield return Wait.Seconds(1);
+        ShellLimit = 0;
+        Report?.RoundWon(RoundNumber);
+        HandWinToDirector();
+    }
+}

@@ -1,0 +1,186 @@
+using LiveOrBlank.Engine.Animation;
+using LiveOrBlank.Engine.Audio;
+using LiveOrBlank.Engine.Physics;
+using LiveOrBlank.Engine.Platform;
+using LiveOrBlank.Engine.Scenes;
+using LiveOrBlank.Engine.Stage;
+using LiveOrBlank.Engine.Timing;
+using LiveOrBlank.Engine.UI;
+
+namespace LiveOrBlank.Game.Scripts.InGame;
+
+/// <summary>
+/// What the three rounds share: the stage they drive, both healths, the two gating flags,
+/// the touch input and the health display. The rack, the opening and loading chain and the
+/// player's shots live in the other parts of this class; each round overrides the few
+/// points where it differs.
+/// </summary>
+public abstract partial class RoundController : Script
+{
+    // Text boxes
+    public AnimatedTextBox _SpeechBox = null!;
+    public AnimatedTextBox _DialogueText = null!;
+
+    // Animators
+    public Animator _CameraAnimator = null!;
+    public Animator _YourHealthAnimator = null!;
+    public Animator _SkullHealthAnimator = null!;
+    public Animator _ShellsAnimator = null!;
+    public Animator _ShotgunAnimator = null!;
+    public Animator _SkullAnimator = null!;
+    public Animator _BoxAnimator = null!;
+    public Animator _ScriptAnimator = null!;
+    public Animator _TableCanvasAnimator = null!;
+    public Animator _RodLightsAnimator = null!;
+    public Animator _SpotLightAnimator = null!;
+    public Animator _BlackAnimator = null!;
+    public Animator _YourPowerUpAnimator = null!;
+
+    // Sounds
+    public AudioSource _HealthBarStart = null!;
+    public AudioSource _ShotgunPickupSFX = null!;
+    public AudioSource _ShotgunShellLoadSound = null!;
+    public AudioSource _ShotgunPumpSound = null!;
+    public AudioSource _HealthMinus = null!;
+    public AudioSource _HealthPlus = null!;
+    public AudioSource _DoubleHealthMinus = null!;
+    public AudioSource _ShotgunShootYourself = null!;
+    public AudioSource _ShotgunShootSkull = null!;
+    public AudioSource _ShotgunEmptyClick = null!;
+    public AudioSource _ShotgunShellPump = null!;
+    public AudioSource _ShellDrop = null!;
+
+    /// <summary>The music now playing: copied from the director when the round starts.</summary>
+    public AudioSource _BGMusic = null!;
+
+    public ParticleSystem _ShotgunNormalParticle = null!;
+
+    // Stage objects
+    public SceneObject _YourHealthBox = null!;
+    public SceneObject _SkullHealthBox = null!;
+    public SceneObject _YouWinBox = null!;
+    public Transform _SkullTransform = null!;
+
+    public Camera _MainCamera = null!;
+    public Intro _Intro = null!;
+
+    // Health
+    public int Round1Health;
+    public int _YourHealth;
+    public int _SkullHealth;
+    public SceneObject[] _YourHealthValue = Array.Empty<SceneObject>();
+    public SceneObject[] _SkullHealthValue = Array.Empty<SceneObject>();
+
+    // Turn gating: what a tap may start.
+    public bool CanSelect;
+    public bool CanShoot;
+
+    /// <summary>Which round this controller plays (1, 2 or 3).</summary>
+    public abstract int RoundNumber { get; }
+
+    /// <summary>Rounds 2 and 3 carry power-ups, cuffs and the pause button around shots.</summary>
+    protected virtual bool HasPowerUps => false;
+
+    public override void OnSceneStart()
+    {
+        CanSelect = false;
+        CanShoot = false;
+    }
+
+    public override bool HasUpdate => true;
+
+    public override void Update()
+    {
+        if (_SkullHealth <= 0) _SkullHealth = 0;
+        if (_YourHealth <= 0) _YourHealth = 0;
+        UpdatePowerUpButtons();
+        HandleTouches();
+    }
+
+    /// <summary>Rounds with power-ups set their buttons from the amounts here, before touches.</summary>
+    protected virtual void UpdatePowerUpButtons() { }
+
+    private void HandleTouches()
+    {
+        var input = Runtime.Input;
+        if (input.TouchCount == 0) return;
+        for (int i = 0; i < input.TouchCount; i++)
+        {
+            var touch = input.GetTouch(i);
+            if (touch.Phase != TouchPhase.Began) continue;
+            var ray = _MainCamera.ScreenPointToRay(touch.Position);
+            if (!PhysicsWorld.Raycast(Scene, ray, out var hit)) continue;
+            bool started = false;
+            if (CanShoot && hit.Collider.CompareTag(Tags.PlayerBox))
+            {
+                StartSequence(YouShootYou());
+                started = true;
+            }
+            else if (CanShoot && hit.Collider.CompareTag(Tags.DealerBox))
+            {
+                StartSequence(YouShootSkull());
+                started = true;
+            }
+            else if (CanSelect && hit.Collider.CompareTag(Tags.Shotgun))
+            {
+                StartSequence(YouSelectShotgun());
+                started = true;
+            }
+            if (started)
+            {
+                CanSelect = false;
+                CanShoot = false;
+            }
+        }
+    }
+
+    /// <summary>Show the first boxes of each panel up to the health; hides nothing.</summary>
+    public void HealthUIUpdate()
+    {
+        for (int i = 0; i < _YourHealth && i < _YourHealthValue.Length; i++) Show(_YourHealthValue[i]);
+        for (int i = 0; i < _SkullHealth && i < _SkullHealthValue.Length; i++) Show(_SkullHealthValue[i]);
+    }
+
+    /// <summary>Hide a health box, ignoring an index outside the panel.</summary>
+    protected static void HideBox(SceneObject[] boxes, int index)
+    {
+        if (index >= 0 && index < boxes.Length) Hide(boxes[index]);
+    }
+
+    protected static void ShowBox(SceneObject[] boxes, int index)
+    {
+        if (index >= 0 && index < boxes.Length) Show(boxes[index]);
+    }
+
+    /// <summary>Whether a tap on this tag would start something now (the window's hover hint).</summary>
+    public bool WouldAct(string tag) =>
+        Enabled && ((CanShoot && (tag == Tags.PlayerBox || tag == Tags.DealerBox)) || (CanSelect && tag == Tags.Shotgun));
+
+    public override void WriteTraceFields(ref TraceLine line)
+    {
+        line.Int("you", _YourHealth);
+        line.Int("skull", _SkullHealth);
+        line.Int("left", _ShellActiveValue);
+        line.Int("limit", ShellLimit);
+    }
+
+    /// <summary>The lost run goes to the director (round 1 directly, the others through their own YouLose).</summary>
+    protected abstract void LoseRun();
+
+    /// <summary>Forwards the lost round to the director.</summary>
+    public void YouLose()
+    {
+        TraceCall();
+        _Intro.YouLose();
+    }
+
+    protected RunReport? Report => Runtime.TryService<RunReport>();
+}
+
+/// <summary>The tags that taps are told apart by.</summary>
+public static class Tags
+{
+    public const string PlayerBox = "PlayerBox";
+    public const string DealerBox = "DealerBox";
+    public const string Shotgun = "Shotgun";
+}

@@ -1,0 +1,104 @@
+using LiveOrBlank.Cli;
+using LiveOrBlank.Engine;
+using LiveOrBlank.Engine.Physics;
+using LiveOrBlank.Engine.Scenes;
+using LiveOrBlank.Game.Scripts.InGame;
+
+namespace LiveOrBlank.AutoPlay;
+
+/// <summary>
+/// A bot in the player's chair. It watches the table as a player would and taps through the
+/// same touch path a mouse click takes: it projects a tagged collider's centre to a screen
+/// point and touches there. It never calls the game's sequences.
+/// </summary>
+public sealed class AutoPlayer
+{
+    private readonly GameRuntime _runtime;
+    private readonly AutoPlayStrategy _strategy;
+    private readonly Random _random;
+    private readonly List<RoundController> _rounds = new();
+    private Scene? _scene;
+    private TurnState _last;
+    private double _actAt = double.PositiveInfinity;
+
+    private enum TurnState { Idle, TakeShotgun, PickTarget }
+
+    public AutoPlayer(GameRuntime runtime, AutoPlayStrategy strategy, int seed)
+    {
+        _runtime = runtime;
+        _strategy = strategy;
+        _random = new Random(seed);
+    }
+
+    public int Taps { get; private set; }
+
+    public void BeforeFrame()
+    {
+        var scene = _runtime.Scenes.Active;
+        if (scene is null) return;
+        if (!ReferenceEquals(scene, _scene)) Adopt(scene);
+
+        var round = ActiveRound(out var state);
+        double now = _runtime.Clock.Time;
+        if (state != _last)
+        {
+            _last = state;
+            // A player takes a moment to react.
+            _actAt = state == TurnState.Idle ? double.PositiveInfinity : now + 0.25 + _random.NextDouble();
+        }
+        if (round is null || now < _actAt) return;
+
+        string tag = state == TurnState.TakeShotgun ? Tags.Shotgun : ChooseTarget();
+        Tap(scene, tag);
+        _actAt = now + 1.0;
+    }
+
+    private string ChooseTarget() => _strategy switch
+    {
+        AutoPlayStrategy.Dealer => Tags.DealerBox,
+        AutoPlayStrategy.Self => Tags.PlayerBox,
+        _ => _random.Next(2) == 0 ? Tags.DealerBox : Tags.PlayerBox,
+    };
+
+    private void Adopt(Scene scene)
+    {
+        _scene = scene;
+        _rounds.Clear();
+        foreach (var s in scene.Scripts)
+            if (s is RoundController r) _rounds.Add(r);
+        _last = TurnState.Idle;
+        _actAt = double.PositiveInfinity;
+    }
+
+    private RoundController? ActiveRound(out TurnState state)
+    {
+        for (int i = 0; i < _rounds.Count; i++)
+        {
+            var r = _rounds[i];
+            if (!r.Enabled) continue;
+            if (r.CanShoot) { state = TurnState.PickTarget; return r; }
+            if (r.CanSelect) { state = TurnState.TakeShotgun; return r; }
+        }
+        state = TurnState.Idle;
+        return null;
+    }
+
+    /// <summary>Touch the screen where the collider with this tag appears.</summary>
+    public bool Tap(Scene scene, string tag)
+    {
+        var camera = scene.MainCamera;
+        if (camera is null) return false;
+        var colliders = scene.Colliders;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!c.CompareTag(tag) || !c.Owner.ShownInHierarchy) continue;
+            var point = camera.WorldToScreenPoint(c.WorldCenter);
+            if (point is null) return false;
+            _runtime.Input.BeginTouch(point.Value);
+            Taps++;
+            return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,86 @@
+using System.Diagnostics;
+using System.Globalization;
+using LiveOrBlank.AutoPlay;
+using LiveOrBlank.Cli;
+using LiveOrBlank.Engine;
+using LiveOrBlank.Game.Scenes;
+using LiveOrBlank.Game.Scripts.InGame;
+
+namespace LiveOrBlank.Headless;
+
+/// <summary>
+/// Everything but pixels and speakers: fixed 1/60 s frames as fast as the CPU allows, runs
+/// one after another, and a summary line at the end.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public const float FrameTime = 1f / 60f;
+
+    /// <summary>A run that goes on this long in game time is counted as stuck and abandoned.</summary>
+    public const double RunLimitSeconds = 4 * 3600;
+
+    private readonly GameRuntime _runtime;
+    private readonly GameOptions _options;
+    private readonly AutoPlayer? _bot;
+
+    public HeadlessHost(GameRuntime runtime, GameOptions options)
+    {
+        _runtime = runtime;
+        _options = options;
+        if (options.AutoPlay != AutoPlayStrategy.None) _bot = new AutoPlayer(runtime, options.AutoPlay, options.EffectiveSeed ^ 0x5EED);
+    }
+
+    public int StuckRuns { get; private set; }
+
+    public RunReport Report => _runtime.Service<RunReport>();
+
+    /// <summary>Step one frame: the bot looks and taps, then the game runs its frame.</summary>
+    public void Frame()
+    {
+        _bot?.BeforeFrame();
+        _runtime.Step(FrameTime);
+    }
+
+    /// <summary>Play the asked-for runs; returns the process exit code.</summary>
+    public int Run(TextWriter output)
+    {
+        var wall = Stopwatch.StartNew();
+        var report = Report;
+        GameBoot.StartFirstScene(_runtime, _options);
+        for (int run = 0; run < _options.Runs; run++)
+        {
+            if (run > 0)
+            {
+                report.BeginRun();
+                _runtime.Scenes.LoadNow(TableScene.Index);
+            }
+            double start = _runtime.Clock.Time;
+            while (!report.RunFinished && !_runtime.Application.QuitRequested)
+            {
+                Frame();
+                if (_runtime.Clock.Time - start > RunLimitSeconds)
+                {
+                    StuckRuns++;
+                    report.FinishRun();
+                }
+            }
+            if (_runtime.Application.QuitRequested) break;
+        }
+        wall.Stop();
+        _runtime.Trace.Flush();
+        output.WriteLine(Summary(wall.Elapsed.TotalSeconds));
+        return 0;
+    }
+
+    public string Summary(double wallSeconds)
+    {
+        var r = Report;
+        double game = _runtime.Clock.Time;
+        double speed = wallSeconds > 0 ? game / wallSeconds : 0;
+        var ci = CultureInfo.InvariantCulture;
+        return string.Create(ci,
+            $"runs {r.Runs} | round 1 won {r.Wins(1)}, round 2 won {r.Wins(2)}, round 3 won {r.Wins(3)} | " +
+            $"lost {r.TotalLosses} (round 1 {r.Losses(1)}, round 2 {r.Losses(2)}, round 3 {r.Losses(3)}) | " +
+            $"game {game:0.0} s | wall {wallSeconds:0.00} s | speed {speed:0}x | exceptions {_runtime.ExceptionCount} | stuck {StuckRuns}");
+    }
+}
