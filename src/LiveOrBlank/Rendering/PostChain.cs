@@ -10,23 +10,36 @@ namespace LiveOrBlank.Rendering;
 /// </summary>
 public sealed class PostChain : IDisposable
 {
-    private readonly Shader _bright, _blur, _composite;
-    private readonly int _threshold, _dir, _bloomTex, _bloomIntensity, _vignette, _grain, _time;
+    private readonly Shader _bright, _blur;
+    private readonly int _threshold, _dir;
+    private readonly CompositeProgram _exact, _scaled;
     private RenderTexture2D _scene, _a, _b;
-    private int _w, _h;
+    private int _w, _h, _outW, _outH;
 
     public PostChain()
     {
         _bright = Raylib.LoadShaderFromMemory(null, ShaderSources.BrightFragment);
         _blur = Raylib.LoadShaderFromMemory(null, ShaderSources.BlurFragment);
-        _composite = Raylib.LoadShaderFromMemory(null, ShaderSources.CompositeFragment);
         _threshold = Raylib.GetShaderLocation(_bright, "threshold");
         _dir = Raylib.GetShaderLocation(_blur, "dir");
-        _bloomTex = Raylib.GetShaderLocation(_composite, "bloomTex");
-        _bloomIntensity = Raylib.GetShaderLocation(_composite, "bloomIntensity");
-        _vignette = Raylib.GetShaderLocation(_composite, "vignette");
-        _grain = Raylib.GetShaderLocation(_composite, "grain");
-        _time = Raylib.GetShaderLocation(_composite, "time");
+        _exact = new CompositeProgram(true);
+        _scaled = new CompositeProgram(false);
+    }
+
+    private sealed class CompositeProgram
+    {
+        public readonly Shader Shader;
+        public readonly int BloomTex, BloomIntensity, Vignette, Grain, Time;
+
+        public CompositeProgram(bool exact)
+        {
+            Shader = Raylib.LoadShaderFromMemory(null, ShaderSources.CompositeFragment(exact));
+            BloomTex = Raylib.GetShaderLocation(Shader, "bloomTex");
+            BloomIntensity = Raylib.GetShaderLocation(Shader, "bloomIntensity");
+            Vignette = Raylib.GetShaderLocation(Shader, "vignette");
+            Grain = Raylib.GetShaderLocation(Shader, "grain");
+            Time = Raylib.GetShaderLocation(Shader, "time");
+        }
     }
 
     public RenderTexture2D SceneTarget => _scene;
@@ -34,11 +47,16 @@ public sealed class PostChain : IDisposable
     public float Vignette { get; set; } = 0.62f;
     public float Grain { get; set; } = 0.055f;
 
-    /// <summary>Make sure the targets match the window (only reallocates on a size change).</summary>
-    public void Resize(int w, int h)
+    /// <summary>
+    /// Make sure the targets match the window (only reallocates on a size change). The 3D
+    /// picture may be drawn smaller than the window and stretched by the composite.
+    /// </summary>
+    public void Resize(int windowW, int windowH, float scale)
     {
-        w = Math.Max(w, 2);
-        h = Math.Max(h, 2);
+        _outW = windowW;
+        _outH = windowH;
+        int w = Math.Max((int)(windowW * scale), 2);
+        int h = Math.Max((int)(windowH * scale), 2);
         if (w == _w && h == _h) return;
         Release();
         _w = w;
@@ -46,9 +64,11 @@ public sealed class PostChain : IDisposable
         _scene = Raylib.LoadRenderTexture(w, h);
         _a = Raylib.LoadRenderTexture(w / 2, h / 2);
         _b = Raylib.LoadRenderTexture(w / 2, h / 2);
+        // The scene is read filtered once, by the bright pass, which so averages what it halves;
+        // the glow targets are read on exact texels.
         Raylib.SetTextureFilter(_scene.Texture, TextureFilter.Bilinear);
-        Raylib.SetTextureFilter(_a.Texture, TextureFilter.Bilinear);
-        Raylib.SetTextureFilter(_b.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(_a.Texture, TextureFilter.Point);
+        Raylib.SetTextureFilter(_b.Texture, TextureFilter.Point);
     }
 
     /// <summary>Bright pass and blur of the scene target; skipped when there is no glow to add.</summary>
@@ -64,8 +84,9 @@ public sealed class PostChain : IDisposable
         Raylib.EndTextureMode();
         for (int pass = 0; pass < 2; pass++)
         {
-            BlurInto(_b, _a, new Vector2(1f / hw, 0));
-            BlurInto(_a, _b, new Vector2(0, 1f / hh));
+            float step = pass + 1;
+            BlurInto(_b, _a, new Vector2(step / hw, 0));
+            BlurInto(_a, _b, new Vector2(0, step / hh));
         }
     }
 
@@ -82,14 +103,16 @@ public sealed class PostChain : IDisposable
     /// <summary>Draw the finished picture to the current target (the window).</summary>
     public void Composite(float bloomIntensity, float time)
     {
-        Raylib.BeginShaderMode(_composite);
-        Raylib.SetShaderValueTexture(_composite, _bloomTex, _a.Texture);
-        Raylib.SetShaderValue(_composite, _bloomIntensity, bloomIntensity, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_composite, _vignette, Vignette, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_composite, _grain, Grain, ShaderUniformDataType.Float);
+        var p = _w == _outW && _h == _outH ? _exact : _scaled;
+        var shader = p.Shader;
+        Raylib.BeginShaderMode(shader);
+        Raylib.SetShaderValueTexture(shader, p.BloomTex, _a.Texture);
+        Raylib.SetShaderValue(shader, p.BloomIntensity, bloomIntensity, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, p.Vignette, Vignette, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, p.Grain, Grain, ShaderUniformDataType.Float);
         // Wrapped so the grain keeps its precision in a long session.
-        Raylib.SetShaderValue(_composite, _time, (float)(time % 1000.0), ShaderUniformDataType.Float);
-        Raylib.DrawTextureRec(_scene.Texture, new Rectangle(0, 0, _w, -_h), Vector2.Zero, Color.White);
+        Raylib.SetShaderValue(shader, p.Time, (float)(time % 1000.0), ShaderUniformDataType.Float);
+        Raylib.DrawTexturePro(_scene.Texture, new Rectangle(0, 0, _w, -_h), new Rectangle(0, 0, _outW, _outH), Vector2.Zero, 0, Color.White);
         Raylib.EndShaderMode();
     }
 
@@ -107,6 +130,7 @@ public sealed class PostChain : IDisposable
         Release();
         Raylib.UnloadShader(_bright);
         Raylib.UnloadShader(_blur);
-        Raylib.UnloadShader(_composite);
+        Raylib.UnloadShader(_exact.Shader);
+        Raylib.UnloadShader(_scaled.Shader);
     }
 }

@@ -39,6 +39,9 @@ public sealed class Renderer : IDisposable
 
     public StageMood Mood { get; set; } = StageMood.Room;
 
+    /// <summary>The 3D picture's size against the window's (1 = every window pixel).</summary>
+    public float RenderScale { get; set; } = 1f;
+
     /// <summary>Bloom off entirely (a measuring aid); the game's intensity still applies when on.</summary>
     public bool BloomEnabled { get; set; } = true;
 
@@ -59,15 +62,14 @@ public sealed class Renderer : IDisposable
             Raylib.ClearBackground(clear);
             return;
         }
-        _post.Resize(w, h);
+        _post.Resize(w, h, RenderScale);
         var eye = cam.Position;
         var camera = new Camera3D(eye, eye + cam.Forward, cam.Up, cam.FieldOfView, CameraProjection.Perspective);
 
         Raylib.BeginTextureMode(_post.SceneTarget);
         Raylib.ClearBackground(clear);
         Raylib.BeginMode3D(camera);
-        _lit.SetFrame(eye, Mood);
-        _lit.SetLights(scene.Lights);
+        _lit.SetFrame(eye, Mood, scene.Lights);
         _stage.Draw(scene, eye);
         var forward = cam.Forward;
         var up = cam.Up;
@@ -79,7 +81,6 @@ public sealed class Renderer : IDisposable
         var bloom = scene.PostProcessing?.Bloom;
         bool glow = BloomEnabled && bloom is { Enabled: true } && bloom.Intensity > 0f;
         _post.Bloom(bloom?.Threshold ?? 0.6f, glow);
-        Raylib.ClearBackground(clear);
         _post.Composite(glow ? bloom!.Intensity : 0f, time);
     }
 

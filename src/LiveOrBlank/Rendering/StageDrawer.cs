@@ -22,8 +22,9 @@ public sealed class StageDrawer
         public float Depth;
     }
 
-    // A cached delegate: sorting through an IComparer would wrap it in a new delegate each call.
+    // Cached delegates: sorting through an IComparer would wrap it in a new delegate each call.
     private static readonly Comparison<Item> FarToNear = (a, b) => b.Depth.CompareTo(a.Depth);
+    private static readonly Comparison<Item> NearToFar = (a, b) => a.Depth.CompareTo(b.Depth);
 
     private readonly ModelLibrary _models;
     private readonly LitShader _shader;
@@ -47,7 +48,13 @@ public sealed class StageDrawer
         var roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++) Collect(roots[i], Matrix4x4.Identity);
 
+        // Opaque near to far with blending off: hidden surfaces fail the depth test before
+        // any shading, and nothing reads the target back. It matters a lot in software GL.
+        _opaque.AsSpan(0, _opaqueCount).Sort(NearToFar);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         for (int i = 0; i < _opaqueCount; i++) DrawItem(ref _opaque[i]);
+        Rlgl.EnableColorBlend();
         if (_clearCount > 0)
         {
             _clear.AsSpan(0, _clearCount).Sort(FarToNear);

@@ -29,11 +29,11 @@ public static class GunModels
             {
                 new(0.05f, 0f), new(0.05f, 0.02f), new(0.043f, 0.04f), new(0.043f, 1.0f), new(0.047f, 1.0f), new(0.047f, 1.04f),
             };
-            b.Lathe(barrel, 20, metal, capTop: false);
-            b.Disc(1.04f, 0.047f, 20, 1, Paint.Fixed(0.2f, 0.2f, 0.22f, 0.9f));
+            b.Lathe(barrel, 14, metal, capTop: false);
+            b.Disc(1.04f, 0.047f, 14, 1, Paint.Fixed(0.2f, 0.2f, 0.22f, 0.9f));
             b.Disc(1.041f, 0.03f, 16, 1, Paint.Black); // the bore
         }
-        b.Cylinder(new Vector3(0.06f, -0.035f, 0), new Vector3(0.93f, -0.035f, 0), 0.034f, 0.034f, 16, metal);
+        b.Cylinder(new Vector3(0.06f, -0.035f, 0), new Vector3(0.93f, -0.035f, 0), 0.034f, 0.034f, 12, metal);
         b.Cylinder(new Vector3(0.93f, -0.035f, 0), new Vector3(0.96f, -0.035f, 0), 0.036f, 0.03f, 16, dark);
         // Front bead
         using (b.Push(new Vector3(1.07f, 0.1f, 0)))
@@ -42,7 +42,7 @@ public static class GunModels
         b.Box(new Vector3(0.6f, 0.098f, 0), new Vector3(0.92f, 0.01f, 0.022f), metal);
 
         // The pump: a ribbed wooden fore-end round the magazine tube.
-        b.RoundBox(new Vector3(0.55f, -0.028f, 0), new Vector3(0.42f, 0.09f, 0.1f), 0.035f, wood, 3);
+        b.RoundBox(new Vector3(0.55f, -0.028f, 0), new Vector3(0.42f, 0.09f, 0.1f), 0.035f, wood);
         for (int i = 0; i < 7; i++)
         {
             float x = 0.4f + i * 0.05f;
@@ -50,7 +50,7 @@ public static class GunModels
         }
 
         // Receiver, with the ejection port on the right side and the loading gate below.
-        b.RoundBox(new Vector3(-0.12f, 0.015f, 0), new Vector3(0.38f, 0.15f, 0.085f), 0.02f, metal, 2);
+        b.RoundBox(new Vector3(-0.12f, 0.015f, 0), new Vector3(0.38f, 0.15f, 0.085f), 0.02f, metal);
         b.Box(new Vector3(-0.08f, 0.04f, 0.043f), new Vector3(0.14f, 0.045f, 0.004f), Paint.Black);
         b.Box(new Vector3(-0.12f, -0.062f, 0), new Vector3(0.2f, 0.008f, 0.05f), dark);
         // Engraving lines on the receiver side, brass inlay
@@ -78,7 +78,7 @@ public static class GunModels
         };
         b.Loft(stock, wood);
         // Rubber butt pad
-        b.RoundBox(new Vector3(-1.07f, -0.055f, 0), new Vector3(0.06f, 0.245f, 0.095f), 0.02f, Paint.Rubber, 2);
+        b.RoundBox(new Vector3(-1.07f, -0.055f, 0), new Vector3(0.06f, 0.245f, 0.095f), 0.02f, Paint.Rubber);
         // Checkering on the grip: darker diamond bands
         b.Box(new Vector3(-0.45f, -0.028f, 0.036f), new Vector3(0.08f, 0.06f, 0.004f), wood.Darker(0.6f));
         b.Box(new Vector3(-0.45f, -0.028f, -0.036f), new Vector3(0.08f, 0.06f, 0.004f), wood.Darker(0.6f));
@@ -160,17 +160,17 @@ public static class GunModels
         var wood = Paint.Tinted(1f, 0.3f);
         var velvet = Paint.Fixed(0.16f, 0.02f, 0.03f, 0.02f);
         const float w = 1.3f, d = 0.75f, wall = 0.05f;
-        b.RoundBox(new Vector3(0, -0.065f, 0), new Vector3(w, 0.07f, d), 0.02f, wood, 2);
+        b.RoundBox(new Vector3(0, -0.065f, 0), new Vector3(w, 0.07f, d), 0.02f, wood);
         b.Box(new Vector3(0, -0.029f, 0), new Vector3(w - wall * 2, 0.002f, d - wall * 2), velvet);
-        b.RoundBox(new Vector3(0, 0.0f, d / 2 - wall / 2), new Vector3(w, 0.2f, wall), 0.015f, wood, 2);
-        b.RoundBox(new Vector3(0, 0.0f, -d / 2 + wall / 2), new Vector3(w, 0.2f, wall), 0.015f, wood, 2);
-        b.RoundBox(new Vector3(w / 2 - wall / 2, 0.0f, 0), new Vector3(wall, 0.2f, d - 0.02f), 0.015f, wood, 2);
-        b.RoundBox(new Vector3(-w / 2 + wall / 2, 0.0f, 0), new Vector3(wall, 0.2f, d - 0.02f), 0.015f, wood, 2);
+        b.Box(new Vector3(0, 0.0f, d / 2 - wall / 2), new Vector3(w, 0.2f, wall), wood);
+        b.Box(new Vector3(0, 0.0f, -d / 2 + wall / 2), new Vector3(w, 0.2f, wall), wood);
+        b.Box(new Vector3(w / 2 - wall / 2, 0.0f, 0), new Vector3(wall, 0.2f, d - 0.02f), wood);
+        b.Box(new Vector3(-w / 2 + wall / 2, 0.0f, 0), new Vector3(wall, 0.2f, d - 0.02f), wood);
         // Cradles: raised velvet ridges between the rows of shells.
         for (int i = 0; i < 5; i++)
         {
             float x = -0.64f + i * 0.32f;
-            b.RoundBox(new Vector3(x, 0.0f, 0), new Vector3(0.04f, 0.06f, d - wall * 2), 0.018f, velvet, 2);
+            b.Box(new Vector3(x, 0.0f, 0), new Vector3(0.04f, 0.06f, d - wall * 2), velvet);
         }
         // Brass corner plates and the hinge along the back
         foreach (var (x, z) in new[] { (-1, -1), (1, -1), (-1, 1), (1, 1) })
@@ -183,7 +183,7 @@ public static class GunModels
     {
         var wood = Paint.Tinted(1.0f, 0.3f);
         const float w = 1.3f, d = 0.75f;
-        b.RoundBox(new Vector3(0, 0, d / 2), new Vector3(w, 0.05f, d), 0.018f, wood, 2,
+        b.RoundBox(new Vector3(0, 0, d / 2), new Vector3(w, 0.05f, d), 0.018f, wood, 1,
             p => Paint.Tinted(0.85f + 0.25f * Fbm(p.X * 6f, p.Z * 30f), 0.3f));
         b.RoundBox(new Vector3(0, 0.027f, d / 2), new Vector3(w * 0.7f, 0.01f, d * 0.55f), 0.004f, wood.Darker(0.6f), 1);
         b.Box(new Vector3(0, 0.0f, d - 0.01f), new Vector3(0.12f, 0.03f, 0.03f), Paint.Brass); // clasp

@@ -104,7 +104,7 @@ public sealed class MeshBuilder
     }
 
     /// <summary>A box with rounded edges and corners of the given radius (a subdivided cube pushed out).</summary>
-    public void RoundBox(Vector3 center, Vector3 size, float radius, Paint paint, int steps = 3, Func<Vector3, Paint>? paintAt = null)
+    public void RoundBox(Vector3 center, Vector3 size, float radius, Paint paint, int steps = 1, Func<Vector3, Paint>? paintAt = null)
     {
         var half = size * 0.5f;
         radius = MathF.Min(radius, MathF.Min(half.X, MathF.Min(half.Y, half.Z)));

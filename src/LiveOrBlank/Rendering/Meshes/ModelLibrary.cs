@@ -44,6 +44,11 @@ public sealed class ModelLibrary : IDisposable
     private readonly List<Mesh> _all = new();
 
     public Mesh Box { get; }
+
+    /// <summary>Boxes this big get the subdivided one, so per-vertex light can fall across them.</summary>
+    public const float FineBoxAbove = 2.5f;
+
+    public Mesh FineBox { get; }
     public Mesh Sphere { get; }
     public Mesh Cylinder { get; }
     public Mesh Plane { get; }
@@ -51,6 +56,7 @@ public sealed class ModelLibrary : IDisposable
     public ModelLibrary()
     {
         Box = Add(Primitives.Box());
+        FineBox = Add(Primitives.FineBox());
         Sphere = Add(Primitives.Sphere());
         Cylinder = Add(Primitives.Cylinder());
         Plane = Add(Primitives.Plane());
@@ -84,9 +90,15 @@ public sealed class ModelLibrary : IDisposable
             case Shape.Cylinder: return Cylinder;
             case Shape.Plane: return Plane;
             case Shape.Model:
-                return visual.Model is not null && _models.TryGetValue(visual.Model, out var m) ? m : Box;
-            default: return Box;
+                return visual.Model is not null && _models.TryGetValue(visual.Model, out var m) ? m : BoxFor(visual);
+            default: return BoxFor(visual);
         }
+    }
+
+    private Mesh BoxFor(Visual v)
+    {
+        var s = v.Size;
+        return MathF.Max(s.X, MathF.Max(s.Y, s.Z)) > FineBoxAbove ? FineBox : Box;
     }
 
     public void Dispose()

@@ -16,7 +16,7 @@ public static class PanelModels
     public static void HealthPanel(MeshBuilder b)
     {
         var casePaint = Paint.Tinted(1f, 0.5f);
-        b.RoundBox(Vector3.Zero, new Vector3(0.16f, 0.9f, 1.5f), 0.035f, casePaint, 2);
+        b.RoundBox(Vector3.Zero, new Vector3(0.16f, 0.9f, 1.5f), 0.035f, casePaint);
         b.Box(new Vector3(0.081f, -0.02f, 0), new Vector3(0.004f, 0.64f, 1.38f), Paint.Fixed(0.008f, 0.008f, 0.01f, 1f));
         // A thin lit line over the window, and four screws
         b.Box(new Vector3(0.083f, 0.37f, 0), new Vector3(0.004f, 0.012f, 1.2f), Paint.Glowing(0.35f, 0.3f, 0.25f));
@@ -24,19 +24,19 @@ public static class PanelModels
             b.Cylinder(new Vector3(0.08f, y * 0.39f, z * 0.7f), new Vector3(0.088f, y * 0.39f, z * 0.7f), 0.018f, 0.016f, 8, Paint.Steel);
         // Stand down to the table
         b.Box(new Vector3(0, -0.53f, 0), new Vector3(0.06f, 0.18f, 0.3f), casePaint);
-        b.RoundBox(new Vector3(0, -0.61f, 0), new Vector3(0.36f, 0.04f, 0.7f), 0.015f, casePaint, 2);
+        b.RoundBox(new Vector3(0, -0.61f, 0), new Vector3(0.36f, 0.04f, 0.7f), 0.015f, casePaint);
     }
 
     /// <summary>One health cell: a rounded block that glows with the scene's colour.</summary>
     public static void HealthBox(MeshBuilder b)
     {
-        b.RoundBox(Vector3.Zero, new Vector3(0.06f, 0.42f, 0.28f), 0.03f, Paint.Tinted(1f, 0.4f), 2);
+        b.RoundBox(Vector3.Zero, new Vector3(0.06f, 0.42f, 0.28f), 0.03f, Paint.Tinted(1f, 0.4f));
         b.Box(new Vector3(0.031f, 0, 0), new Vector3(0.002f, 0.36f, 0.22f), Paint.Tinted(0.75f, 0.6f));
     }
 
     public static void WinBox(MeshBuilder b)
     {
-        b.RoundBox(Vector3.Zero, new Vector3(0.2f, 1.0f, 2.4f), 0.05f, Paint.Tinted(1f, 0.8f), 2);
+        b.RoundBox(Vector3.Zero, new Vector3(0.2f, 1.0f, 2.4f), 0.05f, Paint.Tinted(1f, 0.8f));
         b.Box(new Vector3(0.101f, 0, 0), new Vector3(0.004f, 0.8f, 2.2f), Paint.Tinted(0.6f, 0.8f));
         // A crown of three points over a bar
         var gold = Paint.Tinted(1f, 1f);

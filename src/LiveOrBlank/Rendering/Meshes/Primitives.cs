@@ -12,6 +12,35 @@ public static class Primitives
         return b;
     }
 
+    /// <summary>A unit box whose faces are grids, for walls and slabs that lights fall across.</summary>
+    public static MeshBuilder FineBox()
+    {
+        var b = new MeshBuilder();
+        const int n = 6;
+        var paint = Paint.Tinted(1f, 0.12f);
+        Span<(Vector3 N, Vector3 U, Vector3 V)> faces = stackalloc (Vector3, Vector3, Vector3)[]
+        {
+            (Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY), (-Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY),
+            (Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY), (-Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY),
+            (Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ), (-Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ),
+        };
+        foreach (var (fn, fu, fv) in faces)
+        {
+            int start = b.VertexCount;
+            for (int j = 0; j <= n; j++)
+            for (int i = 0; i <= n; i++)
+                b.Vertex(fn * 0.5f + fu * (i / (float)n - 0.5f) + fv * (j / (float)n - 0.5f), fn, paint);
+            for (int j = 0; j < n; j++)
+            for (int i = 0; i < n; i++)
+            {
+                int a = start + j * (n + 1) + i;
+                b.Triangle(a, a + 1, a + n + 2);
+                b.Triangle(a, a + n + 2, a + n + 1);
+            }
+        }
+        return b;
+    }
+
     public static MeshBuilder Sphere()
     {
         var b = new MeshBuilder();
@@ -31,7 +60,7 @@ public static class Primitives
     public static MeshBuilder Plane()
     {
         var b = new MeshBuilder();
-        const int n = 24;
+        const int n = 8;
         for (int j = 0; j < n; j++)
         for (int i = 0; i < n; i++)
         {

@@ -16,7 +16,6 @@ public static class RoomModels
     public static void Table(MeshBuilder b)
     {
         const float w = 6.2f, d = 4.6f, rim = 0.2f, top = 0.08f;
-        b.Box(new Vector3(0, 0, 0), new Vector3(w - 0.2f, 0.1f, d - 0.2f), Paint.Fixed(0.02f, 0.015f, 0.012f));
         const int planks = 8;
         float inner = d - rim * 2;
         float pw = inner / planks;
@@ -28,16 +27,15 @@ public static class RoomModels
         }
         // The rim: dark leather-padded bars all round, a little proud of the top.
         var leather = Paint.Fixed(0.05f, 0.03f, 0.025f, 0.35f);
-        b.RoundBox(new Vector3(0, 0.03f, d / 2 - rim / 2), new Vector3(w, 0.2f, rim), 0.07f, leather, 3);
-        b.RoundBox(new Vector3(0, 0.03f, -d / 2 + rim / 2), new Vector3(w, 0.2f, rim), 0.07f, leather, 3);
-        b.RoundBox(new Vector3(w / 2 - rim / 2, 0.03f, 0), new Vector3(rim, 0.2f, d - 0.05f), 0.07f, leather, 3);
-        b.RoundBox(new Vector3(-w / 2 + rim / 2, 0.03f, 0), new Vector3(rim, 0.2f, d - 0.05f), 0.07f, leather, 3);
+        b.RoundBox(new Vector3(0, 0.03f, d / 2 - rim / 2), new Vector3(w, 0.2f, rim), 0.07f, leather);
+        b.RoundBox(new Vector3(0, 0.03f, -d / 2 + rim / 2), new Vector3(w, 0.2f, rim), 0.07f, leather);
+        b.RoundBox(new Vector3(w / 2 - rim / 2, 0.03f, 0), new Vector3(rim, 0.2f, d - 0.05f), 0.07f, leather);
+        b.RoundBox(new Vector3(-w / 2 + rim / 2, 0.03f, 0), new Vector3(rim, 0.2f, d - 0.05f), 0.07f, leather);
         // Brass studs along the near rim
         for (int i = 0; i < 15; i++)
         {
             float x = -w / 2 + 0.3f + i * (w - 0.6f) / 14f;
-            using (b.Push(new Vector3(x, 0.03f, d / 2 + 0.002f)))
-                b.Blob(4, 8, dd => (dd * new Vector3(0.018f, 0.018f, 0.01f), Paint.Brass));
+            b.Box(new Vector3(x, 0.03f, d / 2 + 0.004f), new Vector3(0.03f, 0.03f, 0.012f), Paint.Brass);
         }
         // Apron and legs
         var dark = Paint.Tinted(0.35f, 0.1f);
@@ -51,7 +49,7 @@ public static class RoomModels
 
     private static void Plank(MeshBuilder b, float x0, float x1, float z0, float z1, float top, float tone, int index)
     {
-        const int nx = 48, nz = 4;
+        const int nx = 16, nz = 3;
         int start = b.VertexCount;
         for (int j = 0; j <= nz; j++)
         for (int i = 0; i <= nx; i++)
@@ -102,17 +100,17 @@ public static class RoomModels
         {
             new(0.1f, 0.42f), new(0.16f, 0.36f), new(0.3f, 0.22f), new(0.55f, -0.05f), new(0.76f, -0.3f), new(0.8f, -0.36f),
         };
-        b.Lathe(shade, 36, outside, capBottom: false, capTop: true);
+        b.Lathe(shade, 24, outside, capBottom: false, capTop: true);
         Span<Vector2> inner = stackalloc Vector2[shade.Length];
         for (int i = 0; i < shade.Length; i++) inner[shade.Length - 1 - i] = new Vector2(shade[i].X - 0.012f, shade[i].Y - 0.01f);
-        b.Lathe(inner, 36, enamel, capBottom: false, capTop: false);
+        b.Lathe(inner, 24, enamel, capBottom: false, capTop: false);
         // Rolled rim
         using (b.Push(new Vector3(0, -0.36f, 0)))
-            b.Torus(0.8f, 0.014f, 48, 6, outside);
+            b.Torus(0.8f, 0.014f, 28, 4, outside);
         // Socket and bulb
         b.Cylinder(new Vector3(0, 0.36f, 0), new Vector3(0, 0.1f, 0), 0.07f, 0.06f, 14, Paint.Fixed(0.2f, 0.18f, 0.15f, 0.6f));
         using (b.Push(new Vector3(0, -0.06f, 0)))
-            b.Blob(12, 16, d => (new Vector3(d.X * 0.13f, d.Y * 0.16f, d.Z * 0.13f), Paint.Glowing(1f, 0.86f, 0.62f)));
+            b.Blob(8, 12, d => (new Vector3(d.X * 0.13f, d.Y * 0.16f, d.Z * 0.13f), Paint.Glowing(1f, 0.86f, 0.62f)));
         // Cord up into the dark
         b.Cylinder(new Vector3(0, 0.42f, 0), new Vector3(0, 8f, 0), 0.018f, 0.018f, 6, Paint.Black);
     }
@@ -121,7 +119,7 @@ public static class RoomModels
     public static void Speaker(MeshBuilder b)
     {
         var cabinet = Paint.Tinted(1f, 0.25f);
-        b.RoundBox(Vector3.Zero, new Vector3(0.8f, 1.4f, 0.8f), 0.04f, cabinet, 2);
+        b.RoundBox(Vector3.Zero, new Vector3(0.8f, 1.4f, 0.8f), 0.04f, cabinet);
         // Front baffle, slightly darker and inset
         b.Box(new Vector3(0, 0, 0.401f), new Vector3(0.7f, 1.3f, 0.004f), Paint.Fixed(0.025f, 0.025f, 0.028f, 0.1f));
         Cone(b, new Vector3(0, -0.28f, 0.405f), 0.3f);
@@ -129,9 +127,9 @@ public static class RoomModels
         // Glow rings round both drivers, and a strip along the foot
         var glow = Paint.Glowing(1f, 1f, 1f);
         using (b.Push(new Vector3(0, -0.28f, 0.41f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2)))
-            b.Torus(0.32f, 0.012f, 40, 6, glow);
+            b.Torus(0.32f, 0.012f, 28, 4, glow);
         using (b.Push(new Vector3(0, 0.36f, 0.41f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2)))
-            b.Torus(0.15f, 0.01f, 28, 6, glow);
+            b.Torus(0.15f, 0.01f, 20, 4, glow);
         b.Box(new Vector3(0, -0.64f, 0.405f), new Vector3(0.6f, 0.02f, 0.01f), glow);
         // Bass port
         b.Box(new Vector3(0, 0.1f, 0.404f), new Vector3(0.34f, 0.05f, 0.004f), Paint.Black);
@@ -147,9 +145,9 @@ public static class RoomModels
                 new(radius, 0f), new(radius * 0.92f, 0.015f), new(radius * 0.84f, 0f),
                 new(radius * 0.32f, -0.09f * radius / 0.3f), new(radius * 0.28f, -0.085f * radius / 0.3f),
             };
-            b.Lathe(prof, 32, Paint.Rubber, capBottom: false, capTop: false);
+            b.Lathe(prof, 20, Paint.Rubber, capBottom: false, capTop: false);
             using (b.Push(new Vector3(0, -0.085f * radius / 0.3f, 0)))
-                b.Blob(6, 14, d => (new Vector3(d.X * radius * 0.3f, MathF.Max(d.Y, 0) * radius * 0.12f, d.Z * radius * 0.3f), Paint.Fixed(0.06f, 0.06f, 0.065f, 0.6f)));
+                b.Blob(4, 10, d => (new Vector3(d.X * radius * 0.3f, MathF.Max(d.Y, 0) * radius * 0.12f, d.Z * radius * 0.3f), Paint.Fixed(0.06f, 0.06f, 0.065f, 0.6f)));
         }
     }
 
@@ -177,8 +175,8 @@ public static class RoomModels
         b.Box(new Vector3(-w / 2 + 0.03f, 0.026f, 0), new Vector3(0.012f, 0.006f, d - 0.06f), brass);
         using (b.Push(new Vector3(0, 0.027f, 0)))
         {
-            b.Torus(0.17f, 0.008f, 40, 4, brass);
-            b.Torus(0.09f, 0.006f, 32, 4, brass);
+            b.Torus(0.17f, 0.008f, 28, 3, brass);
+            b.Torus(0.09f, 0.006f, 20, 3, brass);
         }
     }
 }

@@ -18,7 +18,7 @@ public static class SkullModels
 
     public static void Skull(MeshBuilder b)
     {
-        b.Blob(56, 72, Cranium);
+        b.Blob(36, 48, Cranium);
         UpperTeeth(b);
     }
 
@@ -131,7 +131,7 @@ public static class SkullModels
             float w = 0.062f * (1f - 0.25f * MathF.Abs(u));
             var rot = Quaternion.CreateFromAxisAngle(Vector3.UnitY, a);
             using (b.Push(pos - new Vector3(0, h / 2, 0), rot))
-                b.RoundBox(Vector3.Zero, new Vector3(w, h, 0.06f), 0.018f, Paint.Tinted(0.93f - 0.08f * Value(i, 5f), 0.35f), 2);
+                b.Box(Vector3.Zero, new Vector3(w, h, 0.06f), Paint.Tinted(0.93f - 0.08f * Value(i, 5f), 0.35f));
         }
     }
 
@@ -139,7 +139,7 @@ public static class SkullModels
     {
         // Everything is relative to the hinge; +Z forward, the chin about 0.28 ahead of it.
         var path = new List<Vector3>();
-        const int steps = 22;
+        const int steps = 16;
         for (int i = 0; i <= steps; i++)
         {
             float a = (i / (float)steps * 2f - 1f) * 1.72f;
@@ -148,7 +148,7 @@ public static class SkullModels
         }
         b.Bar(path, 0.085f, 0.17f, Paint.Tinted(0.88f, 0.2f));
         // Chin
-        b.RoundBox(new Vector3(0, -0.27f, 0.26f), new Vector3(0.2f, 0.09f, 0.08f), 0.04f, Paint.Tinted(0.9f, 0.2f), 2);
+        b.RoundBox(new Vector3(0, -0.27f, 0.26f), new Vector3(0.2f, 0.09f, 0.08f), 0.04f, Paint.Tinted(0.9f, 0.2f));
         // The two branches rising to the hinge at the back.
         for (int side = -1; side <= 1; side += 2)
         {
@@ -157,7 +157,7 @@ public static class SkullModels
             var mid = (end + top) * 0.5f;
             var dir = Vector3.Normalize(top - end);
             using (b.Push(mid, MeshBuilder.FromUp(dir)))
-                b.RoundBox(Vector3.Zero, new Vector3(0.07f, Vector3.Distance(end, top) + 0.08f, 0.13f), 0.03f, Paint.Tinted(0.84f, 0.2f), 2);
+                b.RoundBox(Vector3.Zero, new Vector3(0.07f, Vector3.Distance(end, top) + 0.08f, 0.13f), 0.03f, Paint.Tinted(0.84f, 0.2f));
         }
         // Dark floor of the mouth, then the lower teeth set a little behind the upper ones.
         b.Box(new Vector3(0, -0.13f, 0.05f), new Vector3(0.46f, 0.04f, 0.36f), Paint.Black);
@@ -169,7 +169,7 @@ public static class SkullModels
             var pos = arc + new Vector3(MathF.Sin(a) * 0.3f, -0.085f, MathF.Cos(a) * 0.3f);
             float h = 0.085f * (1f - 0.2f * MathF.Abs(u));
             using (b.Push(pos, Quaternion.CreateFromAxisAngle(Vector3.UnitY, a)))
-                b.RoundBox(Vector3.Zero, new Vector3(0.055f * (1f - 0.2f * MathF.Abs(u)), h, 0.055f), 0.016f, Paint.Tinted(0.9f - 0.07f * Value(i, 9f), 0.35f), 2);
+                b.Box(Vector3.Zero, new Vector3(0.055f * (1f - 0.2f * MathF.Abs(u)), h, 0.055f), Paint.Tinted(0.9f - 0.07f * Value(i, 9f), 0.35f));
         }
     }
 
@@ -185,7 +185,7 @@ public static class SkullModels
         {
             float cx = side * 0.255f;
             // A lens: a flattened blob, wider at the top like a pair of wayfarers.
-            b.Blob(10, 20, d =>
+            b.Blob(8, 16, d =>
             {
                 float w = 0.215f * (1f + 0.08f * d.Y);
                 var p = new Vector3(cx + d.X * w, 0.005f + d.Y * 0.125f, 0.04f + d.Z * 0.028f);
@@ -198,8 +198,8 @@ public static class SkullModels
             b.Box(new Vector3(side * 0.5f, 0.07f, -0.3f), new Vector3(0.025f, 0.03f, 0.7f), frame);
         }
         // Top bar and bridge
-        b.RoundBox(new Vector3(0, 0.12f, 0.045f), new Vector3(1.04f, 0.04f, 0.05f), 0.018f, frame, 2);
-        b.RoundBox(new Vector3(0, 0.03f, 0.05f), new Vector3(0.09f, 0.03f, 0.03f), 0.012f, frame, 2);
+        b.RoundBox(new Vector3(0, 0.12f, 0.045f), new Vector3(1.04f, 0.04f, 0.05f), 0.018f, frame);
+        b.RoundBox(new Vector3(0, 0.03f, 0.05f), new Vector3(0.09f, 0.03f, 0.03f), 0.012f, frame);
         if (!cracked) return;
 
         // A starburst on the left lens, radiating from where the shell hit.
