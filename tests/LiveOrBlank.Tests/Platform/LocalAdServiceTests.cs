@@ -138,11 +138,11 @@ public sealed class LocalAdServiceTests
     }
 
     [Theory]
-    [InlineData(LocalAdMode.Complete, Rewarded, true, "Skipped")]
-    [InlineData(LocalAdMode.Complete, Interstitial, false, "Completed")]
-    public void Only_the_rewarded_ad_can_be_skipped(LocalAdMode mode, string placement, bool skips, string state)
+    [InlineData(Rewarded, true, "Skipped")]
+    [InlineData(Interstitial, false, "Completed")]
+    public void Only_the_rewarded_ad_can_be_skipped(string placement, bool skips, string state)
     {
-        var f = new AdFixture(mode);
+        var f = new AdFixture(LocalAdMode.Complete);
         f.StartUp();
         f.Ads.Load(placement, f);
         f.Step(LoadFrames);
