@@ -30,6 +30,9 @@ public static class GameBoot
 
     private static IPreferenceStore OpenPreferences(GameOptions options, TextWriter warnings)
     {
-        return new MemoryPreferenceStore();
+        Action<string> warn = w => warnings.WriteLine("liveorblank: " + w);
+        return options.ProfileDir is { } dir
+            ? new JsonFilePreferenceStore(dir, warn)
+            : JsonFilePreferenceStore.OpenDefault(warn);
     }
 }
