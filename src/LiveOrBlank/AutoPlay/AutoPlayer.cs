@@ -17,7 +17,9 @@ public sealed class AutoPlayer
     private readonly AutoPlayStrategy _strategy;
     private readonly Random _random;
     private readonly List<RoundController> _rounds = new();
+    private readonly EndChooser _endChooser;
     private Scene? _scene;
+    private Intro? _intro;
     private TurnState _last;
     private double _actAt = double.PositiveInfinity;
 
@@ -28,15 +30,20 @@ public sealed class AutoPlayer
         _runtime = runtime;
         _strategy = strategy;
         _random = new Random(seed);
+        _endChooser = new EndChooser(runtime, _random);
     }
 
     public int Taps { get; private set; }
+
+    /// <summary>Whether the bot can start a run from this menu (it needs the menu's own buttons).</summary>
+    public bool CanDriveMenu(Scene menu) => false;
 
     public void BeforeFrame()
     {
         var scene = _runtime.Scenes.Active;
         if (scene is null) return;
         if (!ReferenceEquals(scene, _scene)) Adopt(scene);
+        _endChooser.BeforeFrame(scene, _intro);
 
         var round = ActiveRound(out var state);
         double now = _runtime.Clock.Time;
@@ -64,8 +71,13 @@ public sealed class AutoPlayer
     {
         _scene = scene;
         _rounds.Clear();
+        _intro = null;
         foreach (var s in scene.Scripts)
+        {
             if (s is RoundController r) _rounds.Add(r);
+            if (s is Intro i) _intro = i;
+        }
+        _endChooser.Reset();
         _last = TurnState.Idle;
         _actAt = double.PositiveInfinity;
     }

@@ -3,6 +3,7 @@ using System.Globalization;
 using LiveOrBlank.AutoPlay;
 using LiveOrBlank.Cli;
 using LiveOrBlank.Engine;
+using LiveOrBlank.Engine.Scenes;
 using LiveOrBlank.Game.Scenes;
 using LiveOrBlank.Game.Scripts.InGame;
 
@@ -10,7 +11,8 @@ namespace LiveOrBlank.Headless;
 
 /// <summary>
 /// Everything but pixels and speakers: fixed 1/60 s frames as fast as the CPU allows, runs
-/// one after another, and a summary line at the end.
+/// one after another, and a summary line at the end. A run is a load of the table up to the
+/// end choice that leaves it.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -22,12 +24,15 @@ public sealed class HeadlessHost
     private readonly GameRuntime _runtime;
     private readonly GameOptions _options;
     private readonly AutoPlayer? _bot;
+    private int _lastScene = -1;
+    private double _runStart;
 
     public HeadlessHost(GameRuntime runtime, GameOptions options)
     {
         _runtime = runtime;
         _options = options;
         if (options.AutoPlay != AutoPlayStrategy.None) _bot = new AutoPlayer(runtime, options.AutoPlay, options.EffectiveSeed ^ 0x5EED);
+        _runtime.Scenes.Loaded += OnLoaded;
     }
 
     public int StuckRuns { get; private set; }
@@ -41,36 +46,44 @@ public sealed class HeadlessHost
         _runtime.Step(FrameTime);
     }
 
+    private void OnLoaded(Scene scene)
+    {
+        if (_lastScene == TableScene.Index) Report.FinishRun();
+        _lastScene = scene.Index;
+        if (scene.Index == TableScene.Index)
+        {
+            Report.BeginRun();
+            _runStart = _runtime.Clock.Time;
+        }
+    }
+
     /// <summary>Play the asked-for runs; returns the process exit code.</summary>
-    public int Run(TextWriter output)
+    public int Run(TextWriter output, TextWriter error)
     {
         var wall = Stopwatch.StartNew();
         var report = Report;
         GameBoot.StartFirstScene(_runtime, _options);
-        for (int run = 0; run < _options.Runs; run++)
+        while (report.Runs < _options.Runs && !_runtime.Application.QuitRequested)
         {
-            if (run > 0)
+            if (_runtime.Scenes.Active is { Index: MenuScene.Index } menu && !MenuCanStartARun(menu))
+                _runtime.Scenes.LoadNow(TableScene.Index);
+            Frame();
+            if (_lastScene == TableScene.Index && _runtime.Clock.Time - _runStart > RunLimitSeconds)
             {
-                report.BeginRun();
+                StuckRuns++;
                 _runtime.Scenes.LoadNow(TableScene.Index);
             }
-            double start = _runtime.Clock.Time;
-            while (!report.RunFinished && !_runtime.Application.QuitRequested)
-            {
-                Frame();
-                if (_runtime.Clock.Time - start > RunLimitSeconds)
-                {
-                    StuckRuns++;
-                    report.FinishRun();
-                }
-            }
-            if (_runtime.Application.QuitRequested) break;
         }
         wall.Stop();
         _runtime.Trace.Flush();
+        if (_runtime.Application.QuitForFailure)
+            error.WriteLine("liveorblank: quit: " + _runtime.Application.QuitReason);
         output.WriteLine(Summary(wall.Elapsed.TotalSeconds));
-        return 0;
+        return _runtime.Application.QuitForFailure ? 1 : 0;
     }
+
+    /// <summary>Whether the menu scene has a way (its own buttons and the bot) to start the next run.</summary>
+    private bool MenuCanStartARun(Scene menu) => _bot is not null && _bot.CanDriveMenu(menu);
 
     public string Summary(double wallSeconds)
     {

@@ -175,6 +175,7 @@ public abstract partial class RoundController : Script
     }
 
     protected RunReport? Report => Runtime.TryService<RunReport>();
+
 }
 
 /// <summary>The tags that taps are told apart by.</summary>
