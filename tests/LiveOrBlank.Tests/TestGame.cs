@@ -1,6 +1,7 @@
 using System.Text.Json;
 using LiveOrBlank.Engine;
 using LiveOrBlank.Engine.Platform;
+using LiveOrBlank.Engine.Platform.Ads;
 using LiveOrBlank.Engine.Scenes;
 using LiveOrBlank.Game.Content;
 using LiveOrBlank.Game.Scenes;
@@ -13,21 +14,27 @@ public sealed class TestGame : IDisposable
 {
     public const float Dt = 1f / 60f;
 
-    public TestGame(int seed = 1, IPreferenceStore? prefs = null, bool trace = true, int scene = TableScene.Index, IRandom? random = null)
+    public TestGame(int seed = 1, IPreferenceStore? prefs = null, bool trace = true, int scene = TableScene.Index, IRandom? random = null,
+        LocalAdMode ads = LocalAdMode.Complete, bool online = true)
     {
         Prefs = prefs ?? new MemoryPreferenceStore();
         var t = new Trace();
         if (trace) t.KeepInMemory();
-        Runtime = new GameRuntime(random ?? new SeededRandom(seed), Prefs, new FixedNetworkStatus(true), t);
+        Runtime = new GameRuntime(random ?? new SeededRandom(seed), Prefs, new FixedNetworkStatus(online), t);
         Runtime.Log.Keep = true;
         Runtime.Services[typeof(RunReport)] = new RunReport();
         Runtime.Services[typeof(GameAudio)] = new GameAudio(_ => null);
+        Ads = new LocalAdService(ads, new Random(seed));
+        Runtime.BeforeUpdates = Ads.Update;
+        Runtime.Services[typeof(IAdService)] = Ads;
+        LiveOrBlank.Game.Scripts.Ads.AdsManager.Instance = null;
         Runtime.Scenes.Register(MenuScene.Index, MenuScene.Build);
         Runtime.Scenes.Register(TableScene.Index, TableScene.Build);
         Runtime.Scenes.LoadNow(scene);
     }
 
     public GameRuntime Runtime { get; }
+    public LocalAdService Ads { get; }
     public IPreferenceStore Prefs { get; }
     public Scene Scene => Runtime.Scenes.Active!;
     public TableStage Stage => (TableStage)Scene.StageData!;
@@ -66,6 +73,12 @@ public sealed class TestGame : IDisposable
             .Select(e => e.GetProperty("name").GetString()!).ToList();
 
     public int TraceMark => Runtime.Trace.Memory?.Count ?? 0;
+
+    /// <summary>Lines the debug log wrote since the test began.</summary>
+    public List<string> LogLines => Runtime.Log.Lines;
+
+    public bool Called(string owner, string name) =>
+        TraceLines("call").Any(c => c.GetProperty("owner").GetString() == owner && c.GetProperty("name").GetString() == name);
 
     /// <summary>Stop the director's opening so a test can set the table up by hand.</summary>
     public void Quiet() => Scene.Scheduler.StopAll(Intro);
