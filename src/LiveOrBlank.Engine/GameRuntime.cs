@@ -28,7 +28,7 @@ public sealed class GameRuntime : IDisposable
     public DebugLog Log { get; }
     public IPreferenceStore Preferences { get; }
     public INetworkStatus Network { get; set; }
-    public IApplication Application { get; }
+    public ApplicationState Application { get; }
     public SceneManager Scenes { get; }
     public InputState Input { get; } = new();
 

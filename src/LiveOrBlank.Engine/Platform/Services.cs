@@ -24,6 +24,14 @@ public sealed class ApplicationState : IApplication
     public int TargetFrameRate { get; set; } = 60;
     public bool KeepAwake { get; set; }
 
+    /// <summary>Forget a quit: a host that plays run after run starts the next one.</summary>
+    public void ResetQuit()
+    {
+        QuitRequested = false;
+        QuitReason = null;
+        QuitForFailure = false;
+    }
+
     public void Quit(string reason, bool failure = false)
     {
         if (QuitRequested) return;

@@ -15,6 +15,8 @@ public static class TableButtons
         Bind(s.Retry, intro.RetryGame);
         Bind(s.BackToMenu, intro.ToMenu);
         Bind(s.PaidRetry, intro.PaidRetry);
+        s.PauseButton.Get<Button>()!.MovesGameOn = false;
+        s.ResumeButton.Get<Button>()!.MovesGameOn = false;
     }
 
     private static void Bind(LiveOrBlank.Engine.Scenes.SceneObject button, Action action) =>

@@ -18,6 +18,7 @@ public sealed class AutoPlayer
     private readonly Random _random;
     private readonly List<RoundController> _rounds = new();
     private readonly EndChooser _endChooser;
+    private readonly ChaosMonkey? _chaos;
     private Scene? _scene;
     private Intro? _intro;
     private TurnState _last;
@@ -31,6 +32,7 @@ public sealed class AutoPlayer
         _strategy = strategy;
         _random = new Random(seed);
         _endChooser = new EndChooser(runtime, _random);
+        if (strategy == AutoPlayStrategy.Chaos) _chaos = new ChaosMonkey(runtime, _random);
     }
 
     public int Taps { get; private set; }
@@ -43,6 +45,8 @@ public sealed class AutoPlayer
         var scene = _runtime.Scenes.Active;
         if (scene is null) return;
         if (!ReferenceEquals(scene, _scene)) Adopt(scene);
+        // Chaos plays along as a player would and, now and then, presses anything at all.
+        _chaos?.BeforeFrame(scene, this);
         _endChooser.BeforeFrame(scene, _intro);
 
         var round = ActiveRound(out var state);

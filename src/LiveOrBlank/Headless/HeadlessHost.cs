@@ -6,6 +6,7 @@ using LiveOrBlank.Engine;
 using LiveOrBlank.Engine.Scenes;
 using LiveOrBlank.Game.Scenes;
 using LiveOrBlank.Game.Scripts.InGame;
+using LiveOrBlank.Soak;
 
 namespace LiveOrBlank.Headless;
 
@@ -24,6 +25,8 @@ public sealed class HeadlessHost
     private readonly GameRuntime _runtime;
     private readonly GameOptions _options;
     private readonly AutoPlayer? _bot;
+    private readonly Invariants _invariants;
+    private readonly Watchdog _watchdog;
     private int _lastScene = -1;
     private double _runStart;
 
@@ -33,9 +36,24 @@ public sealed class HeadlessHost
         _options = options;
         if (options.AutoPlay != AutoPlayStrategy.None) _bot = new AutoPlayer(runtime, options.AutoPlay, options.EffectiveSeed ^ 0x5EED);
         _runtime.Scenes.Loaded += OnLoaded;
+        _invariants = new Invariants(runtime);
+        _watchdog = new Watchdog(runtime);
+        _runtime.AfterFrame = () =>
+        {
+            _invariants.Check();
+            _watchdog.Check();
+        };
     }
 
     public int StuckRuns { get; private set; }
+
+    public int InvariantBreaks => _invariants.Breaks;
+
+    /// <summary>Runs that ended because the game quit (no network, a failed ad start, the menu's quit).</summary>
+    public int QuitRuns { get; private set; }
+
+    /// <summary>Soak runs take a quit as the end of one run and go on with the next.</summary>
+    private bool KeepsGoingAfterQuit => _options.AutoPlay == AutoPlayStrategy.Chaos;
 
     public RunReport Report => _runtime.Service<RunReport>();
 
@@ -50,6 +68,7 @@ public sealed class HeadlessHost
     {
         if (_lastScene == TableScene.Index) Report.FinishRun();
         _lastScene = scene.Index;
+        _watchdog.Reset();
         if (scene.Index == TableScene.Index)
         {
             Report.BeginRun();
@@ -63,14 +82,25 @@ public sealed class HeadlessHost
         var wall = Stopwatch.StartNew();
         var report = Report;
         GameBoot.StartFirstScene(_runtime, _options);
-        while (report.Runs < _options.Runs && !_runtime.Application.QuitRequested)
+        while (report.Runs < _options.Runs)
         {
+            if (_runtime.Application.QuitRequested)
+            {
+                if (!KeepsGoingAfterQuit) break;
+                QuitRuns++;
+                _runtime.Application.ResetQuit();
+                if (_lastScene != TableScene.Index) report.FinishRun();
+                _runtime.Scenes.LoadNow(TableScene.Index);
+                continue;
+            }
             if (_runtime.Scenes.Active is { Index: MenuScene.Index } menu && !MenuCanStartARun(menu))
                 _runtime.Scenes.LoadNow(TableScene.Index);
             Frame();
-            if (_lastScene == TableScene.Index && _runtime.Clock.Time - _runStart > RunLimitSeconds)
+            bool overLong = _lastScene == TableScene.Index && _runtime.Clock.Time - _runStart > RunLimitSeconds;
+            if (_watchdog.Stuck || overLong)
             {
                 StuckRuns++;
+                if (_lastScene != TableScene.Index) report.FinishRun();
                 _runtime.Scenes.LoadNow(TableScene.Index);
             }
         }
@@ -79,6 +109,8 @@ public sealed class HeadlessHost
         if (_runtime.Application.QuitForFailure)
             error.WriteLine("liveorblank: quit: " + _runtime.Application.QuitReason);
         output.WriteLine(Summary(wall.Elapsed.TotalSeconds));
+        if (_invariants.FirstBreak is not null) error.WriteLine("liveorblank: first invariant break: " + _invariants.FirstBreak);
+        if (_runtime.LastException is not null) error.WriteLine("liveorblank: last exception: " + _runtime.LastException);
         return _runtime.Application.QuitForFailure ? 1 : 0;
     }
 
@@ -94,6 +126,7 @@ public sealed class HeadlessHost
         return string.Create(ci,
             $"runs {r.Runs} | round 1 won {r.Wins(1)}, round 2 won {r.Wins(2)}, round 3 won {r.Wins(3)} | " +
             $"lost {r.TotalLosses} (round 1 {r.Losses(1)}, round 2 {r.Losses(2)}, round 3 {r.Losses(3)}) | " +
-            $"game {game:0.0} s | wall {wallSeconds:0.00} s | speed {speed:0}x | exceptions {_runtime.ExceptionCount} | stuck {StuckRuns}");
+            $"game {game:0.0} s | wall {wallSeconds:0.00} s | speed {speed:0}x | " +
+            $"exceptions {_runtime.ExceptionCount} | stuck {StuckRuns} | invariant breaks {_invariants.Breaks} | quits {QuitRuns}");
     }
 }

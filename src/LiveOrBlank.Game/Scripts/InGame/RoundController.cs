@@ -97,6 +97,9 @@ public abstract partial class RoundController : Script
         HandleTouches();
     }
 
+    /// <summary>The smallest power-up stock of either side (rounds without power-ups hold none).</summary>
+    public virtual int LowestPowerUpAmount => 0;
+
     /// <summary>Rounds with power-ups set their buttons from the amounts here, before touches.</summary>
     protected virtual void UpdatePowerUpButtons() { }
 
