@@ -1,0 +1,154 @@
+using LiveOrBlank.Engine.Scenes;
+
+namespace LiveOrBlank.Engine.Audio;
+
+/// <summary>
+/// Mixes audio sources into interleaved stereo float frames at 44100 Hz. Every clip is mono and
+/// sits in the middle, so the mix is built in mono and written to both channels. Per source:
+/// volume (ramped across a block when it changes), the group's level in decibels, the group's
+/// pitch as a playback rate (linear interpolation); per group: its low-pass. The master goes
+/// through a soft peak limiter so that a pile of shots never clips.
+/// After the first calls at a given block size, a render allocates nothing.
+/// </summary>
+public sealed class SoftwareMixer
+{
+    public const int SampleRate = AudioFormat.SampleRate;
+
+    // Limiter: transparent below the knee, bends smoothly towards full scale above it.
+    private const float Knee = 0.8f;
+    private const float ReleaseSeconds = 0.08f;
+
+    private readonly List<MixerGroup> _active = new();
+    private float[] _bus = Array.Empty<float>();
+    private float[] _master = Array.Empty<float>();
+    private float _limiterGain = 1f;
+    private readonly float _release = 1f - MathF.Exp(-1f / (ReleaseSeconds * SampleRate));
+    private long _renders;
+
+    /// <summary>Gain the limiter applies now (1: not limiting).</summary>
+    public float LimiterGain => _limiterGain;
+
+    /// <summary>
+    /// Render the active scene: marks its mixers as rendered (from now on the render, not the
+    /// frame clock, moves their sources) and mixes its sources into <paramref name="output"/>.
+    /// </summary>
+    public void Render(Scene scene, Span<float> output)
+    {
+        var mixers = scene.Mixers;
+        for (int i = 0; i < mixers.Count; i++) mixers[i].Rendering = true;
+        Render(scene.Sources, output);
+    }
+
+    /// <summary>Mix <paramref name="sources"/> into interleaved stereo <paramref name="output"/> (its length even).</summary>
+    public void Render(IReadOnlyList<AudioSource> sources, Span<float> output)
+    {
+        int frames = output.Length / AudioFormat.Channels;
+        if (_master.Length < frames)
+        {
+            _master = new float[frames];
+            _bus = new float[frames];
+        }
+        var master = _master.AsSpan(0, frames);
+        var bus = _bus.AsSpan(0, frames);
+        master.Clear();
+        long render = ++_renders;
+
+        _active.Clear();
+        for (int i = 0; i < sources.Count; i++)
+        {
+            var s = sources[i];
+            s.HostRendered = true;
+            var g = s.Output;
+            if (g is not null) g.Mixer.Rendering = true;
+            if (!s.IsPlaying || s.Clip is null) continue;
+            if (g is null) MixSource(s, master, 1f);
+            else if (!_active.Contains(g)) _active.Add(g);
+        }
+
+        for (int k = 0; k < _active.Count; k++)
+        {
+            var g = _active[k];
+            bus.Clear();
+            float groupGain = AudioMath.DbToGain(g.VolumeDb);
+            for (int i = 0; i < sources.Count; i++)
+            {
+                var s = sources[i];
+                if (ReferenceEquals(s.Output, g) && s.IsPlaying && s.Clip is not null) MixSource(s, bus, groupGain);
+            }
+            // A group that sat out a render has rung down; starting it from stale memory would click.
+            if (g.LastRender != render - 1) g.Filter.Reset();
+            g.LastRender = render;
+            g.Filter.Process(bus, g.LowpassHz, SampleRate);
+            for (int i = 0; i < frames; i++) master[i] += bus[i];
+        }
+
+        Limit(master, output);
+    }
+
+    private static void MixSource(AudioSource s, Span<float> dest, float groupGain)
+    {
+        var clip = s.Clip!;
+        var data = clip.Samples;
+        int len = data.Length;
+        if (len == 0) { s.Finish(); return; }
+
+        double step = s.Step(SampleRate);
+        bool loop = s.Loop;
+        float vol = s.EffectiveVolume;
+        float target = vol * groupGain;
+        float gain = s.GainPrimed ? s.LastGain : target;
+        float gainStep = (target - gain) / dest.Length;
+
+        var hist = s.History;
+        int mask = hist.Length - 1;
+        int hw = s.HistoryWrite;
+        double pos = s.Position;
+        bool ended = false;
+        int n = 0;
+        for (; n < dest.Length; n++)
+        {
+            if (pos >= len)
+            {
+                if (!loop) { ended = true; break; }
+                pos %= len;
+            }
+            int i0 = (int)pos;
+            float frac = (float)(pos - i0);
+            float a = data[i0];
+            float b = i0 + 1 < len ? data[i0 + 1] : (loop ? data[0] : 0f);
+            float x = a + (b - a) * frac;
+            dest[n] += x * gain;
+            hist[hw] = x * vol;
+            hw = (hw + 1) & mask;
+            gain += gainStep;
+            pos += step;
+        }
+        if (!loop && pos >= len) ended = true;
+
+        s.HistoryWrite = hw;
+        s.HistoryCount += n;
+        s.Position = loop ? pos : Math.Min(pos, len);
+        s.LastGain = target;
+        s.GainPrimed = true;
+        if (ended) s.Finish();
+    }
+
+    private void Limit(ReadOnlySpan<float> master, Span<float> output)
+    {
+        float g = _limiterGain, release = _release;
+        for (int i = 0; i < master.Length; i++)
+        {
+            float x = master[i];
+            if (!float.IsFinite(x)) x = 0f;
+            float a = MathF.Abs(x);
+            float want = a > Knee ? (Knee + (1f - Knee) * MathF.Tanh((a - Knee) / (1f - Knee))) / a : 1f;
+            if (want < g) g = want;
+            else g += (want - g) * release;
+            float y = x * g;
+            output[2 * i] = y;
+            output[2 * i + 1] = y;
+        }
+        _limiterGain = g;
+        if (output.Length > 2 * master.Length) output[^1] = 0f;
+    }
+}
