@@ -32,7 +32,7 @@ public sealed partial class AudioSource
         }
 
         var clip = Clip;
-        if (!IsPlaying || clip is null || clip.Samples.Length == 0)
+        if (!IsPlaying || clip is null || clip.Samples.Length == 0 || (!clip.IsReady && !IsRendered))
         {
             if (c.State != SpectrumCache.Kind.Silent)
             {
@@ -87,24 +87,28 @@ public sealed partial class AudioSource
         var data = clip.Samples;
         int len = data.Length;
         int n = dest.Length;
-        for (int i = 0; i < n; i++)
+        bool loop = Loop;
+        double p = Position - step * n;
+        if (loop)
         {
-            double p = Position - step * (n - i);
-            if (Loop)
+            p %= len;
+            if (p < 0) p += len;
+        }
+        for (int i = 0; i < n; i++, p += step)
+        {
+            if (loop)
             {
-                p %= len;
-                if (p < 0) p += len;
+                if (p >= len) p -= len;
             }
             else if (p < 0 || p >= len)
             {
                 dest[i] = 0f;
                 continue;
             }
-            int i0 = (int)p;
-            if (i0 >= len) i0 = len - 1;
+            int i0 = Math.Min((int)p, len - 1);
             float frac = (float)(p - i0);
             float a = data[i0];
-            float b = i0 + 1 < len ? data[i0 + 1] : (Loop ? data[0] : 0f);
+            float b = i0 + 1 < len ? data[i0 + 1] : (loop ? data[0] : 0f);
             dest[i] = (a + (b - a) * frac) * vol;
         }
     }

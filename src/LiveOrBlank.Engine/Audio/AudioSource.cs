@@ -38,6 +38,8 @@ public sealed partial class AudioSource
         Position = 0;
         IsPlaying = Clip is not null;
         GainPrimed = false;
+        FadeIn = 1f;
+        WaitedForClip = false;
     }
 
     public void Stop() => IsPlaying = false;
@@ -55,6 +57,10 @@ public sealed partial class AudioSource
     /// <summary>The gain of the last rendered sample; a change of volume ramps from it instead of clicking.</summary>
     internal float LastGain;
     internal bool GainPrimed;
+
+    /// <summary>Progress of the fade-in of a clip that was still being made when it started playing (1: none).</summary>
+    internal float FadeIn = 1f;
+    internal bool WaitedForClip;
 
     /// <summary>A host renders this source (for one with no group, whose mixer cannot say so).</summary>
     internal bool HostRendered;

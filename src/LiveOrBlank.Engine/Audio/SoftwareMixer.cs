@@ -9,6 +9,7 @@ namespace LiveOrBlank.Engine.Audio;
 /// pitch as a playback rate (linear interpolation); per group: its low-pass. The master goes
 /// through a soft peak limiter so that a pile of shots never clips.
 /// After the first calls at a given block size, a render allocates nothing.
+/// Call it on the game thread, between frames: the sources are not locked.
 /// </summary>
 public sealed class SoftwareMixer
 {
@@ -17,6 +18,8 @@ public sealed class SoftwareMixer
     // Limiter: transparent below the knee, bends smoothly towards full scale above it.
     private const float Knee = 0.8f;
     private const float ReleaseSeconds = 0.08f;
+    // Music that was still being made when it started comes in over this time, not with a jump.
+    private const float LateFadeSeconds = 0.3f;
 
     private readonly List<MixerGroup> _active = new();
     private float[] _bus = Array.Empty<float>();
@@ -37,6 +40,22 @@ public sealed class SoftwareMixer
         var mixers = scene.Mixers;
         for (int i = 0; i < mixers.Count; i++) mixers[i].Rendering = true;
         Render(scene.Sources, output);
+    }
+
+    /// <summary>
+    /// The host no longer renders this scene (the audio device went away): the frame clock
+    /// moves its sources again, so one-shots still end.
+    /// </summary>
+    public static void Detach(Scene scene)
+    {
+        var mixers = scene.Mixers;
+        for (int i = 0; i < mixers.Count; i++) mixers[i].Rendering = false;
+        var sources = scene.Sources;
+        for (int i = 0; i < sources.Count; i++)
+        {
+            sources[i].HostRendered = false;
+            if (sources[i].Output is { } g) g.Mixer.Rendering = false;
+        }
     }
 
     /// <summary>Mix <paramref name="sources"/> into interleaved stereo <paramref name="output"/> (its length even).</summary>
@@ -94,8 +113,26 @@ public sealed class SoftwareMixer
 
         double step = s.Step(SampleRate);
         bool loop = s.Loop;
+        if (!clip.IsReady)
+        {
+            SkipPending(s, dest.Length, len, step, loop);
+            return;
+        }
+        if (s.WaitedForClip)
+        {
+            s.WaitedForClip = false;
+            s.FadeIn = 0f;
+            s.LastGain = 0f;
+            s.GainPrimed = true;
+        }
+
         float vol = s.EffectiveVolume;
         float target = vol * groupGain;
+        if (s.FadeIn < 1f)
+        {
+            s.FadeIn = MathF.Min(1f, s.FadeIn + dest.Length / (LateFadeSeconds * SampleRate));
+            target *= s.FadeIn;
+        }
         float gain = s.GainPrimed ? s.LastGain : target;
         float gainStep = (target - gain) / dest.Length;
 
@@ -131,6 +168,25 @@ public sealed class SoftwareMixer
         s.LastGain = target;
         s.GainPrimed = true;
         if (ended) s.Finish();
+    }
+
+    /// <summary>Silence while the clip is being made: time still passes, the music keeps its place.</summary>
+    private static void SkipPending(AudioSource s, int frames, int len, double step, bool loop)
+    {
+        var hist = s.History;
+        int mask = hist.Length - 1;
+        int hw = s.HistoryWrite;
+        for (int i = 0; i < frames; i++) { hist[hw] = 0f; hw = (hw + 1) & mask; }
+        s.HistoryWrite = hw;
+        s.HistoryCount += frames;
+        s.WaitedForClip = true;
+        double pos = s.Position + step * frames;
+        if (pos >= len)
+        {
+            if (loop) pos %= len;
+            else { pos = len; s.Finish(); }
+        }
+        s.Position = pos;
     }
 
     private void Limit(ReadOnlySpan<float> master, Span<float> output)

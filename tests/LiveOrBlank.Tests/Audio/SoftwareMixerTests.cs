@@ -192,5 +192,28 @@ public class SoftwareMixerTests
         Assert.Equal(Rate + 441, afterRender, 0);
         for (int i = 0; i < 60; i++) runtime.Step(1f / 60f);
         Assert.Equal(afterRender, src.Position);
+
+        SoftwareMixer.Detach(scene!);
+        for (int i = 0; i < 60; i++) runtime.Step(1f / 60f);
+        Assert.Equal(afterRender + Rate, src.Position, 0);
+    }
+
+    [Fact]
+    public void Music_still_being_made_keeps_its_place_in_silence_then_fades_in()
+    {
+        var clip = AudioClip.Pending("theme", Rate * 10);
+        var src = new AudioSource("music", clip) { Loop = true };
+        src.Play();
+        var mixer = new SoftwareMixer();
+        var sources = new[] { src };
+        Assert.All(Render(mixer, sources, 4410), v => Assert.Equal(0f, v));
+        Assert.Equal(4410, src.Position, 0);
+
+        Array.Fill(clip.Samples, 0.5f);
+        clip.MarkReady();
+        var after = Render(mixer, sources, Rate / 2);
+        Assert.True(after[0] < 0.02f, "comes in with a jump");
+        for (int i = 1; i < after.Length; i++) Assert.True(after[i] >= after[i - 1] - 1e-6f, $"dips at {i}");
+        Assert.Equal(0.5f, after[^1], 4);
     }
 }
