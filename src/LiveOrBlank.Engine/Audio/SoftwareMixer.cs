@@ -27,6 +27,7 @@ public sealed class SoftwareMixer
     private float _limiterGain = 1f;
     private readonly float _release = 1f - MathF.Exp(-1f / (ReleaseSeconds * SampleRate));
     private long _renders;
+    private Scene? _scene;
 
     /// <summary>Gain the limiter applies now (1: not limiting).</summary>
     public float LimiterGain => _limiterGain;
@@ -34,12 +35,17 @@ public sealed class SoftwareMixer
     /// <summary>
     /// Render the active scene: marks its mixers as rendered (from now on the render, not the
     /// frame clock, moves their sources) and mixes its sources into <paramref name="output"/>.
+    /// When the scene has changed since the last call, what the old one was still playing
+    /// fades out over this block instead of being cut off with a click.
     /// </summary>
     public void Render(Scene scene, Span<float> output)
     {
         var mixers = scene.Mixers;
         for (int i = 0; i < mixers.Count; i++) mixers[i].Rendering = true;
-        Render(scene.Sources, output);
+        IReadOnlyList<AudioSource>? leaving = null;
+        if (_scene is not null && !ReferenceEquals(_scene, scene)) leaving = _scene.Sources;
+        _scene = scene;
+        Render(scene.Sources, leaving, output);
     }
 
     /// <summary>
@@ -59,7 +65,9 @@ public sealed class SoftwareMixer
     }
 
     /// <summary>Mix <paramref name="sources"/> into interleaved stereo <paramref name="output"/> (its length even).</summary>
-    public void Render(IReadOnlyList<AudioSource> sources, Span<float> output)
+    public void Render(IReadOnlyList<AudioSource> sources, Span<float> output) => Render(sources, null, output);
+
+    private void Render(IReadOnlyList<AudioSource> sources, IReadOnlyList<AudioSource>? leaving, Span<float> output)
     {
         int frames = output.Length / AudioFormat.Channels;
         if (_master.Length < frames)
@@ -83,6 +91,17 @@ public sealed class SoftwareMixer
             if (g is null) MixSource(s, master, 1f);
             else if (!_active.Contains(g)) _active.Add(g);
         }
+        if (leaving is not null)
+        {
+            for (int i = 0; i < leaving.Count; i++)
+            {
+                var s = leaving[i];
+                if (!s.IsPlaying || s.Clip is null || Contains(sources, s)) continue;
+                // a gain of zero for the group: the source ramps from where it was down to silence
+                if (s.Output is null) MixSource(s, master, 0f);
+                else if (!_active.Contains(s.Output)) _active.Add(s.Output);
+            }
+        }
 
         for (int k = 0; k < _active.Count; k++)
         {
@@ -94,6 +113,14 @@ public sealed class SoftwareMixer
                 var s = sources[i];
                 if (ReferenceEquals(s.Output, g) && s.IsPlaying && s.Clip is not null) MixSource(s, bus, groupGain);
             }
+            if (leaving is not null)
+            {
+                for (int i = 0; i < leaving.Count; i++)
+                {
+                    var s = leaving[i];
+                    if (ReferenceEquals(s.Output, g) && s.IsPlaying && s.Clip is not null && !Contains(sources, s)) MixSource(s, bus, 0f);
+                }
+            }
             // A group that sat out a render has rung down; starting it from stale memory would click.
             if (g.LastRender != render - 1) g.Filter.Reset();
             g.LastRender = render;
@@ -102,6 +129,12 @@ public sealed class SoftwareMixer
         }
 
         Limit(master, output);
+    }
+
+    private static bool Contains(IReadOnlyList<AudioSource> list, AudioSource s)
+    {
+        for (int i = 0; i < list.Count; i++) if (ReferenceEquals(list[i], s)) return true;
+        return false;
     }
 
     private static void MixSource(AudioSource s, Span<float> dest, float groupGain)

@@ -7,7 +7,7 @@ internal readonly record struct BassTone(
 
 /// <summary>How a pad chord is voiced. <c>Release</c> is the time it takes to die away after the hold.</summary>
 internal readonly record struct PadTone(
-    float Cutoff, float Detune, float Attack, float Release, float Wobble = 0.15f, float WobbleHz = 0.25f, bool Square = false);
+    float Cutoff, float Detune, float Attack, float Release, float Wobble = 0.15f, float WobbleHz = 0.25f);
 
 /// <summary>The band: drums, basses, keys, pads, a lead. Each renders one note into a new buffer.</summary>
 internal static class Instruments
@@ -142,7 +142,7 @@ internal static class Instruments
         return x;
     }
 
-    /// <summary>A chord of detuned saws (or squares) through one slowly breathing low-pass.</summary>
+    /// <summary>A chord of detuned saws through one slowly breathing low-pass.</summary>
     public static float[] Pad(float[] hz, double seconds, in PadTone tone, ulong seed)
     {
         var rng = new Rng(seed);
@@ -153,7 +153,7 @@ internal static class Instruments
         {
             float cents = (v % 2 == 0 ? 1f : -1f) * tone.Detune * rng.Range(0.6f, 1f);
             float f = hz[v / 2] * MathF.Pow(2f, cents / 1200f);
-            var table = tone.Square ? Wave.Square(f) : Wave.Saw(f);
+            var table = Wave.Saw(f);
             var osc = new Osc(f, rng.Unit());
             for (int i = 0; i < len; i++) x[i] += osc.Next(table);
         }

@@ -16,17 +16,6 @@ internal static class Dsp
 
     public static float SoftClip(float x) => MathF.Tanh(x);
 
-    /// <summary>Add <paramref name="src"/> × gain into <paramref name="dst"/> at sample <paramref name="at"/>, cut at the end.</summary>
-    public static void Mix(float[] dst, ReadOnlySpan<float> src, int at, float gain = 1f)
-    {
-        for (int i = 0; i < src.Length; i++)
-        {
-            int j = at + i;
-            if ((uint)j >= (uint)dst.Length) { if (j >= dst.Length) break; continue; }
-            dst[j] += src[i] * gain;
-        }
-    }
-
     public static float Peak(ReadOnlySpan<float> x)
     {
         float p = 0f;

@@ -136,6 +136,7 @@ public class SoftwareMixerTests
         var outp = Render(mixer, sources, Rate / 2);
         Assert.All(outp, v => Assert.InRange(v, -1f, 1f));
         Assert.True(outp.Max() > 0.8f);
+        Assert.True(mixer.LimiterGain < 1f);
     }
 
     [Fact]
@@ -196,6 +197,30 @@ public class SoftwareMixerTests
         SoftwareMixer.Detach(scene!);
         for (int i = 0; i < 60; i++) runtime.Step(1f / 60f);
         Assert.Equal(afterRender + Rate, src.Position, 0);
+    }
+
+    [Fact]
+    public void A_new_scene_fades_out_what_the_old_one_was_playing_instead_of_cutting_it()
+    {
+        using var runtime = new GameRuntime(new SeededRandom(1), new MemoryPreferenceStore(), new FixedNetworkStatus(true));
+        var menu = new Scene(runtime, 0, "menu");
+        var (mixer, group) = Mixer();
+        menu.Mixers.Add(mixer);
+        menu.AddSource(new AudioSource("music", Constant(0.5f, Rate), group) { Loop = true }).Play();
+        var table = new Scene(runtime, 1, "table");
+
+        var sm = new SoftwareMixer();
+        var buf = new float[2 * 512];
+        sm.Render(menu, buf);
+        Assert.Equal(0.5f, buf[^2], 4);
+
+        sm.Render(table, buf);
+        Assert.InRange(buf[0], 0.45f, 0.5f);
+        for (int i = 2; i < buf.Length; i += 2) Assert.True(buf[i] <= buf[i - 2] && buf[i - 2] - buf[i] < 0.01f, $"steps at {i / 2}");
+        Assert.True(buf[^2] < 0.01f);
+
+        sm.Render(table, buf);
+        Assert.All(buf, v => Assert.Equal(0f, v));
     }
 
     [Fact]

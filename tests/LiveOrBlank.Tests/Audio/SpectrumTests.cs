@@ -37,6 +37,30 @@ public class SpectrumTests
         Assert.True(bins.Where((_, i) => Math.Abs(i - bin) > 4).All(v => v < 1e-3f));
     }
 
+    [Fact]
+    public void Every_bin_matches_a_plain_fourier_sum_of_the_last_1024_samples()
+    {
+        var rnd = new Random(7);
+        var data = Enumerable.Range(0, 4096).Select(_ => (float)(rnd.NextDouble() * 2 - 1)).ToArray();
+        var src = new AudioSource("noise", new AudioClip("noise", data));
+        src.Play();
+        new SoftwareMixer().Render(new[] { src }, new float[2 * 2048]);
+        var bins = new float[512];
+        src.GetSpectrumData(bins, 0, FftWindow.Rectangular);
+
+        for (int k = 0; k < 512; k++)
+        {
+            double re = 0, im = 0;
+            for (int n = 0; n < 1024; n++)
+            {
+                double a = -2 * Math.PI * k * n / 1024;
+                re += data[1024 + n] * Math.Cos(a);
+                im += data[1024 + n] * Math.Sin(a);
+            }
+            Assert.Equal(Math.Sqrt(re * re + im * im) / 1024, bins[k], 4);
+        }
+    }
+
     [Theory]
     [InlineData(FftWindow.Rectangular)]
     [InlineData(FftWindow.Hanning)]
