@@ -21,7 +21,8 @@ public static class GameBoot
         var runtime = new GameRuntime(new SeededRandom(options.EffectiveSeed), prefs, network, trace);
         AttachAds(runtime, options);
         runtime.Services[typeof(RunReport)] = new RunReport();
-        runtime.Services[typeof(GameAudio)] = new GameAudio(_ => null);
+        // Headless runs hear nothing: they skip making the sounds and the spectrum has nothing to read.
+        runtime.Services[typeof(GameAudio)] = options.Headless ? new GameAudio(_ => null) : new GameAudio(SoundBank.TryGet);
         runtime.Scenes.Register(MenuScene.Index, MenuScene.Build);
         runtime.Scenes.Register(TableScene.Index, TableScene.Build);
         return runtime;
