@@ -18,11 +18,14 @@ public static class MenuPlayer
 {
     public const double MeanReactionSeconds = 0.6;
 
+    /// <summary>Whether this is a menu the bot knows its way round.</summary>
+    public static bool CanDrive(Scene scene) => scene.Index == MenuScene.Index && MenuNavigation.Find(scene) is not null;
+
     /// <summary>True when the scene is the menu, whether or not the bot pressed anything.</summary>
     public static bool Drive(GameRuntime runtime, Scene scene, AutoPlayStrategy strategy, Random random)
     {
-        if (scene.Index != MenuScene.Index) return false;
-        var panel = MenuNavigation.Find(scene)?.ActivePanel;
+        if (!CanDrive(scene)) return false;
+        var panel = MenuNavigation.Find(scene)!.ActivePanel;
         if (panel is null) return true;
         if (random.NextDouble() >= runtime.Clock.UnscaledDeltaTime / MeanReactionSeconds) return true;
         var button = strategy == AutoPlayStrategy.Chaos ? Wander(scene, panel, random) : panel.FirstPressable();

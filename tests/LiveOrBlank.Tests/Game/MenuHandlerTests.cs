@@ -101,8 +101,10 @@ public class MenuHandlerTests
         m.Game.Runtime.Input.Press(m.Stage.MusicButton);
         // Look between the presses and the per-frame handlers, which then set both from the store.
         float ui = 0, music = 0;
-        m.Game.Runtime.BeforeUpdates = _ =>
+        var pump = m.Game.Runtime.BeforeUpdates;
+        m.Game.Runtime.BeforeUpdates = dt =>
         {
+            pump?.Invoke(dt);
             m.Menu.UIMixer.GetFloat("UIVolume", out ui);
             m.Menu.MainMenuMixer.GetFloat("Volume", out music);
         };
