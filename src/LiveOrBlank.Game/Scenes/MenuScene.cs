@@ -50,7 +50,8 @@ public static class MenuScene
         scene.AddScript(physics, menuObject);
 
         // The ad service lives here: InitializeAds starts it once per process and AdsManager's
-        // object survives into the table. They go after the menu's own scripts.
+        // object survives into the table. They go after the menu's own scripts, and tell the
+        // player about a failed start-up in stage.AdsText.
 
         WireButtons(stage, menu);
         return scene;

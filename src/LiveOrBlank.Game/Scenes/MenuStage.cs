@@ -42,6 +42,9 @@ public sealed class MenuStage
     public readonly TextLabel MoneyText;
     public readonly AnimatedTextBox DisplayText, DialogueText, HowToHeading, HowToDialogue;
     public readonly SceneObject BlackOverlay;
+
+    /// <summary>Where the ad service's start-up tells the player what went wrong; over everything, even the black.</summary>
+    public readonly AnimatedTextBox AdsText;
     public readonly MenuNavigation Navigation;
 
     private static readonly Vector4 PanelShade = Rgb(0.03f, 0.01f, 0.012f, 0.78f);
@@ -131,6 +134,7 @@ public sealed class MenuStage
         // Drawn last, over everything: the lights going off fade the screen to black.
         BlackOverlay = Ui(Ui, "BlackOverlay", Centre, V(0, 0), V(4000, 4000));
         BlackOverlay.Add(new Visual(Shape.Box, Vector3.One, Rgb(0, 0, 0, 0)));
+        AdsText = TextBox(Ui, "AdsText", Centre, V(0, 250), V(1000, 80));
 
         Navigation = Ui.Add(new MenuNavigation());
         Navigation.AddPanel(MainMenuContainer, null, PlayButton, SettingsButton, HowToPlayButton, QuitButton);
