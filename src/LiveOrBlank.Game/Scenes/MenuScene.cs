@@ -52,6 +52,7 @@ public static class MenuScene
         // The ad service lives here: InitializeAds starts it once per process and AdsManager's
         // object survives into the table. They go after the menu's own scripts, and tell the
         // player about a failed start-up in stage.AdsText.
+        AdScripts.Add(scene, stage.AdsText);
 
         WireButtons(stage, menu);
         return scene;

@@ -13,7 +13,7 @@ public readonly record struct ScreenshotRequest(double GameTime, string Path);
 public sealed record GameOptions
 {
     public bool Headless { get; init; }
-    public StartScene Start { get; init; } = StartScene.Table;
+    public StartScene Start { get; init; } = StartScene.Menu;
     public AutoPlayStrategy AutoPlay { get; init; }
     public int Runs { get; init; } = 1;
     public int? Seed { get; init; }
@@ -41,7 +41,7 @@ public static class GameCommandLine
     public static (GameOptions? Options, int ExitCode) Parse(string[] args, TextWriter output, TextWriter error)
     {
         var headless = new Option<bool>("--headless") { Description = "No window and no sound: fixed 1/60 s frames as fast as the machine allows." };
-        var start = new Option<string>("--start") { Description = "Scene to open on: table or menu.", DefaultValueFactory = _ => "table" };
+        var start = new Option<string>("--start") { Description = "Scene to open on: menu (the default) or table, skipping the menu.", DefaultValueFactory = _ => "menu" };
         start.AcceptOnlyFromAmong("table", "menu");
         var autoplay = new Option<string?>("--autoplay") { Description = "A bot plays for you: random, dealer (always shoots the dealer), self (always shoots itself) or chaos (presses anything)." };
         autoplay.AcceptOnlyFromAmong("random", "dealer", "self", "chaos");
