@@ -29,6 +29,9 @@ public abstract partial class RoundController
         yield break;
     }
 
+    /// <summary>The player has picked the shotgun up: the turn's power-ups are over.</summary>
+    protected virtual void OnShotgunTaken() { }
+
     /// <summary>Round 1 lifts the dealer before the shotgun moves; the others after.</summary>
     protected virtual bool LiftsDealerFirst => true;
 
@@ -92,6 +95,7 @@ public abstract partial class RoundController
 
     public IEnumerator<Wait> YouSelectShotgun()
     {
+        OnShotgunTaken();
         if (LiftsDealerFirst) LiftDealer();
         yield return Wait.Frame;
         foreach (var w in PutPowerUpsAwayForShot()) yield return w;
