@@ -118,31 +118,26 @@ public static class PowerUpClips
 
     private static void DefineVials(Animator a, PowerUpProps p)
     {
+        // The player lifts it off the table towards the camera and drinks; the dealer's rises
+        // to its jaw as it tips its head back.
+        a.Define(VialClip("UseHealthGain", p, new Vector3(20.7f, 3.11f, 4.1f), new Vector3(20.1f, 4.55f, 6.35f),
+            Quaternion.CreateFromAxisAngle(Vector3.UnitX, 1.9f), reach: 1.4f, drunk: 4.2f, gone: 5.0f));
+        a.Define(VialClip("SkullUseHealthGain", p, new Vector3(19.75f, 3.11f, 0.55f), new Vector3(20f, 3.3f, 0.3f),
+            Quaternion.CreateFromAxisAngle(Vector3.UnitX, -1.6f), reach: 1.6f, drunk: 3.5f, gone: 4.3f));
+    }
+
+    /// <summary>A vial from its place on the table to a mouth, tipped while it empties, and back down fading.</summary>
+    private static Clip VialClip(string name, PowerUpProps p, Vector3 rest, Vector3 mouth, Quaternion tipped, float reach, float drunk, float gone)
+    {
         var vial = p.Vial.Transform;
-        var upright = Quaternion.Identity;
-        var toPlayer = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 1.9f);
-        var toDealer = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -1.6f);
-
-        // The player lifts it off the table towards the camera and drinks.
-        a.Define(new Clip("UseHealthGain", 5.1f)
-            .Add(new EventTrack((0f, () => PlaceVial(p, new Vector3(20.7f, 3.11f, 4.1f))), (5.0f, () => p.Vial.Shown = false)))
-            .Add(Position(vial, new Vector3(20.35f, 4.25f, 5.6f), 0, 0.8f))
-            .Add(Position(vial, new Vector3(20.1f, 4.55f, 6.35f), 0.8f, 1.4f))
-            .Add(Rotation(vial, toPlayer, 0.8f, 1.4f))
-            .Add(new CurveTrack(time => p.VialVisual.EmissiveStrength = time < 1.4f ? 1f : MathF.Max(0.1f, 1f - (time - 1.4f) / 2.8f)))
-            .Add(Rotation(vial, upright, 4.2f, 4.6f))
-            .Add(Position(vial, new Vector3(20.7f, 3.11f, 4.1f), 4.2f, 5.0f, Ease.In))
-            .Add(Value(() => p.VialVisual.Alpha, v => p.VialVisual.Alpha = v, 0f, 4.5f, 5.0f)));
-
-        // The dealer's rises to its jaw as it tips its head back.
-        a.Define(new Clip("SkullUseHealthGain", 4.4f)
-            .Add(new EventTrack((0f, () => PlaceVial(p, new Vector3(19.75f, 3.11f, 0.55f))), (4.3f, () => p.Vial.Shown = false)))
-            .Add(Position(vial, new Vector3(20f, 3.3f, 0.3f), 0, 0.9f))
-            .Add(Rotation(vial, toDealer, 1.0f, 1.6f))
-            .Add(new CurveTrack(time => p.VialVisual.EmissiveStrength = time < 1.6f ? 1f : MathF.Max(0.1f, 1f - (time - 1.6f) / 1.9f)))
-            .Add(Rotation(vial, upright, 3.5f, 3.9f))
-            .Add(Position(vial, new Vector3(19.75f, 3.11f, 0.55f), 3.5f, 4.3f, Ease.In))
-            .Add(Value(() => p.VialVisual.Alpha, v => p.VialVisual.Alpha = v, 0f, 3.8f, 4.3f)));
+        return new Clip(name, gone + 0.1f)
+            .Add(new EventTrack((0f, () => PlaceVial(p, rest)), (gone, () => p.Vial.Shown = false)))
+            .Add(Position(vial, mouth, 0, reach))
+            .Add(Rotation(vial, tipped, reach * 0.6f, reach))
+            .Add(new CurveTrack(time => p.VialVisual.EmissiveStrength = time < reach ? 1f : MathF.Max(0.1f, 1f - (time - reach) / (drunk - reach))))
+            .Add(Rotation(vial, Quaternion.Identity, drunk, drunk + 0.4f))
+            .Add(Position(vial, rest, drunk, gone, Ease.In))
+            .Add(Value(() => p.VialVisual.Alpha, v => p.VialVisual.Alpha = v, 0f, gone - 0.5f, gone));
     }
 
     private static void PlaceVial(PowerUpProps p, Vector3 at)

@@ -32,14 +32,8 @@ public abstract partial class PowerUpRound
         foreach (var w in DealerShotHitsItself()) yield return w;
         foreach (var w in DealerLosesHealth(_SkullUsedBlowtorch, log: false)) yield return w;
         _SkullUsedBlowtorch = false;
-        if (_SkullHealth == 0)
-        {
-            StartSequence(YouWin1stRound());
-            yield break;
-        }
-        Play(_CameraAnimator, "BackfromHealth");
-        yield return Wait.Seconds(2);
-        foreach (var w in DealerRecovers()) yield return w;
+        foreach (var w in RoundWonOrDealerRecovers()) yield return w;
+        if (_SkullHealth == 0) yield break;
         _SkullUsedPowerUp = false;
         foreach (var w in HandOver(YourTurnButCuffed)) yield return w;
     }
@@ -63,24 +57,7 @@ public abstract partial class PowerUpRound
             yield break;
         }
         yield return Wait.Seconds(3.5);
-        // The loss taken with the bang is taken back and taken again in view of the panel.
-        _YourHealth += 1;
-        Play(_CameraAnimator, "LookatHealth");
-        yield return Wait.Seconds(1);
-        if (_SkullUsedBlowtorch)
-        {
-            _YourHealth -= 2;
-            HideBox(_YourHealthValue, _YourHealth);
-            HideBox(_YourHealthValue, _YourHealth + 1);
-            Play(_DoubleHealthMinus);
-        }
-        else
-        {
-            _YourHealth -= 1;
-            Play(_HealthMinus);
-        }
-        yield return Wait.Frame;
-        HideBox(_YourHealthValue, _YourHealth);
+        foreach (var w in PlayerLosesHealthInView(_SkullUsedBlowtorch, log: false)) yield return w;
         _SkullUsedBlowtorch = false;
         yield return Wait.Seconds(2);
         if (_YourHealth <= 0)

@@ -68,47 +68,27 @@ public abstract partial class PowerUpRound
         }
     }
 
-    private ref int YourAmountRef(PowerUpKind kind)
-    {
-        switch (kind)
-        {
-            case PowerUpKind.Cuffs: return ref _YourCuffsAmount;
-            case PowerUpKind.SeeThrough: return ref _YourSeeThroughAmount;
-            case PowerUpKind.Double: return ref _YourDoubleAmount;
-            default: return ref _YourHealthGainAmount;
-        }
-    }
+    private ref int YourAmountRef(PowerUpKind kind) =>
+        ref ByKind(kind, ref _YourCuffsAmount, ref _YourSeeThroughAmount, ref _YourDoubleAmount, ref _YourHealthGainAmount);
 
-    private ref int SkullAmountRef(PowerUpKind kind)
-    {
-        switch (kind)
-        {
-            case PowerUpKind.Cuffs: return ref _SkullCuffsAmount;
-            case PowerUpKind.SeeThrough: return ref _SkullSeeThroughAmount;
-            case PowerUpKind.Double: return ref _SkullDoubleAmount;
-            default: return ref _SkullHealthGainAmount;
-        }
-    }
+    private ref int SkullAmountRef(PowerUpKind kind) =>
+        ref ByKind(kind, ref _SkullCuffsAmount, ref _SkullSeeThroughAmount, ref _SkullDoubleAmount, ref _SkullHealthGainAmount);
 
-    private ref bool YourDrawnRef(PowerUpKind kind)
-    {
-        switch (kind)
-        {
-            case PowerUpKind.Cuffs: return ref _YourCuffsDrawn;
-            case PowerUpKind.SeeThrough: return ref _YourSeeThroughDrawn;
-            case PowerUpKind.Double: return ref _YourDoubleDrawn;
-            default: return ref _YourHealthGainDrawn;
-        }
-    }
+    private ref bool YourDrawnRef(PowerUpKind kind) =>
+        ref ByKind(kind, ref _YourCuffsDrawn, ref _YourSeeThroughDrawn, ref _YourDoubleDrawn, ref _YourHealthGainDrawn);
 
-    private ref bool SkullDrawnRef(PowerUpKind kind)
+    private ref bool SkullDrawnRef(PowerUpKind kind) =>
+        ref ByKind(kind, ref _SkullCuffsDrawn, ref _SkullSeeThroughDrawn, ref _SkullDoubleDrawn, ref _SkullHealthGainDrawn);
+
+    /// <summary>The one of four named fields that belongs to a kind.</summary>
+    private static ref T ByKind<T>(PowerUpKind kind, ref T cuffs, ref T seeThrough, ref T dbl, ref T healthGain)
     {
         switch (kind)
         {
-            case PowerUpKind.Cuffs: return ref _SkullCuffsDrawn;
-            case PowerUpKind.SeeThrough: return ref _SkullSeeThroughDrawn;
-            case PowerUpKind.Double: return ref _SkullDoubleDrawn;
-            default: return ref _SkullHealthGainDrawn;
+            case PowerUpKind.Cuffs: return ref cuffs;
+            case PowerUpKind.SeeThrough: return ref seeThrough;
+            case PowerUpKind.Double: return ref dbl;
+            default: return ref healthGain;
         }
     }
 
