@@ -103,6 +103,12 @@ public abstract partial class RoundController : Script
     /// <summary>Rounds with power-ups set their buttons from the amounts here, before touches.</summary>
     protected virtual void UpdatePowerUpButtons() { }
 
+    /// <summary>
+    /// Set while a power-up is being used: the shotgun stays on the table even where the use
+    /// has not yet cleared (or its turn has just set) the way to it.
+    /// </summary>
+    protected virtual bool TurnBusy => false;
+
     private void HandleTouches()
     {
         var input = Runtime.Input;
@@ -124,7 +130,7 @@ public abstract partial class RoundController : Script
                 StartSequence(YouShootSkull());
                 started = true;
             }
-            else if (CanSelect && hit.Collider.CompareTag(Tags.Shotgun))
+            else if (CanSelect && !TurnBusy && hit.Collider.CompareTag(Tags.Shotgun))
             {
                 StartSequence(YouSelectShotgun());
                 started = true;
@@ -157,7 +163,7 @@ public abstract partial class RoundController : Script
 
     /// <summary>Whether a tap on this tag would start something now (the window's hover hint).</summary>
     public bool WouldAct(string tag) =>
-        Enabled && ((CanShoot && (tag == Tags.PlayerBox || tag == Tags.DealerBox)) || (CanSelect && tag == Tags.Shotgun));
+        Enabled && ((CanShoot && (tag == Tags.PlayerBox || tag == Tags.DealerBox)) || (CanSelect && !TurnBusy && tag == Tags.Shotgun));
 
     public override void WriteTraceFields(ref TraceLine line)
     {
