@@ -50,8 +50,10 @@ public static class GameBoot
     private static IPreferenceStore OpenPreferences(GameOptions options, TextWriter warnings)
     {
         Action<string> warn = w => warnings.WriteLine("liveorblank: " + w);
-        return options.ProfileDir is { } dir
-            ? new JsonFilePreferenceStore(dir, warn)
-            : JsonFilePreferenceStore.OpenDefault(warn);
+        if (options.ProfileDir is { } dir) return new JsonFilePreferenceStore(dir, warn);
+        // A headless run (a test, a soak, a bot) must neither read nor change a player's own
+        // settings: without --profile it starts from a first launch, in memory.
+        if (options.Headless) return new MemoryPreferenceStore();
+        return JsonFilePreferenceStore.OpenDefault(warn);
     }
 }

@@ -53,7 +53,7 @@ public static class GameCommandLine
         });
         var seed = new Option<int?>("--seed") { Description = "Seed for every random draw, so a run can be played again exactly." };
         var trace = new Option<string?>("--trace") { Description = "Write the game's trace, one JSON object a line, to FILE." };
-        var profile = new Option<string?>("--profile") { Description = "Keep saved progress and settings in DIR instead of the user's config folder." };
+        var profile = new Option<string?>("--profile") { Description = "Keep saved progress and settings in DIR instead of the user's config folder (headless runs without it keep them in memory only)." };
         var ads = new Option<string>("--ads") { Description = "Fix every ad's outcome: complete, skip, fail, unsupported, random or initfail.", DefaultValueFactory = _ => "complete" };
         ads.AcceptOnlyFromAmong(AdModes);
         var offline = new Option<bool>("--offline") { Description = "Act as if the device had no network." };
