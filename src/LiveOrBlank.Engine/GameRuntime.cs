@@ -28,7 +28,7 @@ public sealed class GameRuntime : IDisposable
     public DebugLog Log { get; }
     public IPreferenceStore Preferences { get; }
     public INetworkStatus Network { get; set; }
-    public IApplication Application { get; }
+    public ApplicationState Application { get; }
     public SceneManager Scenes { get; }
     public InputState Input { get; } = new();
 
@@ -45,6 +45,12 @@ public sealed class GameRuntime : IDisposable
 
     /// <summary>Called after the stage advanced, before the pending scene load (invariant checks).</summary>
     public Action? AfterFrame { get; set; }
+
+    /// <summary>
+    /// Called with the real frame time after the input was delivered and before the per-frame
+    /// handlers: where the host pumps the ad service, so its notifications carry this frame.
+    /// </summary>
+    public Action<float>? BeforeUpdates { get; set; }
 
     public T Service<T>() where T : class =>
         Services.TryGetValue(typeof(T), out var s) ? (T)s : throw new InvalidOperationException($"no {typeof(T).Name} service");
@@ -66,6 +72,7 @@ public sealed class GameRuntime : IDisposable
         if (scene is not null)
         {
             Input.DeliverPresses();
+            BeforeUpdates?.Invoke(Clock.UnscaledDeltaTime);
             scene = Scenes.Active!;
             scene.RunUpdates();
             scene.Scheduler.Update();

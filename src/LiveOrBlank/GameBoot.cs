@@ -1,6 +1,7 @@
 using LiveOrBlank.Cli;
 using LiveOrBlank.Engine;
 using LiveOrBlank.Engine.Platform;
+using LiveOrBlank.Engine.Platform.Ads;
 using LiveOrBlank.Game.Content;
 using LiveOrBlank.Game.Scenes;
 using LiveOrBlank.Game.Scripts.InGame;
@@ -15,13 +16,31 @@ public static class GameBoot
         var trace = new Trace();
         if (options.TracePath is not null) trace.OpenFile(options.TracePath);
         var prefs = preferences ?? OpenPreferences(options, warnings);
-        INetworkStatus network = options.Offline ? new FixedNetworkStatus(false) : new FixedNetworkStatus(true);
+        INetworkStatus network = options.Offline ? new FixedNetworkStatus(false)
+            : options.Headless ? new FixedNetworkStatus(true) : new SystemNetworkStatus();
         var runtime = new GameRuntime(new SeededRandom(options.EffectiveSeed), prefs, network, trace);
+        AttachAds(runtime, options);
         runtime.Services[typeof(RunReport)] = new RunReport();
-        runtime.Services[typeof(GameAudio)] = new GameAudio(_ => null);
+        // Headless runs hear nothing: they skip making the sounds and the spectrum has nothing to read.
+        runtime.Services[typeof(GameAudio)] = options.Headless ? new GameAudio(_ => null) : new GameAudio(SoundBank.TryGet);
         runtime.Scenes.Register(MenuScene.Index, MenuScene.Build);
         runtime.Scenes.Register(TableScene.Index, TableScene.Build);
         return runtime;
+    }
+
+    /// <summary>The house-ad service, ticked every frame before the scripts, its outcomes traced.</summary>
+    public static LocalAdService AttachAds(GameRuntime runtime, GameOptions options)
+    {
+        LocalAdModes.TryParse(options.Ads, out var mode);
+        var ads = new LocalAdService(mode, new Random(options.EffectiveSeed ^ 0xAD5));
+        ads.ShowEnded += (placement, outcome) =>
+        {
+            if (runtime.Trace.Enabled) runtime.Trace.Ad(placement, outcome);
+        };
+        ads.ListenerError = ex => runtime.ReportException(ex, "ad listener");
+        runtime.BeforeUpdates = ads.Update;
+        runtime.Services[typeof(IAdService)] = ads;
+        return ads;
     }
 
     /// <summary>The first scene of the process.</summary>
@@ -30,6 +49,11 @@ public static class GameBoot
 
     private static IPreferenceStore OpenPreferences(GameOptions options, TextWriter warnings)
     {
-        return new MemoryPreferenceStore();
+        Action<string> warn = w => warnings.WriteLine("liveorblank: " + w);
+        if (options.ProfileDir is { } dir) return new JsonFilePreferenceStore(dir, warn);
+        // A headless run (a test, a soak, a bot) must neither read nor change a player's own
+        // settings: without --profile it starts from a first launch, in memory.
+        if (options.Headless) return new MemoryPreferenceStore();
+        return JsonFilePreferenceStore.OpenDefault(warn);
     }
 }

@@ -8,5 +8,5 @@ if (options is null) return exit;
 using var runtime = GameBoot.Create(options, Console.Error);
 runtime.Log.Listener = options.Headless ? null : Console.WriteLine;
 if (options.Headless)
-    return new HeadlessHost(runtime, options).Run(Console.Out);
+    return new HeadlessHost(runtime, options).Run(Console.Out, Console.Error);
 return WindowLauncher.Run(runtime, options);

@@ -3,9 +3,11 @@ namespace LiveOrBlank.Engine.Platform;
 /// <summary>What the game asks of the application around it.</summary>
 public interface IApplication
 {
-    void Quit(string reason);
+    /// <summary>Ask the application to end; a failure is one the player must be told about.</summary>
+    void Quit(string reason, bool failure = false);
     bool QuitRequested { get; }
     string? QuitReason { get; }
+    bool QuitForFailure { get; }
     int TargetFrameRate { get; set; }
     bool KeepAwake { get; set; }
 }
@@ -18,14 +20,24 @@ public sealed class ApplicationState : IApplication
 
     public bool QuitRequested { get; private set; }
     public string? QuitReason { get; private set; }
+    public bool QuitForFailure { get; private set; }
     public int TargetFrameRate { get; set; } = 60;
     public bool KeepAwake { get; set; }
 
-    public void Quit(string reason)
+    /// <summary>Forget a quit: a host that plays run after run starts the next one.</summary>
+    public void ResetQuit()
+    {
+        QuitRequested = false;
+        QuitReason = null;
+        QuitForFailure = false;
+    }
+
+    public void Quit(string reason, bool failure = false)
     {
         if (QuitRequested) return;
         QuitRequested = true;
         QuitReason = reason;
+        QuitForFailure = failure;
         if (_trace.Enabled) _trace.Quit(reason);
     }
 }

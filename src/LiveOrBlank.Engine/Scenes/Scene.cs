@@ -156,6 +156,8 @@ public sealed class Scene
     internal IEnumerable<SceneObject> Survivors() => _roots.Where(r => r.KeepAcrossLoads && !r.Destroyed);
 
     internal void Adopt(SceneObject survivor) => _roots.Add(survivor);
+
+    internal void AdoptScript(Script script) => AddScript(script, script.GameObject);
 }
 
 /// <summary>A component that can be copied when its object is copied from a template.</summary>

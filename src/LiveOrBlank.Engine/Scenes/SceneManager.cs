@@ -49,12 +49,13 @@ public sealed class SceneManager
             old.Discard();
         }
         var scene = _builders[index](_runtime);
-        foreach (var o in survivors) scene.Adopt(o);
-        foreach (var s in survivorScripts) scene.AddScript(s, s.GameObject);
         Active = scene;
         LoadCount++;
         if (_runtime.Trace.Enabled) _runtime.Trace.Scene(index);
         scene.Start();
+        // Survivors join after the new scene's own scripts started: they were started once already.
+        foreach (var o in survivors) scene.Adopt(o);
+        foreach (var s in survivorScripts) scene.AdoptScript(s);
         Loaded?.Invoke(scene);
     }
 

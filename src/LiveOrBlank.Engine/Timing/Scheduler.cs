@@ -59,6 +59,13 @@ public sealed class Scheduler
         if (w < _running.Count) _running.RemoveRange(w, _running.Count - w);
     }
 
+    /// <summary>Ends every sequence a script started (the game never does; tests and tools do).</summary>
+    public void StopAll(Script owner)
+    {
+        foreach (var s in _running)
+            if (ReferenceEquals(s.Owner, owner)) s.IsRunning = false;
+    }
+
     /// <summary>Drops every sequence: the scene is gone.</summary>
     public void DiscardAll()
     {

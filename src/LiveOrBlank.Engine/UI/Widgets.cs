@@ -16,6 +16,9 @@ public sealed class Button : IComponent
     public bool Interactable { get; set; } = true;
     public SceneObject Owner { get; private set; } = null!;
 
+    /// <summary>False for buttons that only pause or resume: pressing them never moves a game on.</summary>
+    public bool MovesGameOn { get; set; } = true;
+
     /// <summary>A keyboard key that presses it in a window (shown on the button), or null.</summary>
     public string? Hotkey { get; set; }
 

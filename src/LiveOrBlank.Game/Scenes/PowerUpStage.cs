@@ -2,13 +2,57 @@ using LiveOrBlank.Game.Scripts.InGame;
 
 namespace LiveOrBlank.Game.Scenes;
 
-/// <summary>The power-up panels, draw and cuffs of rounds 2 and 3, wired into both rounds.</summary>
+/// <summary>
+/// The power-ups' part of the table, wired into rounds 2 and 3: the shared props and their
+/// states, one pair of panels per round with its own animators, the sounds of the uses and
+/// the cuffs, and the display that keeps the panels in step with the round in play.
+/// </summary>
 public static class PowerUpStage
 {
-    public static void Wire(TableStage s, Round2 r2, Round3 r3)
+    public static PowerUpDisplay Wire(TableStage s, TableSounds sounds, Round2 r2, Round3 r3)
     {
-        foreach (var r in new PowerUpRound[] { r2, r3 })
+        var props = new PowerUpProps(s);
+        PowerUpClips.Define(s, props);
+        var rounds = new PowerUpRound[] { r2, r3 };
+        var panels = new PowerUpPanel[rounds.Length];
+        for (int i = 0; i < rounds.Length; i++)
         {
+            var r = rounds[i];
+            var panel = new PowerUpPanel(s.Ui, r.RoundNumber);
+            panels[i] = panel;
+            panel.Wire(r);
+            // Each round's panels answer to that round's own animators.
+            string prefix = "Round" + r.RoundNumber + ".";
+            r._YourPowerUpAnimator = s.Animator(prefix + "_YourPowerUpAnimator");
+            r._SkullPowerupAnimator = s.Animator(prefix + "_SkullPowerupAnimator");
+            PowerUpPanelClips.Define(r._YourPowerUpAnimator, r._SkullPowerupAnimator, panel);
+            WireShared(r, s, sounds, props);
         }
+        var display = new PowerUpDisplay(rounds, panels, props);
+        s.Scene.AddScript(display);
+        return display;
+    }
+
+    private static void WireShared(PowerUpRound r, TableStage s, TableSounds sounds, PowerUpProps props)
+    {
+        r._PowerupText = s.PowerupText;
+        r._PowerUps = s.Animator("_PowerUps");
+        r._PowerRandomizerAnimator = s.Animator("_PowerRandomizerAnimator");
+        r._BlowtorchSound = sounds.Effect("BlowtorchSound");
+        r._HealthGainSound = sounds.Effect("HealthGainSound");
+        r._SeeThroughSound = sounds.Effect("SeeThroughSound");
+        r._SkullBlowtorch = sounds.Effect("SkullBlowtorch");
+        r._YourCuffsTight = sounds.Effect("YourCuffsTight");
+        r._YourCuffsSkuff = sounds.Effect("YourCuffsSkuff");
+        r._YourCuffsBreak = sounds.Effect("YourCuffsBreak");
+        r._SkullCuffsTight = sounds.Effect("SkullCuffsTight");
+        r._SkullCuffsSkuff = sounds.Effect("SkullCuffsSkuff");
+        r._SkullCuffsBreak = sounds.Effect("SkullCuffsBreak");
+        r._BlowtorchParticle = props.YourFlame;
+        r._SkullBlowtorchParticle = props.SkullFlame;
+        r._YourStaticCuffs = s.YourStaticCuffs;
+        r._SkullStaticCuffs = s.SkullStaticCuffs;
+        r.YourPowerUpsImage = props.YourImages;
+        r.SkullPowerUpsImage = props.SkullImages;
     }
 }

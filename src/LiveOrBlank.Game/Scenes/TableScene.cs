@@ -3,6 +3,7 @@ using LiveOrBlank.Engine.Audio;
 using LiveOrBlank.Engine.Scenes;
 using LiveOrBlank.Engine.UI;
 using LiveOrBlank.Game.Content;
+using LiveOrBlank.Game.Scripts.Ads;
 using LiveOrBlank.Game.Scripts.InGame;
 
 namespace LiveOrBlank.Game.Scenes;
@@ -40,9 +41,15 @@ public static class TableScene
         round1._CoolSkull = stage.CoolSkull;
         round1._BrokenCoolSkull = stage.BrokenCoolSkull;
         round3._Round2 = round2;
-        PowerUpStage.Wire(stage, round2, round3);
+        PowerUpStage.Wire(stage, sounds, round2, round3);
 
-        // Scene order: the director first, then the money keeper and the rounds.
+        var ads = AdScripts.Add(scene, stage.AdsText);
+        var interstitial = scene.AddScript(new InterstitialAds { _Intro = intro }, ads);
+        var rewarded = scene.AddScript(new RewardedAds { _Intro = intro }, ads);
+        intro._InterAds = interstitial;
+        intro._RewardedAds = rewarded;
+
+        // Scene order: the ad scripts, the director, then the money keeper and the rounds.
         scene.AddScript(intro, directorObject);
         scene.AddScript(mediator, directorObject);
         scene.AddScript(round1, directorObject);
@@ -95,7 +102,7 @@ public static class TableScene
         intro.EndDialogue = s.EndDialogue;
         intro.EndDisplay = s.EndDisplay;
         intro.Medium = mediator;
-        s.MoneyText.Text = "YOUR CASH: " + StartingMoney;
+        s.MoneyText.Text = StartingMoney.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private static void WireMediator(Mediator m, TableStage s)
@@ -148,11 +155,7 @@ public static class TableScene
         r.ShellLimit = 0;
     }
 
-    private static void WireButtons(TableStage s, Intro intro)
-    {
-        s.PauseButton.Get<Button>()!.OnClick = intro.EnablePause;
-        TableButtons.Wire(s, intro);
-    }
+    private static void WireButtons(TableStage s, Intro intro) => TableButtons.Wire(s, intro);
 }
 
 /// <summary>The table's sound sources: one per field, each playing a clip of the process's audio.</summary>

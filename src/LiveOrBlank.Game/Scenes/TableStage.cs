@@ -48,7 +48,7 @@ public sealed class TableStage
     // The 2D layer
     public readonly AnimatedTextBox SpeechBox, DialogueText, PowerupText, AdsText, EndDisplay, EndDialogue;
     public readonly SceneObject TableCanvas, BlackPanel, BlackOverlay;
-    public readonly SceneObject PauseButton, PauseScreen, EndScreen, Retry, BackToMenu, PlayMore, PaidRetry, NetBox;
+    public readonly SceneObject PauseButton, PauseScreen, ResumeButton, QuitButton, EndScreen, Retry, BackToMenu, PlayMore, PaidRetry, NetBox;
     public readonly TextLabel MoneyText, NetText, TurnHint;
 
     public readonly Dictionary<string, Animator> Animators = new();
@@ -166,6 +166,9 @@ public sealed class TableStage
         PauseScreen.Add(new Visual(Shape.Box, Vector3.One, Rgb(0.02f, 0.0f, 0.01f, 0.72f)));
         var pausedTitle = Ui(PauseScreen, "PausedTitle", V(0.5f, 0.5f), V(0, -120), V(600, 80));
         pausedTitle.Add(new TextLabel("PAUSED"));
+        ResumeButton = ButtonUi(PauseScreen, "ResumeButton", "RESUME", V(0.5f, 0.5f), V(0, 0), V(320, 64), null).Owner;
+        ResumeButton.Get<Button>()!.Hotkey = "Esc";
+        QuitButton = ButtonUi(PauseScreen, "QuitButton", "QUIT TO MENU", V(0.5f, 0.5f), V(0, 90), V(320, 64), null).Owner;
 
         EndScreen = Ui(Ui, "EndScreen", V(0.5f, 0.5f), V(0, 0), V(4000, 4000), shown: false);
         EndScreen.Add(new Visual(Shape.Box, Vector3.One, Rgb(0.02f, 0.0f, 0.0f, 0.78f)));
@@ -174,8 +177,11 @@ public sealed class TableStage
         PlayMore = ButtonUi(EndScreen, "PlayMore", "PLAY MORE", V(0.5f, 0.5f), V(-170, 80), V(300, 64), null, shown: false).Owner;
         Retry = ButtonUi(EndScreen, "Retry", "RETRY", V(0.5f, 0.5f), V(-170, 80), V(300, 64), null, shown: false).Owner;
         BackToMenu = ButtonUi(EndScreen, "BackToMenu", "BACK TO MENU", V(0.5f, 0.5f), V(170, 80), V(300, 64), null, shown: false).Owner;
-        PaidRetry = ButtonUi(EndScreen, "PaidRetry", "PAY 200 · RETRY NOW", V(0.5f, 0.5f), V(0, 170), V(380, 56), null).Owner;
-        var money = Ui(EndScreen, "MoneyText", V(0.5f, 0.5f), V(0, 230), V(380, 40));
+        // The paid retry sits with the free one: when the free one goes, so does it.
+        PaidRetry = ButtonUi(Retry, "PaidRetry", "PAY 200 · RETRY NOW", V(0.5f, 0.5f), V(0, 170), V(380, 56), null).Owner;
+        var cash = Ui(EndScreen, "CashCaption", V(0.5f, 0.5f), V(-60, 232), V(140, 40));
+        cash.Add(new TextLabel("CASH"));
+        var money = Ui(EndScreen, "MoneyText", V(0.5f, 0.5f), V(60, 232), V(160, 40));
         MoneyText = money.Add(new TextLabel(""));
         NetBox = Ui(Ui, "NetBox", V(0.5f, 0.5f), V(0, 0), V(900, 200), shown: false);
         NetBox.Add(new Visual(Shape.Box, Vector3.One, Rgb(0.05f, 0.0f, 0.0f, 0.92f)));

@@ -3,14 +3,17 @@ using System.Globalization;
 using LiveOrBlank.AutoPlay;
 using LiveOrBlank.Cli;
 using LiveOrBlank.Engine;
+using LiveOrBlank.Engine.Scenes;
 using LiveOrBlank.Game.Scenes;
 using LiveOrBlank.Game.Scripts.InGame;
+using LiveOrBlank.Soak;
 
 namespace LiveOrBlank.Headless;
 
 /// <summary>
 /// Everything but pixels and speakers: fixed 1/60 s frames as fast as the CPU allows, runs
-/// one after another, and a summary line at the end.
+/// one after another, and a summary line at the end. A run is a load of the table up to the
+/// end choice that leaves it.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -22,55 +25,109 @@ public sealed class HeadlessHost
     private readonly GameRuntime _runtime;
     private readonly GameOptions _options;
     private readonly AutoPlayer? _bot;
+    private readonly Invariants _invariants;
+    private readonly Watchdog _watchdog;
+    private int _lastScene = -1;
+    private double _runStart;
 
     public HeadlessHost(GameRuntime runtime, GameOptions options)
     {
         _runtime = runtime;
         _options = options;
         if (options.AutoPlay != AutoPlayStrategy.None) _bot = new AutoPlayer(runtime, options.AutoPlay, options.EffectiveSeed ^ 0x5EED);
+        _runtime.Scenes.Loaded += OnLoaded;
+        _invariants = new Invariants(runtime);
+        _watchdog = new Watchdog(runtime);
+        _runtime.AfterFrame = () =>
+        {
+            _invariants.Check();
+            _watchdog.Check();
+        };
     }
 
     public int StuckRuns { get; private set; }
 
+    public int InvariantBreaks => _invariants.Breaks;
+
+    /// <summary>Runs that ended because the game quit (no network, a failed ad start, the menu's quit).</summary>
+    public int QuitRuns { get; private set; }
+
+    /// <summary>Soak runs take a quit as the end of one run and go on with the next.</summary>
+    private bool KeepsGoingAfterQuit => _options.AutoPlay == AutoPlayStrategy.Chaos;
+
     public RunReport Report => _runtime.Service<RunReport>();
+
+    private FrameMeter? _meter;
 
     /// <summary>Step one frame: the bot looks and taps, then the game runs its frame.</summary>
     public void Frame()
     {
+        if (_meter is not null)
+        {
+            _meter.Begin();
+            _bot?.BeforeFrame();
+            _runtime.Step(FrameTime);
+            _meter.End();
+            return;
+        }
         _bot?.BeforeFrame();
         _runtime.Step(FrameTime);
     }
 
+    private void OnLoaded(Scene scene)
+    {
+        if (_lastScene == TableScene.Index) Report.FinishRun();
+        _lastScene = scene.Index;
+        _watchdog.Reset();
+        if (scene.Index == TableScene.Index)
+        {
+            Report.BeginRun();
+            _runStart = _runtime.Clock.Time;
+        }
+    }
+
     /// <summary>Play the asked-for runs; returns the process exit code.</summary>
-    public int Run(TextWriter output)
+    public int Run(TextWriter output, TextWriter error)
     {
         var wall = Stopwatch.StartNew();
         var report = Report;
+        if (_options.MeasureFrames > 0) _meter = new FrameMeter(_options.MeasureFrames, warmup: 600);
         GameBoot.StartFirstScene(_runtime, _options);
-        for (int run = 0; run < _options.Runs; run++)
+        while (report.Runs < _options.Runs)
         {
-            if (run > 0)
+            if (_runtime.Application.QuitRequested)
             {
-                report.BeginRun();
+                if (!KeepsGoingAfterQuit) break;
+                QuitRuns++;
+                _runtime.Application.ResetQuit();
+                if (_lastScene != TableScene.Index) report.FinishRun();
+                _runtime.Scenes.LoadNow(TableScene.Index);
+                continue;
+            }
+            if (_runtime.Scenes.Active is { Index: MenuScene.Index } menu && !MenuCanStartARun(menu))
+                _runtime.Scenes.LoadNow(TableScene.Index);
+            Frame();
+            bool overLong = _lastScene == TableScene.Index && _runtime.Clock.Time - _runStart > RunLimitSeconds;
+            if (_watchdog.Stuck || overLong)
+            {
+                StuckRuns++;
+                if (_lastScene != TableScene.Index) report.FinishRun();
                 _runtime.Scenes.LoadNow(TableScene.Index);
             }
-            double start = _runtime.Clock.Time;
-            while (!report.RunFinished && !_runtime.Application.QuitRequested)
-            {
-                Frame();
-                if (_runtime.Clock.Time - start > RunLimitSeconds)
-                {
-                    StuckRuns++;
-                    report.FinishRun();
-                }
-            }
-            if (_runtime.Application.QuitRequested) break;
         }
         wall.Stop();
         _runtime.Trace.Flush();
+        if (_runtime.Application.QuitForFailure)
+            error.WriteLine("liveorblank: quit: " + _runtime.Application.QuitReason);
         output.WriteLine(Summary(wall.Elapsed.TotalSeconds));
-        return 0;
+        if (_meter is not null) output.WriteLine(_meter.Report("headless"));
+        if (_invariants.FirstBreak is not null) error.WriteLine("liveorblank: first invariant break: " + _invariants.FirstBreak);
+        if (_runtime.LastException is not null) error.WriteLine("liveorblank: last exception: " + _runtime.LastException);
+        return _runtime.Application.QuitForFailure ? 1 : 0;
     }
+
+    /// <summary>Whether the menu scene has a way (its own buttons and the bot) to start the next run.</summary>
+    private bool MenuCanStartARun(Scene menu) => _bot is not null && _bot.CanDriveMenu(menu);
 
     public string Summary(double wallSeconds)
     {
@@ -81,6 +138,7 @@ public sealed class HeadlessHost
         return string.Create(ci,
             $"runs {r.Runs} | round 1 won {r.Wins(1)}, round 2 won {r.Wins(2)}, round 3 won {r.Wins(3)} | " +
             $"lost {r.TotalLosses} (round 1 {r.Losses(1)}, round 2 {r.Losses(2)}, round 3 {r.Losses(3)}) | " +
-            $"game {game:0.0} s | wall {wallSeconds:0.00} s | speed {speed:0}x | exceptions {_runtime.ExceptionCount} | stuck {StuckRuns}");
+            $"game {game:0.0} s | wall {wallSeconds:0.00} s | speed {speed:0}x | " +
+            $"exceptions {_runtime.ExceptionCount} | stuck {StuckRuns} | invariant breaks {_invariants.Breaks} | quits {QuitRuns}");
     }
 }

@@ -49,4 +49,81 @@ public sealed partial class Intro
         Clear(_SpeechBox);
         _Round1.StartRound1();
     }
+
+    public IEnumerator<Wait> Intro2()
+    {
+        ShowLightRight.Color = new Vector4(0.165f, 0.33f, 1f, 1f);
+        ShowLightLeft.Color = new Vector4(0.25f, 0.65f, 1f, 1f);
+        yield return Wait.Seconds(2);
+        _SkullTransform.Position = RoundController.DealerRest;
+        Show(_NormalSkull);
+        int k = RandomInt(0, 3);
+        Say(_SpeechBox, Round2Lines[k].First);
+        yield return Wait.Seconds(3);
+        Play(_SkullAnimator, "NormalSkullFront");
+        yield return Wait.Seconds(1);
+        Play(_SkullAnimator, "SkullIdleBob");
+        yield return Wait.Seconds(1);
+        Clear(_SpeechBox);
+        yield return Wait.Seconds(0.5);
+        Say(_SpeechBox, Round2Lines[k].Second);
+        Play(_SkullAnimator, "SkullTalk");
+        yield return Wait.Seconds(0.6666667);
+        Play(_SkullAnimator, "SkullIdleBob");
+        yield return Wait.Seconds(3);
+        Clear(_SpeechBox);
+        _Round2.StartRound1();
+    }
+
+    public IEnumerator<Wait> Intro3()
+    {
+        yield return Wait.Seconds(2);
+        ShowLightLeft.Color = new Vector4(1f, 0.5f, 0f, 1f);
+        ShowLightRight.Color = new Vector4(1f, 0f, 0f, 1f);
+        _SkullTransform.Position = new Vector3(20f, 3.766f, -0.44886f);
+        _SkullTransform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.22113322f);
+        _SkullTransform.LocalScale = new Vector3(1f, 0.85f, 1f);
+        Show(_AngrySkull);
+        Say(_SpeechBox, "<wave><shake><redgrad>ENOUGH IS ENOUGH!!!<redgrad><shake></>");
+        yield return Wait.Seconds(3);
+        Play(_SkullAnimator, "SkullFront");
+        yield return Wait.Seconds(2.25);
+        Play(_SkullRoar);
+        Show(LeftParticles);
+        Show(RightParticles);
+        yield return Wait.Seconds(2.25);
+        Play(_SkullAnimator, "SkullIdleBob");
+        yield return Wait.Seconds(1);
+        Clear(_SpeechBox);
+        yield return Wait.Seconds(0.5);
+        Say(_SpeechBox, "<wave><shake><redgrad>LET'S END THIS!!!<redgrad><shake><wave></>");
+        Play(_SkullAnimator, "AngrySkullTalk");
+        yield return Wait.Seconds(0.6666667);
+        Play(_SkullAnimator, "SkullIdleBob");
+        yield return Wait.Seconds(3);
+        Clear(_SpeechBox);
+        _Round3.StartRound1();
+    }
+
+    public IEnumerator<Wait> Round2Transition()
+    {
+        foreach (var w in Transition(Speaker1, Speaker2, Intro2)) yield return w;
+    }
+
+    public IEnumerator<Wait> Round3Transition()
+    {
+        foreach (var w in Transition(Speaker2, Speaker3, Intro3)) yield return w;
+    }
+
+    /// <summary>The won round's music stops, the transition sounds, the next round's music and intro begin.</summary>
+    private IEnumerable<Wait> Transition(LiveOrBlank.Engine.Scenes.SceneObject from, LiveOrBlank.Engine.Scenes.SceneObject to, Func<IEnumerator<Wait>> intro)
+    {
+        yield return Wait.Frame;
+        HideSpeaker(from);
+        Play(_TransitionSound);
+        yield return Wait.Seconds(2);
+        ShowSpeaker(to);
+        _BGMusic = SpeakerSource(to);
+        StartSequence(intro());
+    }
 }

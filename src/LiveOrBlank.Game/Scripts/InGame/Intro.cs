@@ -3,6 +3,7 @@ using LiveOrBlank.Engine.Audio;
 using LiveOrBlank.Engine.Scenes;
 using LiveOrBlank.Engine.Stage;
 using LiveOrBlank.Engine.UI;
+using LiveOrBlank.Game.Scripts.Ads;
 
 namespace LiveOrBlank.Game.Scripts.InGame;
 
@@ -46,12 +47,14 @@ public sealed partial class Intro : Script
     /// <summary>The music spectrum, one buffer for the class, refilled in place every frame.</summary>
     public static readonly float[] _SpectrumRange = new float[512];
 
+    public InterstitialAds _InterAds = null!;
     public SceneObject Speaker1 = null!;
     public SceneObject Speaker2 = null!;
     public SceneObject Speaker3 = null!;
     private bool Paused;
     public Transform _SkullTransform = null!;
     public AnimatedTextBox AdsText = null!;
+    public RewardedAds _RewardedAds = null!;
     public bool _PlayingRound2;
     public bool _PlayingRound3;
     public bool _Retrying;

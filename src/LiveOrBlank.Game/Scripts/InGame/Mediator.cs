@@ -6,10 +6,18 @@ namespace LiveOrBlank.Game.Scripts.InGame;
 /// <summary>The table's money keeper; also quits the table when the device has no network.</summary>
 public sealed class Mediator : Script
 {
+    public const string NoNetworkMessage = "NO INTERNET CONNECTION\nCHECK CONNECTION AND RESTART THE GAME";
+
     public int InGameMoney;
 
+    [ThreadStatic] private static int s_finalMoney;
+
     /// <summary>The table's money as of the last frame, one for the class: it outlives the scene.</summary>
-    public static int FinalMoney { get; set; }
+    public static int FinalMoney
+    {
+        get => s_finalMoney;
+        set => s_finalMoney = value;
+    }
 
     public TextLabel NetText = null!;
     public SceneObject NetBox = null!;
@@ -18,6 +26,23 @@ public sealed class Mediator : Script
 
     public override void Update()
     {
+        if (!Runtime.Network.IsReachable)
+        {
+            Show(NetBox);
+            NetText.Text = NoNetworkMessage;
+            if (!Runtime.Application.QuitRequested)
+            {
+                Log(NoNetworkMessage.Replace('\n', ' '));
+                Runtime.Application.Quit(NoNetworkMessage.Replace("\n", " - "), failure: true);
+            }
+        }
         FinalMoney = InGameMoney;
+    }
+
+    /// <summary>Stores the table's money.</summary>
+    public void SaveLocalMoney()
+    {
+        TraceCall();
+        Runtime.Preferences.SetInt(PreferenceKeys.Money, FinalMoney);
     }
 }

@@ -124,14 +124,8 @@ public sealed class Round1 : RoundController
         }
         foreach (var w in DealerShotHitsItself()) yield return w;
         foreach (var w in DealerLosesHealthToPlayer()) yield return w;
-        if (_SkullHealth == 0)
-        {
-            StartSequence(YouWin1stRound());
-            yield break;
-        }
-        Play(_CameraAnimator, "BackfromHealth");
-        yield return Wait.Seconds(2);
-        foreach (var w in DealerRecovers()) yield return w;
+        foreach (var w in RoundWonOrDealerRecovers()) yield return w;
+        if (_SkullHealth == 0) yield break;
         foreach (var w in TurnToPlayerOrReload()) yield return w;
     }
 
@@ -153,13 +147,7 @@ public sealed class Round1 : RoundController
             yield break;
         }
         yield return Wait.Seconds(6.5);
-        _YourHealth += 1;
-        Play(_CameraAnimator, "LookatHealth");
-        yield return Wait.Seconds(1);
-        Play(_HealthMinus);
-        _YourHealth -= 1;
-        yield return Wait.Frame;
-        HideBox(_YourHealthValue, _YourHealth);
+        foreach (var w in PlayerLosesHealthInView(doubled: false, log: false)) yield return w;
         yield return Wait.Seconds(2);
         Play(_CameraAnimator, "BackfromHealth");
         yield return Wait.Seconds(2);

@@ -26,10 +26,14 @@ public abstract partial class RoundController
         OnBlackoutEnds();
     }
 
+    /// <summary>Rounds with power-ups clear their per-shot flags as the dealer fires.</summary>
+    protected virtual void OnDealerShot(ShellKind kind, bool atItself) { }
+
     /// <summary>The first steps of the dealer's shots: the drawn shell is taken out of the set.</summary>
-    protected IEnumerable<Wait> DealerFires(ShellKind kind)
+    protected IEnumerable<Wait> DealerFires(ShellKind kind, bool atItself = false)
     {
         yield return Wait.Frame;
+        OnDealerShot(kind, atItself);
         FireDrawnShell();
         yield return Wait.Frame;
     }

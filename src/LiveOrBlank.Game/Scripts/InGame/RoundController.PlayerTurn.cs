@@ -29,6 +29,9 @@ public abstract partial class RoundController
         yield break;
     }
 
+    /// <summary>The player has picked the shotgun up: the turn's power-ups are over.</summary>
+    protected virtual void OnShotgunTaken() { }
+
     /// <summary>Round 1 lifts the dealer before the shotgun moves; the others after.</summary>
     protected virtual bool LiftsDealerFirst => true;
 
@@ -92,6 +95,7 @@ public abstract partial class RoundController
 
     public IEnumerator<Wait> YouSelectShotgun()
     {
+        OnShotgunTaken();
         if (LiftsDealerFirst) LiftDealer();
         yield return Wait.Frame;
         foreach (var w in PutPowerUpsAwayForShot()) yield return w;
@@ -149,27 +153,7 @@ public abstract partial class RoundController
             yield break;
         }
         yield return Wait.Seconds(SelfShotSurviveWait);
-        // The provisional loss is taken back and taken again with its sound, in view of the panel.
-        _YourHealth += 1;
-        Play(_CameraAnimator, "LookatHealth");
-        yield return Wait.Seconds(1);
-        if (PlayerDoublePending)
-        {
-            if (LogsLosses) Log("YourDoubleMinus");
-            _YourHealth -= 2;
-            HideBox(_YourHealthValue, _YourHealth);
-            HideBox(_YourHealthValue, _YourHealth + 1);
-            Play(_DoubleHealthMinus);
-            ClearPlayerDouble();
-        }
-        else
-        {
-            if (LogsLosses) Log("YourMinus");
-            _YourHealth -= 1;
-            Play(_HealthMinus);
-        }
-        yield return Wait.Frame;
-        HideBox(_YourHealthValue, _YourHealth);
+        foreach (var w in PlayerLosesHealthInView(PlayerDoublePending, LogsLosses)) yield return w;
         ClearPlayerDouble();
         yield return Wait.Seconds(2);
         if (HasPowerUps && _YourHealth <= 0)
@@ -213,14 +197,8 @@ public abstract partial class RoundController
         yield return Wait.Seconds(1);
         foreach (var w in DealerLosesHealthToPlayer()) yield return w;
         ClearPlayerDouble();
-        if (_SkullHealth == 0)
-        {
-            StartSequence(YouWin1stRound());
-            yield break;
-        }
-        Play(_CameraAnimator, "BackfromHealth");
-        yield return Wait.Seconds(2);
-        foreach (var w in DealerRecovers()) yield return w;
+        foreach (var w in RoundWonOrDealerRecovers()) yield return w;
+        if (_SkullHealth == 0) yield break;
         foreach (var w in PassTurnToDealer()) yield return w;
     }
 
@@ -253,8 +231,51 @@ public abstract partial class RoundController
         Play(_SkullAnimator, DealerBackState);
     }
 
+    /// <summary>
+    /// The provisional loss of a shot at the player is taken back and taken again with its
+    /// sound, in view of the panel: one health, or two under a 2X.
+    /// </summary>
+    protected IEnumerable<Wait> PlayerLosesHealthInView(bool doubled, bool log)
+    {
+        _YourHealth += 1;
+        Play(_CameraAnimator, "LookatHealth");
+        yield return Wait.Seconds(1);
+        if (doubled)
+        {
+            if (log) Log("YourDoubleMinus");
+            _YourHealth -= 2;
+            HideBox(_YourHealthValue, _YourHealth);
+            HideBox(_YourHealthValue, _YourHealth + 1);
+            Play(_DoubleHealthMinus);
+        }
+        else
+        {
+            if (log) Log("YourMinus");
+            _YourHealth -= 1;
+            Play(_HealthMinus);
+        }
+        yield return Wait.Frame;
+        HideBox(_YourHealthValue, _YourHealth);
+    }
+
+    /// <summary>
+    /// After the dealer's loss: at 0 the round is won (the caller stops there); otherwise the
+    /// camera comes back and the dealer is put back in its place.
+    /// </summary>
+    protected IEnumerable<Wait> RoundWonOrDealerRecovers()
+    {
+        if (_SkullHealth == 0)
+        {
+            StartSequence(YouWin1stRound());
+            yield break;
+        }
+        Play(_CameraAnimator, "BackfromHealth");
+        yield return Wait.Seconds(2);
+        foreach (var w in DealerRecovers()) yield return w;
+    }
+
     /// <summary>The dealer is put back in its place after a hit and settles.</summary>
-    protected IEnumerable<Wait> DealerRecovers()
+    private IEnumerable<Wait> DealerRecovers()
     {
         _SkullTransform.Position = DealerRest;
         Play(_SkullAnimator, DealerFrontState);

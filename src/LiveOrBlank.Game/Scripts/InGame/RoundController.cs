@@ -97,8 +97,17 @@ public abstract partial class RoundController : Script
         HandleTouches();
     }
 
+    /// <summary>The smallest power-up stock of either side (rounds without power-ups hold none).</summary>
+    public virtual int LowestPowerUpAmount => 0;
+
     /// <summary>Rounds with power-ups set their buttons from the amounts here, before touches.</summary>
     protected virtual void UpdatePowerUpButtons() { }
+
+    /// <summary>
+    /// Set while a power-up is being used: the shotgun stays on the table even where the use
+    /// has not yet cleared (or its turn has just set) the way to it.
+    /// </summary>
+    protected virtual bool TurnBusy => false;
 
     private void HandleTouches()
     {
@@ -121,7 +130,7 @@ public abstract partial class RoundController : Script
                 StartSequence(YouShootSkull());
                 started = true;
             }
-            else if (CanSelect && hit.Collider.CompareTag(Tags.Shotgun))
+            else if (CanSelect && !TurnBusy && hit.Collider.CompareTag(Tags.Shotgun))
             {
                 StartSequence(YouSelectShotgun());
                 started = true;
@@ -154,7 +163,7 @@ public abstract partial class RoundController : Script
 
     /// <summary>Whether a tap on this tag would start something now (the window's hover hint).</summary>
     public bool WouldAct(string tag) =>
-        Enabled && ((CanShoot && (tag == Tags.PlayerBox || tag == Tags.DealerBox)) || (CanSelect && tag == Tags.Shotgun));
+        Enabled && ((CanShoot && (tag == Tags.PlayerBox || tag == Tags.DealerBox)) || (CanSelect && !TurnBusy && tag == Tags.Shotgun));
 
     public override void WriteTraceFields(ref TraceLine line)
     {
@@ -175,6 +184,7 @@ public abstract partial class RoundController : Script
     }
 
     protected RunReport? Report => Runtime.TryService<RunReport>();
+
 }
 
 /// <summary>The tags that taps are told apart by.</summary>

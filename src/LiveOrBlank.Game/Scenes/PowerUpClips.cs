@@ -1,0 +1,280 @@
+using System.Numerics;
+using LiveOrBlank.Engine.Animation;
+using LiveOrBlank.Engine.Scenes;
+using LiveOrBlank.Engine.Stage;
+using LiveOrBlank.Engine.UI;
+using static LiveOrBlank.Game.Scenes.Moves;
+
+namespace LiveOrBlank.Game.Scenes;
+
+/// <summary>
+/// The named states of the power-up props both rounds share: the randomizer of the draw,
+/// and on the power-up animator the torches, the vials, the dealer's look through the
+/// barrel, and the cuffs going on, struggling and snapping. The states' lengths follow the
+/// waits of the sequences that play them.
+/// </summary>
+public static class PowerUpClips
+{
+    public const string RevealAnimator = "SeeThroughReveal";
+
+    public static void Define(TableStage s, PowerUpProps p)
+    {
+        DefineRandomizer(s.Animator("_PowerRandomizerAnimator"), s, p);
+        var a = s.Animator("_PowerUps");
+        DefineTorches(a, p);
+        DefineVials(a, p);
+        DefineCuffs(a, s, p);
+        DefineLooks(a, s.Animator(RevealAnimator), s.Animator("_ShotgunAnimator"), p);
+    }
+
+    private sealed class Spin
+    {
+        public float Angle, LastTime, StopFrom;
+    }
+
+    private static void DefineRandomizer(Animator a, TableStage s, PowerUpProps p)
+    {
+        var piece = p.Randomizer.Transform;
+        var caption = s.PowerupText.Owner!.Get<UiLayout>()!;
+        var captionHome = caption.Offset;
+        var spin = new Spin();
+        void Turn(float angle, float bob)
+        {
+            spin.Angle = angle;
+            piece.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.18f);
+            piece.LocalPosition = PowerUpProps.RandomizerUp + new Vector3(0, bob, 0);
+        }
+
+        a.Define(new Clip("PowerUpTextGoesUp", 0.5f)
+            .Add(new EventTrack((0f, () =>
+            {
+                p.Randomizer.Shown = true;
+                piece.LocalPosition = PowerUpProps.RandomizerBelow;
+                piece.LocalScale = Vector3.One;
+                spin.Angle = 0;
+                caption.Offset = captionHome + new Vector2(0, 60);
+            })))
+            .Add(Position(piece, PowerUpProps.RandomizerUp, 0, 0.5f, Ease.OutBack))
+            .Add(Value(() => caption.Offset.Y, v => caption.Offset = new Vector2(captionHome.X, v), captionHome.Y - 40, 0, 0.5f, Ease.Out)));
+
+        // Two and a half turns a second, shown face by face.
+        a.Define(new Clip("PowerUpRandom", 1f, loop: true).Add(new CurveTrack(time =>
+        {
+            float dt = time >= spin.LastTime ? time - spin.LastTime : time + 1f - spin.LastTime;
+            spin.LastTime = time;
+            Turn(spin.Angle + dt * MathF.PI * 5f, MathF.Sin(time * MathF.PI * 2f) * 0.04f);
+        })).Add(new EventTrack((0f, () => spin.LastTime = 0))));
+
+        // Slows to a stop on the next face but one.
+        a.Define(new Clip("PowerUpRandomStop", 0.9f)
+            .Add(new EventTrack((0f, () => spin.StopFrom = spin.Angle)))
+            .Add(new CurveTrack(time =>
+            {
+                const float quarter = MathF.PI / 2f;
+                float to = MathF.Ceiling(spin.StopFrom / quarter) * quarter + quarter;
+                float u = Easing.Apply(Ease.Out, time / 0.9f);
+                float angle = spin.StopFrom + (to - spin.StopFrom) * u;
+                spin.Angle = angle;
+                piece.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle);
+            })));
+
+        a.Define(new Clip("PowerUpEndGoesUp", 0.9f)
+            .Add(Position(piece, PowerUpProps.RandomizerUp + new Vector3(0, 2.4f, -0.6f), 0, 0.8f, Ease.In))
+            .Add(Scale(piece, new Vector3(0.3f), 0, 0.8f, Ease.In))
+            .Add(new EventTrack((0.85f, () =>
+            {
+                p.Randomizer.Shown = false;
+                caption.Offset = captionHome;
+            }))));
+    }
+
+    private static void DefineTorches(Animator a, PowerUpProps p)
+    {
+        // Both sides' torches run along the same barrel; only the flame lit differs.
+        foreach (var state in new[] { "UseBlowtorch", "SkullUseBlowtorch" })
+        {
+            var rig = p.TorchRig.Transform;
+            a.Define(new Clip(state, 4.2f)
+                .Add(new EventTrack((0f, () =>
+                {
+                    p.TorchRig.Shown = true;
+                    p.TorchVisual.Alpha = 0;
+                    p.HotBarrelVisual.Alpha = 0;
+                    rig.LocalPosition = new Vector3(-0.1f, 0.5f, 0);
+                }), (4.2f, () => p.TorchRig.Shown = false)))
+                .Add(Value(() => p.TorchVisual.Alpha, v => p.TorchVisual.Alpha = v, 1f, 0, 0.5f))
+                .Add(Position(rig, new Vector3(0.3f, 0, 0), 0, 0.9f, Ease.Out))
+                .Add(new CurveTrack(time =>
+                {
+                    if (time < 1.1f || time > 3.5f) return;
+                    float u = (time - 1.1f) / 2.4f;
+                    rig.LocalPosition = new Vector3(0.3f + 0.7f * (0.5f - 0.5f * MathF.Cos(u * MathF.PI * 3f)), 0, 0);
+                    p.HotBarrelVisual.Alpha = MathF.Min(0.6f, u * 0.9f);
+                }))
+                .Add(Position(rig, new Vector3(-0.2f, 0.6f, 0.2f), 3.5f, 4.1f, Ease.In))
+                .Add(Value(() => p.TorchVisual.Alpha, v => p.TorchVisual.Alpha = v, 0f, 3.7f, 4.1f)));
+        }
+    }
+
+    private static void DefineVials(Animator a, PowerUpProps p)
+    {
+        // The player lifts it off the table towards the camera and drinks; the dealer's rises
+        // to its jaw as it tips its head back.
+        a.Define(VialClip("UseHealthGain", p, new Vector3(20.7f, 3.11f, 4.1f), new Vector3(20.1f, 4.55f, 6.35f),
+            Quaternion.CreateFromAxisAngle(Vector3.UnitX, 1.9f), reach: 1.4f, drunk: 4.2f, gone: 5.0f));
+        a.Define(VialClip("SkullUseHealthGain", p, new Vector3(19.75f, 3.11f, 0.55f), new Vector3(20f, 3.3f, 0.3f),
+            Quaternion.CreateFromAxisAngle(Vector3.UnitX, -1.6f), reach: 1.6f, drunk: 3.5f, gone: 4.3f));
+    }
+
+    /// <summary>A vial from its place on the table to a mouth, tipped while it empties, and back down fading.</summary>
+    private static Clip VialClip(string name, PowerUpProps p, Vector3 rest, Vector3 mouth, Quaternion tipped, float reach, float drunk, float gone)
+    {
+        var vial = p.Vial.Transform;
+        return new Clip(name, gone + 0.1f)
+            .Add(new EventTrack((0f, () => PlaceVial(p, rest)), (gone, () => p.Vial.Shown = false)))
+            .Add(Position(vial, mouth, 0, reach))
+            .Add(Rotation(vial, tipped, reach * 0.6f, reach))
+            .Add(new CurveTrack(time => p.VialVisual.EmissiveStrength = time < reach ? 1f : MathF.Max(0.1f, 1f - (time - reach) / (drunk - reach))))
+            .Add(Rotation(vial, Quaternion.Identity, drunk, drunk + 0.4f))
+            .Add(Position(vial, rest, drunk, gone, Ease.In))
+            .Add(Value(() => p.VialVisual.Alpha, v => p.VialVisual.Alpha = v, 0f, gone - 0.5f, gone));
+    }
+
+    private static void PlaceVial(PowerUpProps p, Vector3 at)
+    {
+        p.Vial.Shown = true;
+        p.Vial.Transform.LocalPosition = at;
+        p.Vial.Transform.LocalRotation = Quaternion.Identity;
+        p.VialVisual.Alpha = 1;
+        p.VialVisual.EmissiveStrength = 1;
+    }
+
+    private sealed class Flight
+    {
+        public Vector3 From, To;
+    }
+
+    private static void DefineCuffs(Animator a, TableStage s, PowerUpProps p)
+    {
+        var onDealer = s.SkullStaticCuffs.Transform;
+        var onPlayer = s.YourStaticCuffs.Transform;
+        a.Define(CuffsFlight("YouUseCuffs", p, () => new Vector3(20.3f, 3.05f, 4.2f), () => onDealer.Position));
+        a.Define(CuffsFlight("SkullUseCuffs", p, () => onDealer.Position + new Vector3(0, 0.2f, 0.3f), () => onPlayer.Position));
+        a.Define(CuffsStruggle("SkullCuffsSkuff", p, onDealer, snaps: false));
+        a.Define(CuffsStruggle("YourCuffsSkuff", p, onPlayer, snaps: false));
+        a.Define(CuffsStruggle("SkullCuffsBreak", p, onDealer, snaps: true));
+        a.Define(CuffsStruggle("YourCuffsBreak", p, onPlayer, snaps: true));
+    }
+
+    /// <summary>Open cuffs arc across the table and close where the static pair then shows (2 s in).</summary>
+    private static Clip CuffsFlight(string name, PowerUpProps p, Func<Vector3> from, Func<Vector3> to)
+    {
+        var t = p.CuffsFlyer.Transform;
+        var flight = new Flight();
+        return new Clip(name, 2.0f)
+            .Add(new EventTrack((0f, () =>
+            {
+                flight.From = from();
+                flight.To = to();
+                p.CuffsFlyer.Shown = true;
+            }), (2.0f, () => p.CuffsFlyer.Shown = false)))
+            .Add(new CurveTrack(time =>
+            {
+                float u = Easing.Apply(Ease.InOut, time / 1.2f);
+                var pos = Vector3.Lerp(flight.From, flight.To, u) + new Vector3(0, MathF.Sin(u * MathF.PI) * 0.8f, 0);
+                t.LocalPosition = pos;
+                t.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (1f - u) * MathF.PI * 2f);
+                // Open wide in flight, snapping shut on arrival.
+                float open = time < 1.2f ? 1.45f : 1.45f - 0.45f * Easing.Apply(Ease.OutBack, (time - 1.2f) / 0.55f);
+                t.LocalScale = new Vector3(open, 1f, 1f);
+            }));
+    }
+
+    /// <summary>The worn cuffs rattle for half a second; snapping ones then fly apart in two.</summary>
+    private static Clip CuffsStruggle(string name, PowerUpProps p, Transform worn, bool snaps)
+    {
+        var t = p.CuffsFlyer.Transform;
+        var left = p.CuffHalfLeft.Transform;
+        var right = p.CuffHalfRight.Transform;
+        var at = new Flight();
+        var clip = new Clip(name, snaps ? 1.3f : 0.5f)
+            .Add(new EventTrack((0f, () =>
+            {
+                at.From = worn.Position;
+                p.CuffsFlyer.Shown = true;
+                t.LocalScale = Vector3.One;
+            }), (0.5f, () => p.CuffsFlyer.Shown = false)))
+            .Add(new CurveTrack(time =>
+            {
+                if (time > 0.5f) return;
+                float shake = MathF.Sin(time * 80f) * (snaps ? 0.05f : 0.03f);
+                t.LocalPosition = at.From + new Vector3(shake, MathF.Abs(shake) * 0.5f, 0);
+                t.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, shake * 2f);
+            }));
+        if (!snaps) return clip;
+        return clip
+            .Add(new EventTrack((0.5f, () =>
+            {
+                p.CuffHalfLeft.Shown = true;
+                p.CuffHalfRight.Shown = true;
+            }), (1.3f, () =>
+            {
+                p.CuffHalfLeft.Shown = false;
+                p.CuffHalfRight.Shown = false;
+            })))
+            .Add(new CurveTrack(time =>
+            {
+                if (time < 0.5f) return;
+                float u = (time - 0.5f) / 0.8f;
+                float fly = u * 0.9f;
+                float rise = MathF.Sin(u * MathF.PI) * 0.35f;
+                left.LocalPosition = at.From + new Vector3(-0.2f - fly, rise, 0);
+                right.LocalPosition = at.From + new Vector3(0.2f + fly, rise, 0);
+                left.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, u * 4f);
+                right.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -u * 4f);
+            }));
+    }
+
+    private static void DefineLooks(Animator powerUps, Animator reveal, Animator shotgun, PowerUpProps p)
+    {
+        // Looking through the barrel: the gun goes glassy for as long as the look lasts (4.5 s),
+        // showing the loaded shell in its colour and with its marks.
+        reveal.Define(Glassy("Live", p, 4.5f, () => ShowShell(p, "ShellLive", TableStage.LiveRed)));
+        reveal.Define(Glassy("Blank", p, 4.5f, () => ShowShell(p, "ShellBlank", TableStage.BlankBlue)));
+        reveal.Define(Glassy("Hidden", p, 4.8f, () => p.EyeGlow.Shown = true));
+        AddStart(shotgun, "SeeThroughLive", reveal, "Live");
+        AddStart(shotgun, "SeeThroughEmpty", reveal, "Blank");
+
+        // The dealer looks too, but all the player sees is its eyes light up.
+        powerUps.Define(new Clip("SkullUseSeeThrough", 4.8f)
+            .Add(new EventTrack((0f, () => reveal.Play("Hidden"))))
+            .Add(new CurveTrack(time => p.EyeGlowVisual.Alpha = 0.55f + 0.45f * MathF.Sin(time * 9f))));
+    }
+
+    private static void ShowShell(PowerUpProps p, string model, Vector4 colour)
+    {
+        p.BarrelShellVisual.Model = model;
+        p.BarrelShellVisual.Color = colour;
+        p.BarrelShellVisual.Emissive = new Vector3(colour.X, colour.Y, colour.Z) * 0.9f;
+        p.BarrelShell.Shown = true;
+    }
+
+    private static Clip Glassy(string name, PowerUpProps p, float duration, Action begin) =>
+        new Clip(name, duration)
+            .Add(new EventTrack((0f, begin), (duration, () =>
+            {
+                p.BarrelShell.Shown = false;
+                p.EyeGlow.Shown = false;
+            })))
+            .Add(Value(() => p.GunVisual.Alpha, v => p.GunVisual.Alpha = v, 0.3f, 0, 0.4f))
+            .Add(new CurveTrack(time => p.BarrelShellVisual.EmissiveStrength = 1.2f + 0.6f * MathF.Sin(time * 6f)))
+            .Add(Value(() => p.GunVisual.Alpha, v => p.GunVisual.Alpha = v, 1f, duration - 0.4f, duration));
+
+    /// <summary>Makes an existing state of another animator also start a state here (or defines it so).</summary>
+    private static void AddStart(Animator on, string state, Animator other, string otherState)
+    {
+        var start = new EventTrack((0f, () => other.Play(otherState)));
+        if (on.States.TryGetValue(state, out var clip)) clip.Add(start);
+        else on.Define(new Clip(state, 0.5f).Add(start));
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using LiveOrBlank.Engine.Scenes;
+using LiveOrBlank.Engine.Stage;
+using LiveOrBlank.Engine.UI;
+using static LiveOrBlank.Game.Scenes.StageBuild;
+
+namespace LiveOrBlank.Game.Scenes;
+
+/// <summary>
+/// The props of the power-ups that both rounds share: the randomizer that spins up out of
+/// the table, the announcement of what each side drew, the blowtorch and its two flames on
+/// the barrel, the see-through shell in the barrel, the vial, and the cuffs in flight.
+/// Sizes follow the table: its top is at y 2.93, the dealer sits at (20, 3.76, -0.46).
+/// </summary>
+public sealed class PowerUpProps
+{
+    /// <summary>Where the randomizer waits under the table and where it spins, over the shotgun.</summary>
+    public static readonly Vector3 RandomizerBelow = new(20f, 2.4f, 1.15f);
+    public static readonly Vector3 RandomizerUp = new(20f, 4.3f, 1.15f);
+
+    public readonly SceneObject Randomizer;
+    public readonly SceneObject[] YourImages = new SceneObject[4];
+    public readonly SceneObject[] SkullImages = new SceneObject[4];
+    public readonly SceneObject TorchRig, Torch, HotBarrel, BarrelShell, EyeGlow;
+    public readonly Visual TorchVisual, HotBarrelVisual, BarrelShellVisual, EyeGlowVisual, GunVisual;
+    public readonly ParticleSystem YourFlame, SkullFlame;
+    public readonly SceneObject Vial, CuffsFlyer, CuffHalfLeft, CuffHalfRight;
+    public readonly Visual VialVisual;
+
+    public PowerUpProps(TableStage s)
+    {
+        var scene = s.Scene;
+        var world = s.World;
+
+        // A cube with one kind on each side; it turns about its upright axis.
+        Randomizer = Obj(world, "PowerRandomizer", RandomizerBelow, Box(V(0.62f, 0.62f, 0.62f), Rgb(0.1f, 0.07f, 0.06f)), shown: false);
+        Randomizer.Get<Visual>()!.Emissive = V(0.35f, 0.12f, 0.02f);
+        Obj(Randomizer, "FaceCuffs", V(0, 0, 0.33f), Model("Cuffs", V(0.44f, 0.08f, 0.19f), Rgb(0.75f, 0.75f, 0.78f)))
+            .Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
+        var eye = Obj(Randomizer, "FaceSeeThrough", V(0.33f, 0, 0), Sphere(0.3f, Rgb(0.3f, 0.6f, 1f)));
+        eye.Get<Visual>()!.Emissive = V(0.25f, 0.55f, 1f);
+        Obj(Randomizer, "FaceDouble", V(0, 0, -0.34f), Model("Blowtorch", V(0.2f, 0.4f, 0.2f), Rgb(0.85f, 0.35f, 0.1f)));
+        var vialFace = Obj(Randomizer, "FaceHealthGain", V(-0.34f, 0, 0), Model("Vial", V(0.16f, 0.36f, 0.16f), Rgb(0.3f, 0.95f, 0.45f)));
+        vialFace.Get<Visual>()!.Emissive = V(0.2f, 0.8f, 0.3f);
+
+        // What each side drew, either side of the randomizer.
+        for (int k = 0; k < 4; k++)
+        {
+            YourImages[k] = Announcement(s.Ui, "YourPowerUpsImage" + k, -230, "YOU GOT " + PowerUpLooks.Names[k], Rgb(0.06f, 0.22f, 0.1f, 0.9f), k);
+            SkullImages[k] = Announcement(s.Ui, "SkullPowerUpsImage" + k, 230, "DEALER GOT " + PowerUpLooks.Names[k], Rgb(0.26f, 0.04f, 0.03f, 0.9f), k);
+        }
+
+        // The torch rides along the barrel on a rig under the shotgun, so it follows every move of the gun.
+        GunVisual = s.Shotgun.Get<Visual>()!;
+        TorchRig = Obj(s.Shotgun, "TorchRig", V(0.3f, 0, 0), shown: false);
+        Torch = Obj(TorchRig, "Blowtorch", V(0, 0.02f, 0.3f), Model("Blowtorch", V(0.18f, 0.36f, 0.18f), Rgb(0.85f, 0.3f, 0.08f)));
+        Torch.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        TorchVisual = Torch.Get<Visual>()!;
+        var nozzle = Obj(TorchRig, "Nozzle", V(0, 0.2f, 0.2f));
+        YourFlame = scene.AddParticles(nozzle.Add(Flame("BlowtorchFlame", Rgb(0.55f, 0.75f, 1f), Rgb(1f, 0.45f, 0.1f, 0f))));
+        SkullFlame = scene.AddParticles(nozzle.Add(Flame("SkullBlowtorchFlame", Rgb(1f, 0.8f, 0.45f), Rgb(0.9f, 0.1f, 0f, 0f))));
+
+        // The barrel glowing while a 2X waits for its shot.
+        HotBarrel = Obj(s.Shotgun, "HotBarrel", V(0.58f, 0.05f, 0), Cylinder(0.105f, 1.0f, Rgb(1f, 0.35f, 0.05f, 1f)), shown: false);
+        HotBarrel.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2);
+        HotBarrelVisual = HotBarrel.Get<Visual>()!;
+        HotBarrelVisual.Emissive = V(1f, 0.3f, 0.02f);
+        HotBarrelVisual.Alpha = 0;
+
+        // The shell the barrel shows when it is looked through, lying along the barrel.
+        BarrelShell = Obj(s.Shotgun, "SeeThroughShell", V(0.42f, 0.05f, 0), Model("ShellLive", V(0.085f, 0.28f, 0.085f), TableStage.LiveRed), shown: false);
+        BarrelShell.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2);
+        BarrelShellVisual = BarrelShell.Get<Visual>()!;
+
+        // The dealer's eyes light up when it looks through the barrel.
+        EyeGlow = Obj(s.SkullPose, "SkullEyeGlow", V(0, 0.12f, 0.58f), Box(V(0.7f, 0.16f, 0.08f), Rgb(1f, 0.3f, 0.1f, 0.9f)), shown: false);
+        EyeGlowVisual = EyeGlow.Get<Visual>()!;
+        EyeGlowVisual.Emissive = V(1f, 0.35f, 0.1f);
+        EyeGlowVisual.Unlit = true;
+
+        Vial = Obj(world, "HealthVial", V(20.7f, 3.11f, 4.1f), Model("Vial", V(0.19f, 0.43f, 0.19f), Rgb(0.35f, 1f, 0.5f)), shown: false);
+        VialVisual = Vial.Get<Visual>()!;
+        VialVisual.Emissive = V(0.2f, 0.9f, 0.35f);
+
+        CuffsFlyer = Obj(world, "CuffsFlyer", V(20f, 3.05f, 4.2f), Model("Cuffs", V(0.7f, 0.12f, 0.3f), Rgb(0.7f, 0.7f, 0.72f)), shown: false);
+        CuffHalfLeft = Obj(world, "CuffHalfLeft", Vector3.Zero, Model("Cuffs", V(0.36f, 0.12f, 0.3f), Rgb(0.7f, 0.7f, 0.72f)), shown: false);
+        CuffHalfRight = Obj(world, "CuffHalfRight", Vector3.Zero, Model("Cuffs", V(0.36f, 0.12f, 0.3f), Rgb(0.7f, 0.7f, 0.72f)), shown: false);
+    }
+
+    private static SceneObject Announcement(SceneObject ui, string name, float x, string caption, Vector4 plate, int kind)
+    {
+        var image = Ui(ui, name, V(0.5f, 0.5f), V(x, 40), V(180, 180), shown: false);
+        image.Add(new Visual(Shape.Box, Vector3.One, plate));
+        image.Add(new Image(PowerUpLooks.Pictures[kind]));
+        Ui(image, "Caption", V(0.5f, 0.5f), V(x, 152), V(280, 36)).Add(new TextLabel(caption));
+        return image;
+    }
+
+    private static ParticleSystem Flame(string name, Vector4 start, Vector4 end) => new(name, 160)
+    {
+        Burst = 0, RatePerSecond = 240, Lifetime = 0.2f, Speed = 1.7f, Direction = Vector3.Normalize(new Vector3(0, -0.55f, -1f)),
+        Spread = 0.22f, Size = 0.035f, StartColor = start, EndColor = end,
+    };
+}

@@ -1,0 +1,91 @@
+using LiveOrBlank.Engine.Timing;
+
+namespace LiveOrBlank.Game.Scripts.InGame;
+
+/// <summary>
+/// The dealer's four power-ups. Each spends one, stages it, and hands over to the shot: to
+/// the coin toss without its pause, or straight at the target the power-up settles.
+/// </summary>
+public abstract partial class PowerUpRound
+{
+    public const string DealerLookRemark = "INTERESTING!";
+
+    public IEnumerator<Wait> SkullUseDouble()
+    {
+        yield return Wait.Seconds(2);
+        SpendSkull(PowerUpKind.Double);
+        Play(_SkullPowerupAnimator, "SkullPowerPopOut");
+        if (DealerTorchPause > 0) yield return Wait.Seconds(DealerTorchPause);
+        Play(_ShotgunAnimator, "SkullUseDouble");
+        Play(_PowerUps, "SkullUseBlowtorch");
+        yield return Wait.Seconds(1);
+        foreach (var w in TorchFlame(dealer: true)) yield return w;
+        _SkullUsedBlowtorch = true;
+        yield return Wait.Seconds(2);
+        // Mostly straight at the player; two times in ten the coin still decides.
+        if (RandomInt(0, 10) >= 8) StartSequence(SkullDecision());
+        else StartSequence(SkullDecidesYou());
+    }
+
+    public IEnumerator<Wait> SkullUseSeeThrough()
+    {
+        yield return Wait.Seconds(2);
+        SpendSkull(PowerUpKind.SeeThrough);
+        Play(_SkullPowerupAnimator, "SkullPowerPopOut");
+        Play(_ShotgunAnimator, "SkullSeeThrough");
+        Play(_PowerUps, "SkullUseSeeThrough");
+        Play(_SkullAnimator, "SkullSeeThroughHead");
+        Play(_SeeThroughSound);
+        yield return Wait.Seconds(2);
+        Say(_DialogueText, DealerLookRemark);
+        yield return Wait.Seconds(3);
+        Clear(_DialogueText);
+        yield return Wait.Seconds(2);
+        var kind = DrawnKind;
+        if (kind == ShellKind.None) yield break;
+        yield return Wait.Seconds(1);
+        if (kind == ShellKind.Live) StartSequence(SkullDecidesYou());
+        else StartSequence(SkullDecidesHimself());
+    }
+
+    public IEnumerator<Wait> SkullUseHealthGain()
+    {
+        yield return Wait.Seconds(2);
+        SpendSkull(PowerUpKind.HealthGain);
+        Play(_PowerUps, "SkullUseHealthGain");
+        Play(_HealthGainSound);
+        yield return Wait.Seconds(1);
+        Play(_SkullAnimator, DrinkState);
+        yield return Wait.Seconds(2.5);
+        Play(_SkullAnimator, "SkullIdleBob");
+        yield return Wait.Seconds(1);
+        Play(_CameraAnimator, "LookatHealth");
+        yield return Wait.Seconds(1);
+        ShowBox(_SkullHealthValue, _SkullHealth);
+        _SkullHealth += 1;
+        Play(_HealthPlus);
+        yield return Wait.Seconds(2);
+        Play(_CameraAnimator, "BackfromHealth");
+        yield return Wait.Seconds(RandomInt(2, 6));
+        StartSequence(SkullDecidesYou());
+    }
+
+    public IEnumerator<Wait> SkullUseCuffs()
+    {
+        yield return Wait.Seconds(2);
+        if (_YouAreCuffed)
+        {
+            yield return Wait.Seconds(2);
+            StartSequence(SkullDecision());
+            Log("WorksFineHere");
+            yield break;
+        }
+        yield return Wait.Frame;
+        YourCuffedTurns = 1;
+        SpendSkull(PowerUpKind.Cuffs);
+        foreach (var w in PutCuffsOn(CuffSide.Player)) yield return w;
+        Log("WorksFineHere");
+        if (PauseAfterDealerCuffs > 0) yield return Wait.Seconds(PauseAfterDealerCuffs);
+        StartSequence(SkullDecision());
+    }
+}

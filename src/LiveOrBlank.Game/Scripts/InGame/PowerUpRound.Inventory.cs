@@ -1,0 +1,133 @@
+using LiveOrBlank.Engine.UI;
+
+namespace LiveOrBlank.Game.Scripts.InGame;
+
+/// <summary>The four kinds, in the order a draw numbers them and the arrays are indexed.</summary>
+public enum PowerUpKind { Cuffs = 0, SeeThrough = 1, Double = 2, HealthGain = 3 }
+
+/// <summary>What each side holds, what it drew in the draw under way, and the buttons that show it.</summary>
+public abstract partial class PowerUpRound
+{
+    public int _YourCuffsAmount;
+    public int _YourSeeThroughAmount;
+    public int _YourDoubleAmount;
+    public int _YourHealthGainAmount;
+    public int _SkullCuffsAmount;
+    public int _SkullSeeThroughAmount;
+    public int _SkullDoubleAmount;
+    public int _SkullHealthGainAmount;
+
+    public bool _YourCuffsDrawn;
+    public bool _YourSeeThroughDrawn;
+    public bool _YourDoubleDrawn;
+    public bool _YourHealthGainDrawn;
+    public bool _SkullCuffsDrawn;
+    public bool _SkullSeeThroughDrawn;
+    public bool _SkullDoubleDrawn;
+    public bool _SkullHealthGainDrawn;
+
+    // Two buttons a kind for the player, both bound to the kind's use.
+    public Button[] _YourCuffsButton = Array.Empty<Button>();
+    public Button[] _YourSeeThroughButton = Array.Empty<Button>();
+    public Button[] _YourDoubleButton = Array.Empty<Button>();
+    public Button[] _YourHealthGainButton = Array.Empty<Button>();
+
+    /// <summary>The dealer's stock on display, in its own order: Cuffs, 2X, See Through, Health Gain.</summary>
+    public Button[] _SkullButton = Array.Empty<Button>();
+
+    /// <summary>Where each kind stands on the dealer's display.</summary>
+    public static int SkullButtonIndex(PowerUpKind kind) => kind switch
+    {
+        PowerUpKind.Cuffs => 0,
+        PowerUpKind.Double => 1,
+        PowerUpKind.SeeThrough => 2,
+        _ => 3,
+    };
+
+    public int YourAmount(PowerUpKind kind) => YourAmountRef(kind);
+
+    public int SkullAmount(PowerUpKind kind) => SkullAmountRef(kind);
+
+    /// <summary>The player's two buttons of a kind.</summary>
+    public Button[] YourButtons(PowerUpKind kind) => kind switch
+    {
+        PowerUpKind.Cuffs => _YourCuffsButton,
+        PowerUpKind.SeeThrough => _YourSeeThroughButton,
+        PowerUpKind.Double => _YourDoubleButton,
+        _ => _YourHealthGainButton,
+    };
+
+    public override int LowestPowerUpAmount
+    {
+        get
+        {
+            int low = int.MaxValue;
+            for (int k = 0; k < 4; k++)
+                low = Math.Min(low, Math.Min(YourAmount((PowerUpKind)k), SkullAmount((PowerUpKind)k)));
+            return low;
+        }
+    }
+
+    private ref int YourAmountRef(PowerUpKind kind) =>
+        ref ByKind(kind, ref _YourCuffsAmount, ref _YourSeeThroughAmount, ref _YourDoubleAmount, ref _YourHealthGainAmount);
+
+    private ref int SkullAmountRef(PowerUpKind kind) =>
+        ref ByKind(kind, ref _SkullCuffsAmount, ref _SkullSeeThroughAmount, ref _SkullDoubleAmount, ref _SkullHealthGainAmount);
+
+    private ref bool YourDrawnRef(PowerUpKind kind) =>
+        ref ByKind(kind, ref _YourCuffsDrawn, ref _YourSeeThroughDrawn, ref _YourDoubleDrawn, ref _YourHealthGainDrawn);
+
+    private ref bool SkullDrawnRef(PowerUpKind kind) =>
+        ref ByKind(kind, ref _SkullCuffsDrawn, ref _SkullSeeThroughDrawn, ref _SkullDoubleDrawn, ref _SkullHealthGainDrawn);
+
+    /// <summary>The one of four named fields that belongs to a kind.</summary>
+    private static ref T ByKind<T>(PowerUpKind kind, ref T cuffs, ref T seeThrough, ref T dbl, ref T healthGain)
+    {
+        switch (kind)
+        {
+            case PowerUpKind.Cuffs: return ref cuffs;
+            case PowerUpKind.SeeThrough: return ref seeThrough;
+            case PowerUpKind.Double: return ref dbl;
+            default: return ref healthGain;
+        }
+    }
+
+    /// <summary>One of the player's kind is used up; an amount never goes below 0.</summary>
+    private void SpendYour(PowerUpKind kind)
+    {
+        ref int amount = ref YourAmountRef(kind);
+        if (amount > 0) amount--;
+    }
+
+    private void SpendSkull(PowerUpKind kind)
+    {
+        ref int amount = ref SkullAmountRef(kind);
+        if (amount > 0) amount--;
+    }
+
+    private bool SkullHolds(PowerUpKind kind) => SkullAmountRef(kind) >= 1;
+
+    /// <summary>Every frame, before touches: a button can be pressed exactly while its side holds its kind.</summary>
+    protected override void UpdatePowerUpButtons()
+    {
+        SetBoth(_YourCuffsButton, _YourCuffsAmount > 0);
+        SetBoth(_YourDoubleButton, _YourDoubleAmount > 0);
+        SetBoth(_YourSeeThroughButton, _YourSeeThroughAmount > 0);
+        SetBoth(_YourHealthGainButton, _YourHealthGainAmount > 0);
+        SetOne(_SkullButton, 0, _SkullCuffsAmount > 0);
+        SetOne(_SkullButton, 1, _SkullDoubleAmount > 0);
+        SetOne(_SkullButton, 2, _SkullSeeThroughAmount > 0);
+        SetOne(_SkullButton, 3, _SkullHealthGainAmount > 0);
+    }
+
+    private static void SetBoth(Button[] buttons, bool on)
+    {
+        SetOne(buttons, 0, on);
+        SetOne(buttons, 1, on);
+    }
+
+    private static void SetOne(Button[] buttons, int index, bool on)
+    {
+        if (index < buttons.Length) buttons[index].Interactable = on;
+    }
+}

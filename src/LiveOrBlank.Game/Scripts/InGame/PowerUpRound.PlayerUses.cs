@@ -1,0 +1,181 @@
+using LiveOrBlank.Engine.Timing;
+
+namespace LiveOrBlank.Game.Scripts.InGame;
+
+/// <summary>
+/// The player's four power-ups, each bound to its two buttons: 2X, Health Gain, See Through
+/// and Cuffs. One use a turn, between the offer of the turn and taking the shotgun.
+/// </summary>
+public abstract partial class PowerUpRound
+{
+    public const string FullHealthRefusal = "ALREADY AT FULL HEALTH";
+    public const string AlreadyCuffedRefusal = "<redgrad><shake>HE IS ALREADY CUFFED!<redgrad><shake></>";
+
+    // A use under way, and the shotgun taken this turn. Buttons stay pressable for the few
+    // frames it takes to cover them, so a second press (or one landing just after the gun
+    // was picked up) must not start a second use that would hand the turn back twice.
+    private bool _UsingPowerUp;
+    private bool _ShotgunTaken;
+
+    protected override bool TurnBusy => _UsingPowerUp;
+
+    private bool MayUsePowerUp => !_UsingPowerUp && !_ShotgunTaken;
+
+    public void UseBlowtorch()
+    {
+        TraceCall();
+        StartSequence(Blowtorch());
+    }
+
+    public void UseHealthGain()
+    {
+        TraceCall();
+        StartSequence(HealthGain());
+    }
+
+    public void SeeThrough()
+    {
+        TraceCall();
+        StartSequence(UseSeeThrough());
+    }
+
+    public void UseCuffs()
+    {
+        TraceCall();
+        StartSequence(YouUseCuffs());
+    }
+
+    public IEnumerator<Wait> Blowtorch()
+    {
+        if (!MayUsePowerUp) yield break;
+        _UsingPowerUp = true;
+        CanSelect = false;
+        yield return Wait.Frame;
+        _UsedBlowtorch = true;
+        foreach (var w in PutPanelAway(PowerUpKind.Double)) yield return w;
+        yield return Wait.Seconds(0.5);
+        Play(_ShotgunPickupSFX);
+        yield return Wait.Seconds(0.5);
+        Play(_ShotgunAnimator, "ShotgunUseBlowtorch");
+        Play(_PowerUps, "UseBlowtorch");
+        yield return Wait.Seconds(1);
+        foreach (var w in TorchFlame(dealer: false)) yield return w;
+        foreach (var w in ReturnToTurn()) yield return w;
+    }
+
+    public IEnumerator<Wait> HealthGain()
+    {
+        if (_YourHealth > Round1Health || !MayUsePowerUp) yield break;
+        if (_YourHealth == Round1Health)
+        {
+            yield return Wait.Frame;
+            Say(_DialogueText, FullHealthRefusal);
+            yield return Wait.Seconds(2);
+            Clear(_DialogueText);
+            yield break;
+        }
+        _UsingPowerUp = true;
+        if (HealthGainLocksAtOnce) CanSelect = false;
+        yield return Wait.Frame;
+        if (!HealthGainLocksAtOnce) CanSelect = false;
+        foreach (var w in PutPanelAway(PowerUpKind.HealthGain)) yield return w;
+        yield return Wait.Seconds(1);
+        Play(_PowerUps, "UseHealthGain");
+        yield return Wait.Seconds(0.5);
+        Play(_HealthGainSound);
+        yield return Wait.Seconds(5);
+        _UsedPowerup = true;
+        Play(_CameraAnimator, "LookatHealth");
+        yield return Wait.Seconds(1);
+        _YourHealth += 1;
+        yield return Wait.Frame;
+        ShowBox(_YourHealthValue, _YourHealth - 1);
+        Play(_HealthPlus);
+        yield return Wait.Seconds(2);
+        Play(_CameraAnimator, "BackfromHealth");
+        yield return Wait.Seconds(1);
+        foreach (var w in ReturnToTurn()) yield return w;
+    }
+
+    public IEnumerator<Wait> UseSeeThrough()
+    {
+        if (!MayUsePowerUp) yield break;
+        _UsingPowerUp = true;
+        CanSelect = false;
+        yield return Wait.Frame;
+        foreach (var w in PutPanelAway(PowerUpKind.SeeThrough)) yield return w;
+        var kind = DrawnKind;
+        if (kind == ShellKind.None)
+        {
+            _UsingPowerUp = false;
+            yield break;
+        }
+        Play(_ShotgunAnimator, kind == ShellKind.Live ? "SeeThroughLive" : "SeeThroughEmpty");
+        yield return Wait.Seconds(0.5);
+        Play(_ShotgunPickupSFX);
+        yield return Wait.Seconds(0.5);
+        Play(_SeeThroughSound);
+        yield return Wait.Seconds(3.5);
+        Play(_ShotgunPickupSFX);
+        yield return Wait.Seconds(0.75);
+        foreach (var w in ReturnToTurn()) yield return w;
+    }
+
+    public IEnumerator<Wait> YouUseCuffs()
+    {
+        if (!MayUsePowerUp) yield break;
+        CanSelect = false;
+        if (_SkullIsCuffed)
+        {
+            Say(_DialogueText, AlreadyCuffedRefusal);
+            yield return Wait.Seconds(2);
+            Clear(_DialogueText);
+            CanSelect = true;
+            yield break;
+        }
+        _UsingPowerUp = true;
+        yield return Wait.Frame;
+        CuffedTurns = 1;
+        foreach (var w in PutPanelAway(PowerUpKind.Cuffs)) yield return w;
+        foreach (var w in PutCuffsOn(CuffSide.Dealer)) yield return w;
+        foreach (var w in ReturnToTurn()) yield return w;
+    }
+
+    /// <summary>The opening of every use that goes ahead: the panel goes, one is spent, the buttons are covered.</summary>
+    private IEnumerable<Wait> PutPanelAway(PowerUpKind kind)
+    {
+        Play(_YourPowerUpAnimator, "YourPowerPopOut");
+        Play(_TableCanvasAnimator, "TableYouFadeOut");
+        SpendYour(kind);
+        foreach (var w in CoverButtons(alsoImages: true)) yield return w;
+        Play(_CameraAnimator, "Camera Pan Back");
+    }
+
+    /// <summary>The close of every use: back to the turn, with the shotgun to take.</summary>
+    private IEnumerable<Wait> ReturnToTurn()
+    {
+        _UsedPowerup = true;
+        Play(_CameraAnimator, "Camera Pan Forward");
+        Play(_TableCanvasAnimator, "TableYouFadeIn");
+        yield return Wait.Seconds(0.5);
+        Play(_TableCanvasAnimator, "TableYouStatic");
+        yield return Wait.Seconds(0.5);
+        _UsingPowerUp = false;
+        CanSelect = true;
+    }
+
+    /// <summary>The torch on the barrel: the hiss, the flame for 2.4 s, and the gun picked up again.</summary>
+    private IEnumerable<Wait> TorchFlame(bool dealer)
+    {
+        if (dealer) Play(_SkullBlowtorch);
+        else Play(_BlowtorchSound);
+        yield return Wait.Seconds(0.1);
+        if (dealer) Play(_SkullBlowtorchParticle);
+        else Play(_BlowtorchParticle);
+        yield return Wait.Seconds(2.4);
+        Stop(dealer ? _SkullBlowtorchParticle : _BlowtorchParticle);
+        yield return Wait.Seconds(0.75);
+        Play(_ShotgunPickupSFX);
+        yield return Wait.Seconds(0.75);
+    }
+}

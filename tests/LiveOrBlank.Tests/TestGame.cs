@@ -1,0 +1,106 @@
+using System.Text.Json;
+using LiveOrBlank.Engine;
+using LiveOrBlank.Engine.Platform;
+using LiveOrBlank.Engine.Platform.Ads;
+using LiveOrBlank.Engine.Scenes;
+using LiveOrBlank.Game.Content;
+using LiveOrBlank.Game.Scenes;
+using LiveOrBlank.Game.Scripts.InGame;
+
+namespace LiveOrBlank.Tests;
+
+/// <summary>A process with the table loaded, stepped frame by frame at 1/60 s.</summary>
+public sealed class TestGame : IDisposable
+{
+    public const float Dt = 1f / 60f;
+
+    public TestGame(int seed = 1, IPreferenceStore? prefs = null, bool trace = true, int scene = TableScene.Index, IRandom? random = null,
+        LocalAdMode ads = LocalAdMode.Complete, bool online = true)
+    {
+        Prefs = prefs ?? new MemoryPreferenceStore();
+        var t = new Trace();
+        if (trace) t.KeepInMemory();
+        Runtime = new GameRuntime(random ?? new SeededRandom(seed), Prefs, new FixedNetworkStatus(online), t);
+        Runtime.Log.Keep = true;
+        Runtime.Services[typeof(RunReport)] = new RunReport();
+        Runtime.Services[typeof(GameAudio)] = new GameAudio(_ => null);
+        Ads = new LocalAdService(ads, new Random(seed));
+        Runtime.BeforeUpdates = Ads.Update;
+        Runtime.Services[typeof(IAdService)] = Ads;
+        LiveOrBlank.Game.Scripts.Ads.AdsManager.Instance = null;
+        Runtime.Scenes.Register(MenuScene.Index, MenuScene.Build);
+        Runtime.Scenes.Register(TableScene.Index, TableScene.Build);
+        Runtime.Scenes.LoadNow(scene);
+    }
+
+    public GameRuntime Runtime { get; }
+    public LocalAdService Ads { get; }
+    public IPreferenceStore Prefs { get; }
+    public Scene Scene => Runtime.Scenes.Active!;
+    public TableStage Stage => (TableStage)Scene.StageData!;
+    public T Script<T>() where T : Script => Scene.Scripts.OfType<T>().First();
+    public Intro Intro => Script<Intro>();
+    public Round1 Round1 => Script<Round1>();
+    public double Time => Runtime.Clock.Time;
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Runtime.Step(Dt);
+    }
+
+    public void Seconds(double seconds) => Step((int)Math.Ceiling(seconds * 60 - 1e-6));
+
+    /// <summary>Step until the condition holds; fails after the given game seconds.</summary>
+    public void Until(Func<bool> condition, double maxSeconds = 600)
+    {
+        int limit = (int)(maxSeconds * 60);
+        for (int i = 0; i < limit; i++)
+        {
+            if (condition()) return;
+            Runtime.Step(Dt);
+        }
+        if (!condition()) throw new Xunit.Sdk.XunitException($"condition not met within {maxSeconds} s");
+    }
+
+    public IEnumerable<JsonElement> TraceLines(string ev) =>
+        (Runtime.Trace.Memory ?? new List<string>()).Select(l => JsonDocument.Parse(l).RootElement)
+            .Where(e => e.GetProperty("ev").GetString() == ev);
+
+    /// <summary>Names of sequences started after the given trace line count.</summary>
+    public List<string> StartsSince(int mark) =>
+        Runtime.Trace.Memory!.Skip(mark).Select(l => JsonDocument.Parse(l).RootElement)
+            .Where(e => e.GetProperty("ev").GetString() == "start")
+            .Select(e => e.GetProperty("name").GetString()!).ToList();
+
+    public int TraceMark => Runtime.Trace.Memory?.Count ?? 0;
+
+    /// <summary>Lines the debug log wrote since the test began.</summary>
+    public List<string> LogLines => Runtime.Log.Lines;
+
+    public bool Called(string owner, string name) =>
+        TraceLines("call").Any(c => c.GetProperty("owner").GetString() == owner && c.GetProperty("name").GetString() == name);
+
+    /// <summary>Stop the director's opening so a test can set the table up by hand.</summary>
+    public void Quiet() => Scene.Scheduler.StopAll(Intro);
+
+    public void Dispose() => Runtime.Dispose();
+}
+
+/// <summary>Chance with some draws fixed in advance: queued integers come first, then a seeded stream.</summary>
+public sealed class ScriptedRandom : IRandom
+{
+    private readonly SeededRandom _rest;
+    public readonly Queue<int> Ints = new();
+
+    public ScriptedRandom(int seed = 7) => _rest = new SeededRandom(seed);
+
+    public ScriptedRandom Then(params int[] values)
+    {
+        foreach (var v in values) Ints.Enqueue(v);
+        return this;
+    }
+
+    public int RandomInt(int min, int maxExclusive) => Ints.Count > 0 ? Ints.Dequeue() : _rest.RandomInt(min, maxExclusive);
+    public float RandomFloat(float min, float max) => _rest.RandomFloat(min, max);
+    public System.Numerics.Quaternion RandomRotation() => _rest.RandomRotation();
+}
