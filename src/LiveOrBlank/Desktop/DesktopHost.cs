@@ -3,6 +3,7 @@ using System.Numerics;
 using LiveOrBlank.AutoPlay;
 using LiveOrBlank.Cli;
 using LiveOrBlank.Engine;
+using LiveOrBlank.Engine.Platform.Ads;
 using LiveOrBlank.Engine.Scenes;
 using LiveOrBlank.Rendering;
 using LiveOrBlank.Rendering.Ui;
@@ -21,6 +22,9 @@ public sealed class DesktopHost
     public const int DefaultWidth = 1280, DefaultHeight = 720;
     public const float MaxStep = 0.1f;
     public const string Title = "Live or Blank";
+
+    /// <summary>Frames left out of a measurement while the first scene settles.</summary>
+    public const int MeasureWarmup = 120;
 
     private readonly GameRuntime _runtime;
     private readonly GameOptions _options;
@@ -43,7 +47,10 @@ public sealed class DesktopHost
     /// <summary>Whether a tap on a tag could act now (for the hover hint); null: any tagged object.</summary>
     public Func<string, bool>? TagActionable { get; set; }
 
-    /// <summary>The house ad on screen, if the ad service shows one; drawn over everything and given the input.</summary>
+    /// <summary>
+    /// The house ad, drawn over everything and given the input while it shows. Left null, the
+    /// runtime's <see cref="LocalAdService"/> (if it has one) is shown.
+    /// </summary>
     public IHouseAdView? HouseAd { get; set; }
 
     /// <summary>Parts that live as long as the window (audio output).</summary>
@@ -78,9 +85,10 @@ public sealed class DesktopHost
         Raylib.EndDrawing();
 
         var renderer = new Renderer();
-        var pointer = new PointerInput(_runtime, Keys) { TagActionable = TagActionable };
+        var pointer = new PointerInput(_runtime, Keys) { TagActionable = TagActionable, HintsOff = _bot is not null };
         var shots = new ScreenshotQueue(_options.Screenshots);
-        var meter = _options.MeasureFrames > 0 ? new FrameMeter(_options.MeasureFrames) : null;
+        var meter = _options.MeasureFrames > 0 ? new FrameMeter(_options.MeasureFrames, warmup: MeasureWarmup) : null;
+        if (HouseAd is null && _runtime.TryService<IAdService>() is LocalAdService local) HouseAd = new LocalAdView(local);
         foreach (var c in Companions) c.Open(_runtime);
         if (StartFirstScene) GameBoot.StartFirstScene(_runtime, _options);
 
@@ -101,7 +109,7 @@ public sealed class DesktopHost
                 }
                 if (suspended) { suspended = false; foreach (var c in Companions) c.Suspend(false); }
 
-                meter?.BeginFrame();
+                meter?.Begin();
                 double now = clock.Elapsed.TotalSeconds;
                 float dt = (float)Math.Clamp(now - last, 0.0, MaxStep);
                 last = now;
@@ -140,10 +148,10 @@ public sealed class DesktopHost
 
                 if (meter is not null)
                 {
-                    meter.EndFrame();
+                    meter.End();
                     if (meter.Done)
                     {
-                        _out.WriteLine(meter.Summary(w, h, renderer.BloomEnabled));
+                        _out.WriteLine(meter.Report($"window {w}x{h}, bloom {(renderer.BloomEnabled ? "on" : "off")}"));
                         break;
                     }
                 }

@@ -10,6 +10,9 @@ public sealed class ParticleDrawer : IDisposable
 {
     private readonly Texture2D _dot;
 
+    /// <summary>The soft dot every particle is drawn with.</summary>
+    public Texture2D Dot => _dot;
+
     public ParticleDrawer()
     {
         var img = Raylib.GenImageGradientRadial(64, 64, 0.0f, Color.White, new Color(255, 255, 255, 0));

@@ -18,6 +18,7 @@ public sealed class Renderer : IDisposable
     private readonly PostChain _post;
     private readonly StageDrawer _stage;
     private readonly ParticleDrawer _particles;
+    private readonly Atmosphere _air;
 
     public Renderer()
     {
@@ -26,6 +27,7 @@ public sealed class Renderer : IDisposable
         _post = new PostChain();
         _stage = new StageDrawer(_models, _lit);
         _particles = new ParticleDrawer();
+        _air = new Atmosphere(_particles.Dot);
         Font = GlyphFont.Load();
         Ui = new UiRenderer(Font);
         Hover = new HoverMarker(Font);
@@ -72,9 +74,10 @@ public sealed class Renderer : IDisposable
         _lit.SetFrame(eye, Mood, scene.Lights);
         _stage.Draw(scene, eye);
         var forward = cam.Forward;
-        var up = cam.Up;
-        var right = Vector3.Normalize(Vector3.Cross(forward, up));
-        _particles.Draw(scene, right, Vector3.Cross(right, forward));
+        var right = Vector3.Normalize(Vector3.Cross(forward, cam.Up));
+        var up = Vector3.Cross(right, forward);
+        _air.Draw(scene.Lights, eye, right, up, time);
+        _particles.Draw(scene, right, up);
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
 
@@ -93,6 +96,7 @@ public sealed class Renderer : IDisposable
     public void Dispose()
     {
         Font.Dispose();
+        _air.Dispose();
         _particles.Dispose();
         _post.Dispose();
         _lit.Dispose();

@@ -113,6 +113,30 @@ void main()
         diffuse += pointColor[i] * (max(dot(N, L), 0.0) / max(d, 1e-4) * window * window / (1.0 + 0.09 * d * d));
 ";
 
+    /// <summary>
+    /// Light hanging in the air under a spot: an open cone drawn additively from both sides.
+    /// Where the eye looks through it face on it is brightest, at its silhouette it fades out;
+    /// the vertex shade says how thick the haze is along the cone.
+    /// </summary>
+    public const string HazeVertex = @"#version 330
+in vec3 vertexPosition;
+in vec3 vertexNormal;
+in vec4 vertexColor;
+uniform mat4 mvp;
+uniform mat4 matModel;
+uniform mat4 matNormal;
+uniform vec3 viewPos;
+uniform vec3 hazeColor;
+out vec4 fragColor;
+void main()
+{
+    vec3 P = (matModel * vec4(vertexPosition, 1.0)).xyz;
+    vec3 N = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+    float facing = abs(dot(N, normalize(viewPos - P)));
+    fragColor = vec4(hazeColor * (vertexColor.r * facing * facing), 1.0);
+    gl_Position = mvp * vec4(vertexPosition, 1.0);
+}";
+
     public const string LitFragment = @"#version 330
 in vec4 fragColor;
 out vec4 finalColor;

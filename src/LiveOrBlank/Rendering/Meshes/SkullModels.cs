@@ -14,7 +14,22 @@ public static class SkullModels
     public static readonly Vector3 JawSize = new(0.95f, 0.4f, 0.95f);
     public static readonly Vector3 ShadesSize = new(1.05f, 0.28f, 0.2f);
 
-    private const float EyeY = 0.13f, EyeX = 0.235f, EyeR = 0.165f;
+    private const float EyeY = 0.13f, EyeX = 0.215f, EyeW = 0.135f, EyeH = 0.15f;
+
+    /// <summary>An ellipsoid the skull is made of: centre and radii.</summary>
+    private readonly record struct Part(Vector3 Center, Vector3 Radii);
+
+    // The skull is the soft union of these, all containing the origin, so every direction
+    // from it leaves the surface exactly once and the union is a smooth maximum of distances.
+    private static readonly Part[] Parts =
+    {
+        new(new Vector3(0, 0.16f, -0.06f), new Vector3(0.58f, 0.5f, 0.64f)),    // cranium
+        new(new Vector3(0, 0.27f, 0.28f), new Vector3(0.5f, 0.11f, 0.27f)),     // brow ridge
+        new(new Vector3(0, -0.2f, 0.19f), new Vector3(0.33f, 0.3f, 0.3f)),      // upper jaw
+        new(new Vector3(0.35f, -0.03f, 0.21f), new Vector3(0.17f, 0.11f, 0.22f)), // cheekbones
+        new(new Vector3(-0.35f, -0.03f, 0.21f), new Vector3(0.17f, 0.11f, 0.22f)),
+        new(new Vector3(0, 0.02f, 0.42f), new Vector3(0.07f, 0.16f, 0.12f)),    // nasal bridge
+    };
 
     public static void Skull(MeshBuilder b)
     {
@@ -22,87 +37,83 @@ public static class SkullModels
         UpperTeeth(b);
     }
 
+    /// <summary>How far from the origin a ray in direction d leaves an ellipsoid (it always does: the origin is inside).</summary>
+    private static float Exit(in Part e, Vector3 d)
+    {
+        var o = -e.Center / e.Radii;
+        var v = d / e.Radii;
+        float a = Vector3.Dot(v, v), bb = 2 * Vector3.Dot(o, v), c = Vector3.Dot(o, o) - 1;
+        float disc = bb * bb - 4 * a * c;
+        if (disc < 0) return 0;
+        return MathF.Max((-bb + MathF.Sqrt(disc)) / (2 * a), 0);
+    }
+
     private static (Vector3, Paint) Cranium(Vector3 d)
     {
-        // A head-shaped ellipsoid: fuller at the back, narrowing into the upper jaw below the eyes.
-        var p = new Vector3(d.X * 0.58f, d.Y * 0.6f, d.Z * 0.62f) + new Vector3(0, 0.1f, -0.03f);
-        if (d.Z < 0) p.Z *= 1f + 0.08f * -d.Z;
-        float lower = Smooth(0.02f, -0.5f, p.Y);
-        p.X *= 1f - 0.3f * lower;
-        if (d.Z > 0) p.Z += 0.1f * lower * d.Z;
-        // A flatter brow and face.
-        if (d.Z > 0.5f && p.Y > -0.1f) p.Z -= 0.03f * (d.Z - 0.5f) * 2f;
-
+        // Soft union: log-sum-exp of the exit distances blends the parts into one another.
+        const float k = 18f;
+        float sum = 0;
+        for (int i = 0; i < Parts.Length; i++) sum += MathF.Exp(k * Exit(Parts[i], d));
+        float r = MathF.Log(sum) / k;
+        var p = d * r;
         float shade = 1f;
-        var n = Vector3.Normalize(d);
 
         // Temples
         for (int side = -1; side <= 1; side += 2)
         {
-            float t = Bump(p, new Vector3(side * 0.53f, 0.12f, 0.22f), 0.24f);
-            p -= n * (0.045f * t);
-            shade -= 0.12f * t;
+            float t = Bump(p, new Vector3(side * 0.55f, 0.14f, 0.2f), 0.22f);
+            r -= 0.03f * t;
+            shade -= 0.1f * t;
         }
-
-        if (d.Z > 0.15f)
+        if (d.Z > 0.2f)
         {
-            float front = Smooth(0.15f, 0.45f, d.Z);
-            // Brow ridge over the sockets
+            float front = Smooth(0.2f, 0.5f, d.Z);
+            // Eye sockets: deep and dark, a little taller than wide, darkest at the back.
             for (int side = -1; side <= 1; side += 2)
             {
-                float brow = Bump(p, new Vector3(side * EyeX, EyeY + 0.19f, p.Z), 0.2f) * front;
-                p.Z += 0.03f * brow;
-            }
-            // Cheekbones, and the hollow under them
-            for (int side = -1; side <= 1; side += 2)
-            {
-                float cheek = Bump(p, new Vector3(side * 0.35f, -0.07f, p.Z), 0.15f) * front;
-                p += n * (0.05f * cheek);
-                float hollow = Bump(p, new Vector3(side * 0.3f, -0.3f, p.Z), 0.12f) * front;
-                p -= n * (0.035f * hollow);
-                shade -= 0.15f * hollow;
-            }
-            // Eye sockets: deep and dark, a little taller than wide.
-            for (int side = -1; side <= 1; side += 2)
-            {
-                float dx = (p.X - side * EyeX) / EyeR;
-                float dy = (p.Y - EyeY) / (EyeR * 1.12f);
+                float dx = (p.X - side * EyeX) / EyeW;
+                float dy = (p.Y - EyeY) / EyeH;
                 float r2 = dx * dx + dy * dy;
                 if (r2 < 1f)
                 {
-                    float w = MathF.Pow(1f - r2, 0.8f) * front;
-                    p.Z -= 0.2f * w;
-                    shade = MathF.Min(shade, 1f - 0.97f * Smooth(0f, 0.45f, w));
+                    float w = MathF.Pow(1f - r2, 0.7f) * front;
+                    r -= 0.24f * w;
+                    shade = MathF.Min(shade, 1f - 0.96f * Smooth(0f, 0.35f, w));
                 }
-                else if (r2 < 1.6f)
+                else if (r2 < 1.35f)
                 {
-                    shade -= 0.25f * (1.6f - r2) / 0.6f * front;
+                    shade -= 0.3f * (1.35f - r2) / 0.35f * front;
                 }
             }
-            // Nose hole: an upside-down heart between and below the eyes.
+            // Nose hole: an upside-down heart below and between the eyes, split at the bottom.
+            const float top = -0.04f, bottom = -0.22f;
+            if (p.Y < top && p.Y > bottom - 0.03f)
             {
-                float top = -0.02f, bottom = -0.2f;
-                if (p.Y < top && p.Y > bottom - 0.03f)
-                {
-                    float u = (top - p.Y) / (top - bottom); // 0 at the top, 1 at the bottom
-                    float half = 0.085f * MathF.Sqrt(Math.Clamp(u, 0f, 1f)) * (1.1f - 0.25f * u);
-                    float gap = 0.012f * Smooth(0.3f, 1f, u); // the nasal ridge splits it at the bottom
-                    float ax = MathF.Abs(p.X);
-                    float inside = half > 0 ? 1f - Smooth(half * 0.65f, half, ax) : 0f;
-                    if (ax < gap) inside *= ax / gap;
-                    if (p.Y < bottom) inside *= 1f - (bottom - p.Y) / 0.03f;
-                    inside *= front;
-                    p.Z -= 0.12f * inside;
-                    shade = MathF.Min(shade, 1f - 0.95f * inside);
-                }
+                float u = (top - p.Y) / (top - bottom);
+                float half = 0.075f * MathF.Sqrt(Math.Clamp(u, 0f, 1f)) * (1.15f - 0.3f * u);
+                float ax = MathF.Abs(p.X);
+                float inside = half > 0 ? 1f - Smooth(half * 0.6f, half, ax) : 0f;
+                float ridge = 0.01f * Smooth(0.4f, 1f, u);
+                if (ax < ridge) inside *= ax / ridge;
+                if (p.Y < bottom) inside *= 1f - (bottom - p.Y) / 0.03f;
+                inside *= front;
+                r -= 0.13f * inside;
+                shade = MathF.Min(shade, 1f - 0.95f * inside);
+            }
+            // The hollows under the cheekbones, either side of the teeth
+            for (int side = -1; side <= 1; side += 2)
+            {
+                float hollow = Bump(p, new Vector3(side * 0.3f, -0.28f, p.Z), 0.13f) * front;
+                r -= 0.04f * hollow;
+                shade -= 0.22f * hollow;
             }
         }
-
-        // Age: darker down the face and into the sutures, lighter on the dome.
-        shade *= 0.86f + 0.14f * Smooth(-0.5f, 0.5f, p.Y);
-        float suture = MathF.Abs(p.X) < 0.012f && p.Y > 0.45f && d.Z < 0.4f ? 0.8f : 1f;
-        shade *= suture * (0.93f + 0.07f * Fbm(p.X * 9f + 3f, p.Y * 9f + p.Z * 5f));
-        return (p, Paint.Tinted(Math.Clamp(shade, 0.03f, 1f), 0.22f));
+        p = d * r;
+        // Age: darker down the face and underneath, mottled, a suture over the dome.
+        shade *= 0.72f + 0.28f * Smooth(-0.45f, 0.45f, p.Y);
+        if (MathF.Abs(p.X + 0.02f * MathF.Sin(p.Z * 40f)) < 0.01f && p.Y > 0.4f && p.Z < 0.35f) shade *= 0.7f;
+        shade *= 0.9f + 0.1f * Fbm(p.X * 8f + 3f, p.Y * 8f + p.Z * 5f);
+        return (p, Paint.Tinted(Math.Clamp(shade, 0.03f, 1f), 0.08f));
     }
 
     private static float Bump(Vector3 p, Vector3 center, float radius)
@@ -114,63 +125,58 @@ public static class SkullModels
     private static void UpperTeeth(MeshBuilder b)
     {
         // Darkness behind the teeth so the gaps read as a mouth.
-        var arcCenter = new Vector3(0, -0.47f, 0.04f);
-        b.Box(new Vector3(0, -0.46f, 0.12f), new Vector3(0.5f, 0.1f, 0.4f), Paint.Black);
-        TeethRow(b, arcCenter, 0.345f, 0.095f, 10, 1.08f);
+        b.Box(new Vector3(0, -0.43f, 0.18f), new Vector3(0.42f, 0.12f, 0.34f), Paint.Black);
+        TeethRow(b, new Vector3(0, -0.36f, 0.16f), 0.29f, 0.085f, 10, 0.95f, 0.055f);
     }
 
-    /// <summary>Teeth on an arc around +Z, each a little different.</summary>
-    private static void TeethRow(MeshBuilder b, Vector3 arcCenter, float radius, float height, int count, float spread)
+    /// <summary>A row of teeth hanging (height &gt; 0) or standing (height &lt; 0) on an arc round +Z, each a little different.</summary>
+    private static void TeethRow(MeshBuilder b, Vector3 arcCenter, float radius, float height, int count, float spread, float width)
     {
         for (int i = 0; i < count; i++)
         {
-            float u = (i + 0.5f) / count * 2f - 1f; // -1..1
+            float u = (i + 0.5f) / count * 2f - 1f;
             float a = u * spread;
             var pos = arcCenter + new Vector3(MathF.Sin(a) * radius, 0, MathF.Cos(a) * radius);
-            float h = height * (1f - 0.22f * MathF.Abs(u)) * (0.92f + 0.16f * Value(i * 3.1f, 1.7f));
-            float w = 0.062f * (1f - 0.25f * MathF.Abs(u));
+            float h = height * (1f - 0.25f * MathF.Abs(u)) * (0.9f + 0.2f * Value(i * 3.1f, 1.7f + height));
+            float w = width * (1f - 0.2f * MathF.Abs(u));
             var rot = Quaternion.CreateFromAxisAngle(Vector3.UnitY, a);
             using (b.Push(pos - new Vector3(0, h / 2, 0), rot))
-                b.Box(Vector3.Zero, new Vector3(w, h, 0.06f), Paint.Tinted(0.93f - 0.08f * Value(i, 5f), 0.35f));
+                b.RoundBox(Vector3.Zero, new Vector3(w, MathF.Abs(h), 0.05f), 0.012f, Paint.Tinted(0.95f - 0.12f * Value(i, 5f + height), 0.3f), 1);
         }
     }
 
     public static void Jaw(MeshBuilder b)
     {
-        // Everything is relative to the hinge; +Z forward, the chin about 0.28 ahead of it.
+        // Relative to the hinge (the scene hangs it 0.5 below the skull's middle, 0.12 forward).
+        var bone = Paint.Tinted(0.82f, 0.08f);
+        // The body: a U of bone under the teeth, round in section and taller than thick, made
+        // as a tube in a frame squashed twice as tall.
+        const float tall = 1.9f;
         var path = new List<Vector3>();
         const int steps = 16;
         for (int i = 0; i <= steps; i++)
         {
-            float a = (i / (float)steps * 2f - 1f) * 1.72f;
-            float y = -0.17f - 0.05f * MathF.Cos(a * 0.9f);
-            path.Add(new Vector3(MathF.Sin(a) * 0.36f, y, -0.06f + MathF.Cos(a) * 0.33f));
+            float a = (i / (float)steps * 2f - 1f) * 1.5f;
+            float y = -0.1f - 0.025f * MathF.Cos(a);
+            path.Add(new Vector3(MathF.Sin(a) * 0.27f, y / tall, -0.02f + MathF.Cos(a) * 0.26f));
         }
-        b.Bar(path, 0.085f, 0.17f, Paint.Tinted(0.88f, 0.2f));
+        using (b.Push(Vector3.Zero, null, new Vector3(1, tall, 1)))
+            b.Tube(path, 0.038f, 8, bone);
         // Chin
-        b.RoundBox(new Vector3(0, -0.27f, 0.26f), new Vector3(0.2f, 0.09f, 0.08f), 0.04f, Paint.Tinted(0.9f, 0.2f));
+        b.RoundBox(new Vector3(0, -0.16f, 0.235f), new Vector3(0.16f, 0.06f, 0.06f), 0.028f, bone);
         // The two branches rising to the hinge at the back.
         for (int side = -1; side <= 1; side += 2)
         {
-            var end = path[side < 0 ? 0 : steps];
-            var top = new Vector3(side * 0.37f, 0.02f, -0.2f);
+            var end = path[side < 0 ? 0 : steps] * new Vector3(1, tall, 1);
+            var top = new Vector3(side * 0.33f, 0.05f, -0.14f);
             var mid = (end + top) * 0.5f;
             var dir = Vector3.Normalize(top - end);
             using (b.Push(mid, MeshBuilder.FromUp(dir)))
-                b.RoundBox(Vector3.Zero, new Vector3(0.07f, Vector3.Distance(end, top) + 0.08f, 0.13f), 0.03f, Paint.Tinted(0.84f, 0.2f));
+                b.RoundBox(Vector3.Zero, new Vector3(0.055f, Vector3.Distance(end, top) + 0.05f, 0.1f), 0.025f, bone.Darker(0.9f));
         }
-        // Dark floor of the mouth, then the lower teeth set a little behind the upper ones.
-        b.Box(new Vector3(0, -0.13f, 0.05f), new Vector3(0.46f, 0.04f, 0.36f), Paint.Black);
-        var arc = new Vector3(0, 0, -0.06f);
-        for (int i = 0; i < 10; i++)
-        {
-            float u = (i + 0.5f) / 10f * 2f - 1f;
-            float a = u * 1.05f;
-            var pos = arc + new Vector3(MathF.Sin(a) * 0.3f, -0.085f, MathF.Cos(a) * 0.3f);
-            float h = 0.085f * (1f - 0.2f * MathF.Abs(u));
-            using (b.Push(pos, Quaternion.CreateFromAxisAngle(Vector3.UnitY, a)))
-                b.Box(Vector3.Zero, new Vector3(0.055f * (1f - 0.2f * MathF.Abs(u)), h, 0.055f), Paint.Tinted(0.9f - 0.07f * Value(i, 9f), 0.35f));
-        }
+        // Dark floor of the mouth, then the front teeth set a little behind the upper ones.
+        b.Box(new Vector3(0, -0.06f, 0.07f), new Vector3(0.36f, 0.04f, 0.26f), Paint.Black);
+        TeethRow(b, new Vector3(0, 0.02f, 0.0f), 0.245f, 0.075f, 8, 0.82f, 0.05f);
     }
 
     public static void Shades(MeshBuilder b) => Glasses(b, cracked: false);
@@ -194,11 +200,11 @@ public static class SkullModels
             // Glint: a light streak across the lens so dark glasses still read against dark sockets.
             var g0 = new Vector3(cx - 0.12f, 0.06f, 0.071f);
             b.Quad(g0, g0 + new Vector3(0.07f, -0.1f, 0), g0 + new Vector3(0.1f, -0.1f, 0), g0 + new Vector3(0.03f, -0.002f, 0), Paint.Fixed(0.42f, 0.42f, 0.46f, 1f));
-            // Temple arm back along the side of the head.
-            b.Box(new Vector3(side * 0.5f, 0.07f, -0.3f), new Vector3(0.025f, 0.03f, 0.7f), frame);
+            // Temple arm back along the side of the head, opening out as the head widens.
+            b.Tube(new[] { new Vector3(side * 0.47f, 0.09f, 0.03f), new Vector3(side * 0.56f, 0.08f, -0.25f), new Vector3(side * 0.62f, 0.07f, -0.55f) }, 0.013f, 5, frame);
         }
         // Top bar and bridge
-        b.RoundBox(new Vector3(0, 0.12f, 0.045f), new Vector3(1.04f, 0.04f, 0.05f), 0.018f, frame);
+        b.RoundBox(new Vector3(0, 0.12f, 0.045f), new Vector3(0.96f, 0.04f, 0.05f), 0.018f, frame);
         b.RoundBox(new Vector3(0, 0.03f, 0.05f), new Vector3(0.09f, 0.03f, 0.03f), 0.012f, frame);
         if (!cracked) return;
 

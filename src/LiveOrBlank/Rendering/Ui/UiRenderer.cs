@@ -63,11 +63,17 @@ public sealed class UiRenderer
         var rect = new Rectangle(x, y, rw, rh);
         var visual = obj.Get<Visual>();
         var button = obj.Get<Button>();
+        var image = obj.Get<Image>();
         float alpha = node.Alpha * (visual?.Alpha ?? 1f);
 
-        if (button is not null)
+        if (button is not null && image is not null)
         {
-            DrawButton(button, visual, rect, s, node.Alpha * (visual?.Alpha ?? 1f), pointer);
+            DrawIconButton(button, image, rect, s, alpha, pointer);
+            image = null;
+        }
+        else if (button is not null)
+        {
+            DrawButton(button, visual, rect, s, alpha, pointer);
         }
         else if (visual is not null)
         {
@@ -81,7 +87,6 @@ public sealed class UiRenderer
             }
         }
 
-        var image = obj.Get<Image>();
         if (image is not null && alpha > 0.003f) _pictures.Draw(image.Picture, rect, alpha);
 
         var label = obj.Get<TextLabel>();
@@ -90,9 +95,10 @@ public sealed class UiRenderer
             var style = TextStyles.For(obj, node.Layout.Size.Y);
             float size = (obj.Get<TextStyle>()?.FontSize ?? MathF.Min(node.Layout.Size.Y * 0.5f, 64f)) * s;
             var color = style.Color;
-            // Dark letters on a light strip, light letters on everything else.
-            if (visual is not null && Luminance(visual.Color) > 0.6f) color = TextStyles.Ink;
-            DrawFitted(label.Text, rect, size, color, alpha, visual is null || Luminance(visual.Color) <= 0.6f);
+            // Dark letters on a light strip you can see, light letters on everything else.
+            bool onLight = visual is not null && visual.Color.W > 0.5f && Luminance(visual.Color) > 0.6f;
+            if (onLight) color = TextStyles.Ink;
+            DrawFitted(label.Text, rect, size, color, alpha, shadow: !onLight);
         }
 
         var box = obj.Get<AnimatedTextBox>();
@@ -139,6 +145,24 @@ public sealed class UiRenderer
         float size = MathF.Min(r.Height * 0.44f, 34f * s);
         var color = usable ? TextStyles.Bone : new Vector4(0.6f, 0.58f, 0.55f, 1f);
         DrawFitted(b.Label, r, size, color, a, shadow: true);
+    }
+
+    /// <summary>A picture that is itself a button: it lifts and glows under the pointer, dims when it cannot be pressed.</summary>
+    private void DrawIconButton(Button b, Image image, Rectangle r, float s, float alpha, in PointerState pointer)
+    {
+        bool usable = b.CanPress;
+        bool hover = usable && ReferenceEquals(pointer.Hover, b);
+        float a = alpha * (usable ? 1f : 0.4f);
+        if (a <= 0.003f) return;
+        if (hover)
+        {
+            var c = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+            float radius = MathF.Max(r.Width, r.Height) * 0.7f;
+            Raylib.DrawCircleGradient((int)c.X, (int)c.Y, radius, ToColor(new Vector4(1f, 0.55f, 0.25f, 1f), 0.35f * a), ToColor(new Vector4(1f, 0.2f, 0.05f, 1f), 0f));
+            float grow = pointer.Down ? 0.96f : 1.08f;
+            r = new Rectangle(c.X - r.Width * grow / 2, c.Y - r.Height * grow / 2, r.Width * grow, r.Height * grow);
+        }
+        _pictures.Draw(image.Picture, r, a);
     }
 
     /// <summary>One line of text centred in a box, made smaller if it would not fit.</summary>
