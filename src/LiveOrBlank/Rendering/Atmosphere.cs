@@ -7,8 +7,9 @@ namespace LiveOrBlank.Rendering;
 
 /// <summary>
 /// The air of the room: under every spot light a faint cone of lit haze and a few dust motes
-/// drifting through it, both brightening and dimming with the light. Made once; a frame
-/// allocates nothing.
+/// drifting through it, both brightening and dimming with the light. The haze is soft, so it
+/// is drawn into the half-size glow target before the blur (a quarter of the pixels, blurred
+/// for free); the motes are drawn with the stage. Made once; a frame allocates nothing.
 /// </summary>
 public sealed class Atmosphere : IDisposable
 {
@@ -60,41 +61,72 @@ public sealed class Atmosphere : IDisposable
         return b;
     }
 
-    public void Draw(IReadOnlyList<Light> lights, Vector3 eye, Vector3 right, Vector3 up, float time)
+    /// <summary>The haze cones, into the current target (the glow target, inside a 3D mode). No depth: haze is in front of everything it lights.</summary>
+    public void DrawHaze(IReadOnlyList<Light> lights, Vector3 eye, float scale)
     {
         bool begun = false;
         for (int i = 0; i < lights.Count; i++)
         {
-            var l = lights[i];
-            if (l.Kind != LightKind.Spot || !l.Enabled || l.Intensity <= 0f) continue;
-            if (l.Owner is { } o && !o.ShownInHierarchy) continue;
+            if (!Spot(lights[i], out var l, out var apex, out var down, out var rot, out float length, out float radius)) continue;
             if (!begun)
             {
                 Rlgl.DrawRenderBatchActive();
-                Rlgl.DisableDepthMask();
+                Rlgl.DisableDepthTest();
                 Rlgl.DisableBackfaceCulling();
                 Raylib.BeginBlendMode(BlendMode.Additive);
                 begun = true;
             }
-            var world = l.Owner?.Transform.WorldMatrix ?? Matrix4x4.Identity;
-            var apex = world.Translation;
-            var down = Vector3.TransformNormal(-Vector3.UnitY, world);
-            down = down.LengthSquared() > 1e-12f ? Vector3.Normalize(down) : -Vector3.UnitY;
-            float length = l.Range * HazeLength;
-            float radius = length * MathF.Tan(Math.Clamp(l.SpotAngle, 1f, 80f) * MathF.PI / 180f) * 0.85f;
-            var color = new Vector3(l.Color.X, l.Color.Y, l.Color.Z) * (l.Intensity * HazeStrength);
-            var rot = MeshBuilder.FromUp(-down);
+            var color = new Vector3(l.Color.X, l.Color.Y, l.Color.Z) * (l.Intensity * HazeStrength * scale);
             var model = Matrix4x4.CreateScale(radius, length, radius) * Matrix4x4.CreateFromQuaternion(rot) * Matrix4x4.CreateTranslation(apex);
             Raylib.SetShaderValue(_shader, _viewPos, eye, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(_shader, _color, color, ShaderUniformDataType.Vec3);
             Raylib.DrawMesh(_cone, _material, Matrix4x4.Transpose(model));
-            DrawMotes(apex, down, rot, length, radius, l, right, up, time);
         }
         if (!begun) return;
         Rlgl.DrawRenderBatchActive();
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthTest();
+    }
+
+    /// <summary>The dust in each cone, with the stage (depth tested, not written).</summary>
+    public void DrawMotes(IReadOnlyList<Light> lights, Vector3 right, Vector3 up, float time)
+    {
+        bool begun = false;
+        for (int i = 0; i < lights.Count; i++)
+        {
+            if (!Spot(lights[i], out var l, out var apex, out var down, out var rot, out float length, out float radius)) continue;
+            if (!begun)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableDepthMask();
+                Raylib.BeginBlendMode(BlendMode.Additive);
+                begun = true;
+            }
+            DrawMotes(apex, down, rot, length, radius, l, right, up, time);
+        }
+        if (!begun) return;
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
+    }
+
+    private bool Spot(Light l, out Light light, out Vector3 apex, out Vector3 down, out Quaternion rot, out float length, out float radius)
+    {
+        light = l;
+        apex = down = default;
+        rot = Quaternion.Identity;
+        length = radius = 0;
+        if (l.Kind != LightKind.Spot || !l.Enabled || l.Intensity <= 0f) return false;
+        if (l.Owner is { } o && !o.ShownInHierarchy) return false;
+        var world = l.Owner?.Transform.WorldMatrix ?? Matrix4x4.Identity;
+        apex = world.Translation;
+        down = Vector3.TransformNormal(-Vector3.UnitY, world);
+        down = down.LengthSquared() > 1e-12f ? Vector3.Normalize(down) : -Vector3.UnitY;
+        length = l.Range * HazeLength;
+        radius = length * MathF.Tan(Math.Clamp(l.SpotAngle, 1f, 80f) * MathF.PI / 180f) * 0.85f;
+        rot = MeshBuilder.FromUp(-down);
+        return true;
     }
 
     private void DrawMotes(Vector3 apex, Vector3 down, Quaternion rot, float length, float radius, Light l, Vector3 right, Vector3 up, float time)

@@ -71,17 +71,25 @@ public sealed class PostChain : IDisposable
         Raylib.SetTextureFilter(_b.Texture, TextureFilter.Point);
     }
 
-    /// <summary>Bright pass and blur of the scene target; skipped when there is no glow to add.</summary>
-    public void Bloom(float threshold, bool enabled)
+    /// <summary>
+    /// Bright pass of the scene target into the half-size glow target, which stays bound so
+    /// soft light (haze) can be added to it before <see cref="Blur"/>.
+    /// </summary>
+    public void BeginGlow(float threshold)
     {
-        if (!enabled) return;
         int hw = _w / 2, hh = _h / 2;
         Raylib.BeginTextureMode(_a);
         Raylib.BeginShaderMode(_bright);
         Raylib.SetShaderValue(_bright, _threshold, threshold, ShaderUniformDataType.Float);
         Raylib.DrawTexturePro(_scene.Texture, new Rectangle(0, 0, _w, -_h), new Rectangle(0, 0, hw, hh), Vector2.Zero, 0, Color.White);
         Raylib.EndShaderMode();
+    }
+
+    /// <summary>Close the glow target and blur it twice each way.</summary>
+    public void Blur()
+    {
         Raylib.EndTextureMode();
+        int hw = _w / 2, hh = _h / 2;
         for (int pass = 0; pass < 2; pass++)
         {
             float step = pass + 1;

@@ -76,14 +76,22 @@ public sealed class Renderer : IDisposable
         var forward = cam.Forward;
         var right = Vector3.Normalize(Vector3.Cross(forward, cam.Up));
         var up = Vector3.Cross(right, forward);
-        _air.Draw(scene.Lights, eye, right, up, time);
+        _air.DrawMotes(scene.Lights, right, up, time);
         _particles.Draw(scene, right, up);
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
 
         var bloom = scene.PostProcessing?.Bloom;
         bool glow = BloomEnabled && bloom is { Enabled: true } && bloom.Intensity > 0f;
-        _post.Bloom(bloom?.Threshold ?? 0.6f, glow);
+        if (glow)
+        {
+            _post.BeginGlow(bloom!.Threshold);
+            Raylib.BeginMode3D(camera);
+            // Scaled so the composite's bloom strength brings the haze back to its own.
+            _air.DrawHaze(scene.Lights, eye, 1f / bloom.Intensity);
+            Raylib.EndMode3D();
+            _post.Blur();
+        }
         _post.Composite(glow ? bloom!.Intensity : 0f, time);
     }
 

@@ -87,7 +87,8 @@ public sealed class TextLayout
                     EndLine(line, lineStart, lastSpace, _x[lastSpace] - spacing);
                     line++;
                     lineStart = lastSpace + 1;
-                    float shift = lineStart < count ? _x[lineStart] : 0;
+                    // What moves down starts the new line at 0 (when nothing moves, this letter does).
+                    float shift = lineStart < count ? _x[lineStart] : x;
                     for (int k = lineStart; k < count; k++) { _x[k] -= shift; _line[k] = line; }
                     x -= shift;
                 }
