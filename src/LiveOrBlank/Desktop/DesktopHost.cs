@@ -56,6 +56,12 @@ public sealed class DesktopHost
     /// <summary>Parts that live as long as the window (audio output).</summary>
     public List<IWindowCompanion> Companions { get; } = new();
 
+    /// <summary>
+    /// The 3D picture's size against the window's, 0.25 to 1 (the 2D layer is always drawn at
+    /// full size). Below 1 trades sharpness for speed on a slow (software) renderer.
+    /// </summary>
+    public float RenderScale { get; set; } = 1f;
+
     /// <summary>Start the first scene when the window opens (false when the caller already loaded one).</summary>
     public bool StartFirstScene { get; set; } = true;
 
@@ -84,7 +90,7 @@ public sealed class DesktopHost
         Raylib.ClearBackground(Color.Black);
         Raylib.EndDrawing();
 
-        var renderer = new Renderer();
+        var renderer = new Renderer { RenderScale = RenderScale };
         var pointer = new PointerInput(_runtime, Keys) { TagActionable = TagActionable, HintsOff = _bot is not null };
         var shots = new ScreenshotQueue(_options.Screenshots);
         var meter = _options.MeasureFrames > 0 ? new FrameMeter(_options.MeasureFrames, warmup: MeasureWarmup) : null;

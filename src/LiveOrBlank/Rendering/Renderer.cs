@@ -42,12 +42,19 @@ public sealed class Renderer : IDisposable
     public StageMood Mood { get; set; } = StageMood.Room;
 
     /// <summary>The 3D picture's size against the window's (1 = every window pixel).</summary>
-    public float RenderScale { get; set; } = 1f;
+    public float RenderScale
+    {
+        get => _scale;
+        set => _scale = Math.Clamp(value, 0.25f, 1f);
+    }
+
+    private float _scale = 1f;
 
     /// <summary>Bloom off entirely (a measuring aid); the game's intensity still applies when on.</summary>
     public bool BloomEnabled { get; set; } = true;
 
     public int ObjectsDrawn => _stage.DrawnLastFrame;
+    public int ObjectsCulled => _stage.CulledLastFrame;
     public int ParticlesDrawn => _particles.DrawnLastFrame;
     public int LightsUsed => _lit.LightCount;
 
@@ -72,7 +79,8 @@ public sealed class Renderer : IDisposable
         Raylib.ClearBackground(clear);
         Raylib.BeginMode3D(camera);
         _lit.SetFrame(eye, Mood, scene.Lights);
-        _stage.Draw(scene, eye);
+        var view = new ViewVolume(eye, cam.Forward, cam.Up, cam.FieldOfView, w / (float)Math.Max(h, 1));
+        _stage.Draw(scene, view);
         var forward = cam.Forward;
         var right = Vector3.Normalize(Vector3.Cross(forward, cam.Up));
         var up = Vector3.Cross(right, forward);

@@ -17,6 +17,7 @@ public sealed class StageDrawer
     private struct Item
     {
         public Visual Visual;
+        public Mesh Mesh;
         public Matrix4x4 World;
         public Vector3 Glow;
         public float Depth;
@@ -32,6 +33,7 @@ public sealed class StageDrawer
     private Item[] _clear = new Item[64];
     private int _opaqueCount, _clearCount;
     private Vector3 _eye;
+    private ViewVolume _view;
 
     public StageDrawer(ModelLibrary models, LitShader shader)
     {
@@ -41,10 +43,15 @@ public sealed class StageDrawer
 
     public int DrawnLastFrame { get; private set; }
 
-    public void Draw(Scene scene, Vector3 eye)
+    /// <summary>Objects left out last frame because they were wholly out of view.</summary>
+    public int CulledLastFrame { get; private set; }
+
+    public void Draw(Scene scene, in ViewVolume view)
     {
-        _eye = eye;
+        _eye = view.Eye;
+        _view = view;
         _opaqueCount = _clearCount = 0;
+        CulledLastFrame = 0;
         var roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++) Collect(roots[i], Matrix4x4.Identity);
 
@@ -83,19 +90,35 @@ public sealed class StageDrawer
             float alpha = visual.Color.W * visual.Alpha;
             if (alpha > 0.002f)
             {
-                var item = new Item
+                var entry = _models.For(visual);
+                var model = Matrix4x4.CreateScale(visual.Size) * world;
+                // Out of view costs nothing: a software rasteriser shades every vertex it is given.
+                if (_view.Sees(Vector3.Transform(entry.Center, model), entry.Radius * MaxScale(model)))
                 {
-                    Visual = visual,
-                    World = Matrix4x4.CreateScale(visual.Size) * world,
-                    Glow = GlowOf(obj),
-                    Depth = Vector3.DistanceSquared(world.Translation, _eye),
-                };
-                if (alpha < 0.999f) Push(ref _clear, ref _clearCount, item);
-                else Push(ref _opaque, ref _opaqueCount, item);
+                    var item = new Item
+                    {
+                        Visual = visual,
+                        Mesh = entry.Mesh,
+                        World = model,
+                        Glow = GlowOf(obj),
+                        Depth = Vector3.DistanceSquared(world.Translation, _eye),
+                    };
+                    if (alpha < 0.999f) Push(ref _clear, ref _clearCount, item);
+                    else Push(ref _opaque, ref _opaqueCount, item);
+                }
+                else CulledLastFrame++;
             }
         }
         var children = obj.Children;
         for (int i = 0; i < children.Count; i++) Collect(children[i], world);
+    }
+
+    private static float MaxScale(in Matrix4x4 m)
+    {
+        float x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
+        float y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
+        float z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
     }
 
     private static void Push(ref Item[] list, ref int count, in Item item)
@@ -110,7 +133,7 @@ public sealed class StageDrawer
         var color = v.Color;
         color.W *= v.Alpha;
         _shader.SetObject(v.Emissive * v.EmissiveStrength, item.Glow, v.Unlit);
-        _shader.Draw(_models.For(v), color, item.World);
+        _shader.Draw(item.Mesh, color, item.World);
     }
 
     /// <summary>
@@ -128,5 +151,38 @@ public sealed class StageDrawer
         if (light is null) return Vector3.One;
         float k = light.Enabled ? 0.45f + 0.6f * MathF.Max(light.Intensity, 0f) : 0.05f;
         return new Vector3(light.Color.X, light.Color.Y, light.Color.Z) * k;
+    }
+}
+
+/// <summary>What the camera sees: a pyramid from the eye, for throwing out objects wholly outside it.</summary>
+public readonly struct ViewVolume
+{
+    private readonly Vector3 _forward, _right, _up;
+    private readonly float _cosX, _sinX, _cosY, _sinY;
+
+    public ViewVolume(Vector3 eye, Vector3 forward, Vector3 up, float fovYDegrees, float aspect)
+    {
+        Eye = eye;
+        _forward = Vector3.Normalize(forward);
+        _right = Vector3.Normalize(Vector3.Cross(_forward, up));
+        _up = Vector3.Cross(_right, _forward);
+        float hy = fovYDegrees * MathF.PI / 360f;
+        float hx = MathF.Atan(MathF.Tan(hy) * aspect);
+        (_sinX, _cosX) = MathF.SinCos(hx);
+        (_sinY, _cosY) = MathF.SinCos(hy);
+    }
+
+    public Vector3 Eye { get; }
+
+    /// <summary>False only when the sphere is wholly behind the eye or beyond a side of the view.</summary>
+    public bool Sees(Vector3 center, float radius)
+    {
+        var v = center - Eye;
+        float z = Vector3.Dot(v, _forward);
+        if (z < -radius) return false;
+        float x = Vector3.Dot(v, _right), y = Vector3.Dot(v, _up);
+        if (x * _cosX - z * _sinX > radius || -x * _cosX - z * _sinX > radius) return false;
+        if (y * _cosY - z * _sinY > radius || -y * _cosY - z * _sinY > radius) return false;
+        return true;
     }
 }

@@ -40,18 +40,21 @@ public sealed class ModelLibrary : IDisposable
     /// <summary>The names of the models built in code.</summary>
     public static IEnumerable<string> Names => Definitions.Keys;
 
-    private readonly Dictionary<string, Mesh> _models = new(StringComparer.Ordinal);
+    /// <summary>A mesh on the GPU and the sphere round it in its unit box (for culling what is out of view).</summary>
+    public readonly record struct Entry(Mesh Mesh, Vector3 Center, float Radius);
+
+    private readonly Dictionary<string, Entry> _models = new(StringComparer.Ordinal);
     private readonly List<Mesh> _all = new();
 
-    public Mesh Box { get; }
+    public Entry Box { get; }
 
     /// <summary>Boxes this big get the subdivided one, so per-vertex light can fall across them.</summary>
     public const float FineBoxAbove = 2.5f;
 
-    public Mesh FineBox { get; }
-    public Mesh Sphere { get; }
-    public Mesh Cylinder { get; }
-    public Mesh Plane { get; }
+    public Entry FineBox { get; }
+    public Entry Sphere { get; }
+    public Entry Cylinder { get; }
+    public Entry Plane { get; }
 
     public ModelLibrary()
     {
@@ -74,15 +77,16 @@ public sealed class ModelLibrary : IDisposable
         return b;
     }
 
-    private Mesh Add(MeshBuilder b)
+    private Entry Add(MeshBuilder b)
     {
         var mesh = MeshUpload.Upload(b);
         _all.Add(mesh);
-        return mesh;
+        var (c, r) = MeshUpload.Bounds(b);
+        return new Entry(mesh, c, r);
     }
 
     /// <summary>The mesh for a visual; a model nobody built draws as a box of its size.</summary>
-    public Mesh For(Visual visual)
+    public Entry For(Visual visual)
     {
         switch (visual.Shape)
         {
@@ -95,7 +99,7 @@ public sealed class ModelLibrary : IDisposable
         }
     }
 
-    private Mesh BoxFor(Visual v)
+    private Entry BoxFor(Visual v)
     {
         var s = v.Size;
         return MathF.Max(s.X, MathF.Max(s.Y, s.Z)) > FineBoxAbove ? FineBox : Box;

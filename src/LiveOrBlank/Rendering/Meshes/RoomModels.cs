@@ -31,12 +31,6 @@ public static class RoomModels
         b.RoundBox(new Vector3(0, 0.03f, -d / 2 + rim / 2), new Vector3(w, 0.2f, rim), 0.07f, leather);
         b.RoundBox(new Vector3(w / 2 - rim / 2, 0.03f, 0), new Vector3(rim, 0.2f, d - 0.05f), 0.07f, leather);
         b.RoundBox(new Vector3(-w / 2 + rim / 2, 0.03f, 0), new Vector3(rim, 0.2f, d - 0.05f), 0.07f, leather);
-        // Brass studs along the near rim
-        for (int i = 0; i < 15; i++)
-        {
-            float x = -w / 2 + 0.3f + i * (w - 0.6f) / 14f;
-            b.Box(new Vector3(x, 0.03f, d / 2 + 0.004f), new Vector3(0.03f, 0.03f, 0.012f), Paint.Brass);
-        }
         // Apron and legs
         var dark = Paint.Tinted(0.35f, 0.1f);
         b.Box(new Vector3(0, -0.3f, d / 2 - 0.25f), new Vector3(w - 0.5f, 0.36f, 0.06f), dark);
@@ -127,9 +121,9 @@ public static class RoomModels
         // Glow rings round both drivers, and a strip along the foot
         var glow = Paint.Glowing(1f, 1f, 1f);
         using (b.Push(new Vector3(0, -0.28f, 0.41f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2)))
-            b.Torus(0.32f, 0.012f, 28, 4, glow);
+            b.Torus(0.32f, 0.012f, 24, 3, glow);
         using (b.Push(new Vector3(0, 0.36f, 0.41f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2)))
-            b.Torus(0.15f, 0.01f, 20, 4, glow);
+            b.Torus(0.15f, 0.01f, 16, 3, glow);
         b.Box(new Vector3(0, -0.64f, 0.405f), new Vector3(0.6f, 0.02f, 0.01f), glow);
         // Bass port
         b.Box(new Vector3(0, 0.1f, 0.404f), new Vector3(0.34f, 0.05f, 0.004f), Paint.Black);
@@ -145,7 +139,7 @@ public static class RoomModels
                 new(radius, 0f), new(radius * 0.92f, 0.015f), new(radius * 0.84f, 0f),
                 new(radius * 0.32f, -0.09f * radius / 0.3f), new(radius * 0.28f, -0.085f * radius / 0.3f),
             };
-            b.Lathe(prof, 20, Paint.Rubber, capBottom: false, capTop: false);
+            b.Lathe(prof, 16, Paint.Rubber, capBottom: false, capTop: false);
             using (b.Push(new Vector3(0, -0.085f * radius / 0.3f, 0)))
                 b.Blob(4, 10, d => (new Vector3(d.X * radius * 0.3f, MathF.Max(d.Y, 0) * radius * 0.12f, d.Z * radius * 0.3f), Paint.Fixed(0.06f, 0.06f, 0.065f, 0.6f)));
         }

@@ -33,7 +33,7 @@ public static class SkullModels
 
     public static void Skull(MeshBuilder b)
     {
-        b.Blob(36, 48, Cranium);
+        b.Blob(32, 44, Cranium);
         UpperTeeth(b);
     }
 
@@ -141,7 +141,7 @@ public static class SkullModels
             float w = width * (1f - 0.2f * MathF.Abs(u));
             var rot = Quaternion.CreateFromAxisAngle(Vector3.UnitY, a);
             using (b.Push(pos - new Vector3(0, h / 2, 0), rot))
-                b.RoundBox(Vector3.Zero, new Vector3(w, MathF.Abs(h), 0.05f), 0.012f, Paint.Tinted(0.95f - 0.12f * Value(i, 5f + height), 0.3f), 1);
+                b.Box(Vector3.Zero, new Vector3(w, MathF.Abs(h), 0.05f), Paint.Tinted(0.95f - 0.12f * Value(i, 5f + height), 0.3f));
         }
     }
 
