@@ -18,6 +18,9 @@ public sealed class LitShader : IDisposable
     private readonly Vector4[] _pointPosV = new Vector4[ShaderSources.MaxPoints];
     private readonly Vector3[] _pointColorV = new Vector3[ShaderSources.MaxPoints];
 
+    /// <summary>How far a particle system's light reaches.</summary>
+    public const float GlowRange = 7f;
+
     /// <summary>How much of the point lights' colour the silhouettes' rim picks up.</summary>
     public const float RimFromLights = 0.05f;
 
@@ -58,7 +61,7 @@ public sealed class LitShader : IDisposable
     /// order) and the first directional light as a sun. Spots and suns shine down their
     /// object's -Y. Lights that are off, dark or on hidden objects are left out.
     /// </summary>
-    public void SetFrame(Vector3 viewPos, in StageMood mood, IReadOnlyList<Light> lights)
+    public void SetFrame(Vector3 viewPos, in StageMood mood, IReadOnlyList<Light> lights, ReadOnlySpan<ParticleGlow> glows)
     {
         int spots = 0, points = 0;
         Vector3 sunDir = -Vector3.UnitY, sunColor = Vector3.Zero, rim = mood.Rim;
@@ -97,6 +100,13 @@ public sealed class LitShader : IDisposable
                     points++;
                     break;
             }
+        }
+        // Sparks and flashes light what is near them, after the scene's own lights.
+        for (int i = 0; i < glows.Length && points < ShaderSources.MaxPoints; i++)
+        {
+            _pointPosV[points] = new Vector4(glows[i].Position, GlowRange);
+            _pointColorV[points] = glows[i].Color;
+            points++;
         }
         LightCount = spots + points + (sun ? 1 : 0);
 

@@ -15,10 +15,52 @@ public sealed class ParticleDrawer : IDisposable
 
     public ParticleDrawer()
     {
-        var img = Raylib.GenImageGradientRadial(64, 64, 0.0f, Color.White, new Color(255, 255, 255, 0));
+        // A hot middle falling off softly: (1 - r)^2, so a spark is a point with a halo, not a disc.
+        const int n = 64;
+        var img = Raylib.GenImageColor(n, n, new Color(255, 255, 255, 0));
+        for (int y = 0; y < n; y++)
+        for (int x = 0; x < n; x++)
+        {
+            float dx = (x + 0.5f) / n * 2f - 1f, dy = (y + 0.5f) / n * 2f - 1f;
+            float r = MathF.Min(MathF.Sqrt(dx * dx + dy * dy), 1f);
+            float a = (1f - r) * (1f - r);
+            Raylib.ImageDrawPixel(ref img, x, y, new Color((byte)255, (byte)255, (byte)255, (byte)(a * 255)));
+        }
         _dot = Raylib.LoadTextureFromImage(img);
         Raylib.UnloadImage(img);
         Raylib.SetTextureFilter(_dot, TextureFilter.Bilinear);
+    }
+
+    /// <summary>
+    /// Where the particle systems that are alive now light the room from: the middle of their
+    /// sparks, their start colour, and how bright (a fresh burst flares, then dies with its sparks).
+    /// Fills <paramref name="into"/> up to its length; returns how many.
+    /// </summary>
+    public static int Glows(Scene scene, Span<ParticleGlow> into)
+    {
+        int n = 0;
+        var systems = scene.Particles;
+        for (int s = 0; s < systems.Count && n < into.Length; s++)
+        {
+            var ps = systems[s];
+            int alive = ps.AliveCount;
+            if (alive == 0) continue;
+            if (ps.Owner is { } owner && !owner.ShownInHierarchy) continue;
+            var sum = Vector3.Zero;
+            int step = Math.Max(1, alive / 16), taken = 0;
+            for (int i = 0; i < alive; i += step, taken++)
+            {
+                ps.GetParticle(i, out var p, out _, out _);
+                sum += p;
+            }
+            bool burst = ps.Burst > 0;
+            float full = burst ? ps.Burst : MathF.Max(ps.RatePerSecond * ps.Lifetime, 1f);
+            float share = MathF.Min(alive / full, 1f);
+            float strength = burst ? 3.2f * share * share : 0.9f * share;
+            var c = ps.StartColor;
+            into[n++] = new ParticleGlow(sum / taken, new Vector3(c.X, c.Y, c.Z) * strength);
+        }
+        return n;
     }
 
     public int DrawnLastFrame { get; private set; }
@@ -49,9 +91,9 @@ public sealed class ParticleDrawer : IDisposable
                 Rlgl.SetTexture(_dot.Id);
                 Rlgl.Begin(DrawMode.Quads);
                 // The texture is a soft dot; a particle's glow reaches a little past its size.
-                var r = right * (size * 1.6f);
-                var u = up * (size * 1.6f);
-                Rlgl.Color4f(c.X, c.Y, c.Z, c.W);
+                var r = right * (size * 1.1f);
+                var u = up * (size * 1.1f);
+                Rlgl.Color4f(c.X, c.Y, c.Z, c.W * 0.8f);
                 Rlgl.TexCoord2f(0, 0); Vertex(p - r + u);
                 Rlgl.TexCoord2f(0, 1); Vertex(p - r - u);
                 Rlgl.TexCoord2f(1, 1); Vertex(p + r - u);
@@ -74,3 +116,6 @@ public sealed class ParticleDrawer : IDisposable
 
     public void Dispose() => Raylib.UnloadTexture(_dot);
 }
+
+/// <summary>Light a live particle system gives off this frame (position, colour times strength).</summary>
+public readonly record struct ParticleGlow(Vector3 Position, Vector3 Color);

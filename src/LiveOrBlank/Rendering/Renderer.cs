@@ -78,7 +78,9 @@ public sealed class Renderer : IDisposable
         Raylib.BeginTextureMode(_post.SceneTarget);
         Raylib.ClearBackground(clear);
         Raylib.BeginMode3D(camera);
-        _lit.SetFrame(eye, Mood, scene.Lights);
+        Span<ParticleGlow> glows = stackalloc ParticleGlow[2];
+        int glowCount = ParticleDrawer.Glows(scene, glows);
+        _lit.SetFrame(eye, Mood, scene.Lights, glows[..glowCount]);
         var view = new ViewVolume(eye, cam.Forward, cam.Up, cam.FieldOfView, w / (float)Math.Max(h, 1));
         _stage.Draw(scene, view);
         var forward = cam.Forward;

@@ -74,7 +74,9 @@ void main()
     POINTS
     float f = 1.0 - max(dot(N, V), 0.0);
     vec3 lit = albedo * diffuse + spec * (0.03 + shine * 0.8) + rimColor * (f * f * f * (0.4 + 0.6 * tint));
-    vec3 col = mix(lit, albedo, unlit) + emissive + glow * albedo * glowColor;
+    // Glowing parts shine with their light and burn hotter with the object's own glow (a
+    // dealer's eye sockets); everything else takes the object's glow as it is.
+    vec3 col = mix(lit, albedo, unlit) + emissive * (1.0 + 2.2 * glow) + glow * albedo * glowColor;
     float fog = clamp(1.0 - exp(-max(dist - fogParams.x, 0.0) * fogParams.y), 0.0, 1.0);
     fragColor = vec4(mix(col, fogColor, fog), colDiffuse.a);
     gl_Position = mvp * vec4(vertexPosition, 1.0);

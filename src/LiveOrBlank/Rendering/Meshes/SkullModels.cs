@@ -34,7 +34,41 @@ public static class SkullModels
     public static void Skull(MeshBuilder b)
     {
         b.Blob(32, 44, Cranium);
+        Holes(b);
         UpperTeeth(b);
+    }
+
+    /// <summary>
+    /// Dark plugs set into the sockets and the nose: where they break the bone's surface the
+    /// hole gets a sharp edge, finer than the bone's vertices could carve. The socket plugs
+    /// glow with the skull's own glow, so an angry dealer's eyes burn.
+    /// </summary>
+    private static void Holes(MeshBuilder b)
+    {
+        var socket = Paint.Glowing(0f, 0f, 0f);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var at = SurfaceToward(new Vector3(side * EyeX, EyeY, 0.5f));
+            using (b.Push(at - new Vector3(0, 0, 0.095f)))
+                b.Blob(8, 12, d => (d * new Vector3(EyeW * 0.78f, EyeH * 0.8f, 0.08f), socket));
+        }
+        var nose = SurfaceToward(new Vector3(0, -0.14f, 0.5f));
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, side * -0.35f);
+            using (b.Push(nose + new Vector3(side * 0.022f, 0, -0.05f), tilt))
+                b.Blob(6, 10, d => (d * new Vector3(0.03f, 0.07f, 0.05f), Paint.Black));
+        }
+    }
+
+    /// <summary>The point of the (un-carved) skull surface in the direction of a point.</summary>
+    private static Vector3 SurfaceToward(Vector3 p)
+    {
+        var d = Vector3.Normalize(p);
+        const float k = 18f;
+        float sum = 0;
+        for (int i = 0; i < Parts.Length; i++) sum += MathF.Exp(k * Exit(Parts[i], d));
+        return d * (MathF.Log(sum) / k);
     }
 
     /// <summary>How far from the origin a ray in direction d leaves an ellipsoid (it always does: the origin is inside).</summary>
@@ -110,7 +144,7 @@ public static class SkullModels
         }
         p = d * r;
         // Age: darker down the face and underneath, mottled, a suture over the dome.
-        shade *= 0.72f + 0.28f * Smooth(-0.45f, 0.45f, p.Y);
+        shade *= 0.8f + 0.2f * Smooth(-0.45f, 0.45f, p.Y);
         if (MathF.Abs(p.X + 0.02f * MathF.Sin(p.Z * 40f)) < 0.01f && p.Y > 0.4f && p.Z < 0.35f) shade *= 0.7f;
         shade *= 0.9f + 0.1f * Fbm(p.X * 8f + 3f, p.Y * 8f + p.Z * 5f);
         return (p, Paint.Tinted(Math.Clamp(shade, 0.03f, 1f), 0.08f));
