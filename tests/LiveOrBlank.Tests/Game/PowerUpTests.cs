@@ -20,10 +20,11 @@ internal sealed class PowerUpTable : IDisposable
     private readonly string _shells;
     private int _scanned;
 
-    public PowerUpTable(int round, int you, int skull, string shells = "LBB", int? left = null, int drawn = 0, ScriptedRandom? random = null)
+    public PowerUpTable(int round, int you, int skull, string shells = "LBB", int? left = null, int drawn = 0, ScriptedRandom? random = null,
+        bool trace = true)
     {
         Random = random ?? new ScriptedRandom();
-        G = new TestGame(random: Random);
+        G = new TestGame(random: Random, trace: trace);
         G.Quiet();
         R = round == 2 ? G.Script<Round2>() : G.Script<Round3>();
         R._BGMusic = G.Intro._BGMusic;
@@ -225,6 +226,26 @@ public class PowerUpTests
         Assert.False(r.SkullIsCuffed);
         t.G.Until(() => r.CanShoot, 5);
         Assert.False(r.CanSelect);
+    }
+
+    [Fact]
+    public void Waiting_on_the_players_turn_with_both_panels_up_allocates_nothing_per_frame()
+    {
+        using var t = new PowerUpTable(2, you: 4, skull: 4, trace: false);
+        var r = t.R;
+        r._YourCuffsAmount = 3;
+        r._SkullDoubleAmount = 12;
+        r._UsedBlowtorch = true;
+        t.OfferTurn();
+        t.G.Step(120);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        t.G.Step(240);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var panel = t.G.Stage.Ui.FindChild("YourPowerUps2")!;
+        Assert.Equal("x3", panel.FindChild("AmountCuffs")!.Get<TextLabel>()!.Text);
+        var dealer = t.G.Stage.Ui.FindChild("SkullPowerUps2")!.FindChild("SkullItemDouble")!;
+        Assert.Equal("x12", dealer.FindChild("SkullAmountDouble")!.Get<TextLabel>()!.Text);
+        Assert.True(t.G.Stage.Shotgun.FindChild("HotBarrel")!.Shown);
     }
 
     [Fact]
