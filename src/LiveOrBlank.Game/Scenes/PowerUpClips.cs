@@ -120,7 +120,7 @@ public static class PowerUpClips
     {
         // The player lifts it off the table towards the camera and drinks; the dealer's rises
         // to its jaw as it tips its head back.
-        a.Define(VialClip("UseHealthGain", p, new Vector3(20.7f, 3.11f, 4.1f), new Vector3(20.1f, 4.55f, 6.35f),
+        a.Define(VialClip("UseHealthGain", p, new Vector3(20.7f, 3.11f, 4.1f), new Vector3(20.15f, 4.75f, 6.05f),
             Quaternion.CreateFromAxisAngle(Vector3.UnitX, 1.9f), reach: 1.4f, drunk: 4.2f, gone: 5.0f));
         a.Define(VialClip("SkullUseHealthGain", p, new Vector3(19.75f, 3.11f, 0.55f), new Vector3(20f, 3.3f, 0.3f),
             Quaternion.CreateFromAxisAngle(Vector3.UnitX, -1.6f), reach: 1.6f, drunk: 3.5f, gone: 4.3f));

@@ -78,13 +78,13 @@ public sealed class PowerUpPanel
     {
         // The player's panel down the right edge.
         const float x = -96;
-        YourRoot = Ui(ui, "YourPowerUps" + round, V(1f, 0.5f), V(x, 12), V(178, 492), shown: false);
+        YourRoot = Ui(ui, "YourPowerUps" + round, V(1f, 0.5f), V(x, -8), V(178, 492), shown: false);
         YourPlate = YourRoot.Add(new Visual(Shape.Box, Vector3.One, Rgb(0.06f, 0.03f, 0.03f, 0.6f)) { Alpha = PopOutAlpha });
         YourGroup.Add(YourRoot);
-        Member(Ui(YourRoot, "YourPowerUpsTitle", V(1f, 0.5f), V(x, -214), V(170, 30))).Add(new TextLabel("YOUR POWER-UPS"));
+        Member(Ui(YourRoot, "YourPowerUpsTitle", V(1f, 0.5f), V(x, -234), V(170, 30))).Add(new TextLabel("YOUR POWER-UPS"));
         for (int k = 0; k < 4; k++)
         {
-            float y = -150 + k * 112;
+            float y = -170 + k * 112;
             var kind = (PowerUpKind)k;
             var cover = Member(Ui(YourRoot, "Cover" + kind, V(1f, 0.5f), V(x, y), V(162, 102)));
             cover.Add(new Visual(Shape.Box, Vector3.One, Rgb(0.11f, 0.1f, 0.1f, 0.92f)));
@@ -105,14 +105,14 @@ public sealed class PowerUpPanel
             YourBadges[k] = badge.Add(new TextLabel(PowerUpLooks.Amount(0)));
         }
 
-        // The dealer's stock in the top-left corner, in its own order.
-        SkullRoot = Ui(ui, "SkullPowerUps" + round, V(0f, 0f), V(106, 178), V(188, 268), shown: false);
+        // The dealer's stock down the left edge, below the dealer's speech, in its own order.
+        SkullRoot = Ui(ui, "SkullPowerUps" + round, V(0f, 0f), V(106, 272), V(188, 268), shown: false);
         SkullPlate = SkullRoot.Add(new Visual(Shape.Box, Vector3.One, Rgb(0.12f, 0.02f, 0.02f, 0.6f)) { Alpha = 0.7f });
-        Ui(SkullRoot, "SkullPowerUpsTitle", V(0f, 0f), V(106, 62), V(180, 28)).Add(new TextLabel("DEALER'S POWER-UPS"));
+        Ui(SkullRoot, "SkullPowerUpsTitle", V(0f, 0f), V(106, 156), V(180, 28)).Add(new TextLabel("DEALER'S POWER-UPS"));
         for (int k = 0; k < 4; k++)
         {
             var kind = DisplayOrder[k];
-            float y = 104 + k * 56;
+            float y = 198 + k * 56;
             var item = Ui(SkullRoot, "SkullItem" + kind, V(0f, 0f), V(106, y), V(176, 50));
             item.Add(new Visual(Shape.Box, Vector3.One, Rgb(0.2f, 0.05f, 0.04f, 0.85f)));
             var button = Ui(item, "SkullButton" + kind, V(0f, 0f), V(44, y), V(44, 44));
@@ -122,7 +122,7 @@ public sealed class PowerUpPanel
             SkullBadges[k] = Ui(item, "SkullAmount" + kind, V(0f, 0f), V(172, y), V(40, 28)).Add(new TextLabel(PowerUpLooks.Amount(0)));
             SkullItems[k] = item;
         }
-        SkullThinking = Ui(SkullRoot, "SkullThinking", V(0f, 0f), V(106, 330), V(180, 34), shown: false);
+        SkullThinking = Ui(SkullRoot, "SkullThinking", V(0f, 0f), V(106, 424), V(180, 34), shown: false);
         SkullThinking.Add(new Visual(Shape.Box, Vector3.One, Rgb(0.5f, 0.05f, 0.03f, 0.9f)));
         SkullThinking.Add(new TextLabel("THINKING..."));
     }
