@@ -177,6 +177,11 @@ public sealed class DesktopHost
             Raylib.CloseWindow();
         }
         _out.WriteLine($"window: {FramesDrawn} frames drawn, {shots.Saved} of {shots.Total} screenshots saved");
+        if (_runtime.Application.QuitForFailure)
+        {
+            Console.Error.WriteLine("liveorblank: quit: " + _runtime.Application.QuitReason);
+            return 1;
+        }
         return shots.Saved == shots.Total ? 0 : 1;
     }
 
