@@ -21,7 +21,8 @@ public static class GameBoot
         var runtime = new GameRuntime(new SeededRandom(options.EffectiveSeed), prefs, network, trace);
         AttachAds(runtime, options);
         runtime.Services[typeof(RunReport)] = new RunReport();
-        runtime.Services[typeof(GameAudio)] = new GameAudio(_ => null);
+        // Headless runs hear nothing: they skip making the sounds and the spectrum has nothing to read.
+        runtime.Services[typeof(GameAudio)] = options.Headless ? new GameAudio(_ => null) : new GameAudio(SoundBank.TryGet);
         runtime.Scenes.Register(MenuScene.Index, MenuScene.Build);
         runtime.Scenes.Register(TableScene.Index, TableScene.Build);
         return runtime;
@@ -49,8 +50,10 @@ public static class GameBoot
     private static IPreferenceStore OpenPreferences(GameOptions options, TextWriter warnings)
     {
         Action<string> warn = w => warnings.WriteLine("liveorblank: " + w);
-        return options.ProfileDir is { } dir
-            ? new JsonFilePreferenceStore(dir, warn)
-            : JsonFilePreferenceStore.OpenDefault(warn);
+        if (options.ProfileDir is { } dir) return new JsonFilePreferenceStore(dir, warn);
+        // A headless run (a test, a soak, a bot) must neither read nor change a player's own
+        // settings: without --profile it starts from a first launch, in memory.
+        if (options.Headless) return new MemoryPreferenceStore();
+        return JsonFilePreferenceStore.OpenDefault(warn);
     }
 }

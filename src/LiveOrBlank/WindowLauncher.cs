@@ -1,4 +1,5 @@
 using LiveOrBlank.Cli;
+using LiveOrBlank.Desktop;
 using LiveOrBlank.Engine;
 
 namespace LiveOrBlank;
@@ -6,9 +7,5 @@ namespace LiveOrBlank;
 /// <summary>Opens the game in a window.</summary>
 public static class WindowLauncher
 {
-    public static int Run(GameRuntime runtime, GameOptions options)
-    {
-        Console.Error.WriteLine("liveorblank: the window is not available in this build; use --headless.");
-        return 1;
-    }
+    public static int Run(GameRuntime runtime, GameOptions options) => new DesktopHost(runtime, options).Run();
 }

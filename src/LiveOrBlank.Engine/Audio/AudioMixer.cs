@@ -23,6 +23,10 @@ public sealed class MixerGroup
 
     /// <summary>Playback rate of everything in the group.</summary>
     public float Pitch { get; internal set; } = 1f;
+
+    // Owned by the software mixer: the filter's memory and the render call that last used it.
+    internal Lowpass Filter;
+    internal long LastRender = -1;
 }
 
 /// <summary>A mixer with groups and named float parameters, like "Volume" or "Lowpass".</summary>

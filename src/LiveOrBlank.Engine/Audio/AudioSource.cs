@@ -5,6 +5,9 @@ public enum FftWindow { Rectangular, Hanning, Blackman }
 /// <summary>Plays a clip into a mixer group.</summary>
 public sealed partial class AudioSource
 {
+    /// <summary>Mono samples kept for the spectrum (the spectrum of 512 bins reads all of them).</summary>
+    public const int HistoryLength = 1024;
+
     public AudioSource(string name, AudioClip? clip = null, MixerGroup? output = null)
     {
         Name = name;
@@ -34,11 +37,41 @@ public sealed partial class AudioSource
         PlayCount++;
         Position = 0;
         IsPlaying = Clip is not null;
+        GainPrimed = false;
+        FadeIn = 1f;
+        WaitedForClip = false;
     }
 
     public void Stop() => IsPlaying = false;
 
     internal void Finish() => IsPlaying = false;
+
+    // ----- state the software mixer keeps on the source -----
+
+    /// <summary>What the source contributed most recently (after its volume), oldest overwritten first.</summary>
+    internal float[] History = new float[HistoryLength];
+    internal int HistoryWrite;
+    /// <summary>Samples ever written to <see cref="History"/>: the spectrum's "anything new?" check.</summary>
+    internal long HistoryCount;
+
+    /// <summary>The gain of the last rendered sample; a change of volume ramps from it instead of clicking.</summary>
+    internal float LastGain;
+    internal bool GainPrimed;
+
+    /// <summary>Progress of the fade-in of a clip that was still being made when it started playing (1: none).</summary>
+    internal float FadeIn = 1f;
+    internal bool WaitedForClip;
+
+    /// <summary>A host renders this source (for one with no group, whose mixer cannot say so).</summary>
+    internal bool HostRendered;
+
+    internal bool IsRendered => HostRendered || (Output?.Mixer.Rendering ?? false);
+
+    /// <summary>Volume as the mixer applies it: 0 to 1, anything else (NaN too) pulled in.</summary>
+    internal float EffectiveVolume => Volume > 0f ? MathF.Min(Volume, 1f) : 0f;
+
+    /// <summary>Clip samples per output sample.</summary>
+    internal double Step(int outputRate) => Clip is null ? 0 : Clip.SampleRate / (double)outputRate * (Output?.Pitch ?? 1f);
 
     /// <summary>
     /// With no host rendering the mixer, time still moves the playback along, so that a
@@ -46,7 +79,7 @@ public sealed partial class AudioSource
     /// </summary>
     internal void Advance(float dt, float unscaledDt)
     {
-        if (!IsPlaying || Clip is null || (Output?.Mixer.Rendering ?? false)) return;
+        if (!IsPlaying || Clip is null || IsRendered) return;
         float rate = Output?.Pitch ?? 1f;
         Position += unscaledDt * Clip.SampleRate * rate;
         if (Position >= Clip.Samples.Length)

@@ -1,10 +1,12 @@
 using LiveOrBlank.Engine;
+using LiveOrBlank.Engine.Animation;
 using LiveOrBlank.Engine.Scenes;
 using LiveOrBlank.Game.Content;
+using LiveOrBlank.Game.Scripts.MainMenu;
 
 namespace LiveOrBlank.Game.Scenes;
 
-/// <summary>Builds scene 0, the main menu.</summary>
+/// <summary>Builds scene 0, the main menu: its stage, its sounds, the menu's handler and the shells on the table.</summary>
 public static class MenuScene
 {
     public const int Index = 0;
@@ -15,6 +17,94 @@ public static class MenuScene
         var audio = GameAudio.For(runtime);
         scene.Mixers.Add(audio.MusicMixer);
         scene.Mixers.Add(audio.SoundMixer);
+        var stage = new MenuStage(scene);
+        scene.StageData = stage;
+
+        // The menu's timings are in scaled time and its clicks go through the shared sound
+        // mixer: whatever way the table was left, the menu starts at normal speed and pitch.
+        runtime.Clock.TimeScale = 1f;
+        audio.SoundMixer.SetFloat("Pitch", 1f);
+
+        var theme = scene.AddSource(audio.Song("MenuTheme"));
+        theme.Play();
+        var spot = scene.AddAnimator(new Animator("_SpotLightAnimator"));
+        var skull = scene.AddAnimator(new Animator("_SkullAnimator"));
+        MenuClips.Define(stage, spot, skull, theme);
+        spot.Play("SpotIdle");
+        skull.Play("SkullIdleBob");
+
+        var menuObject = scene.AddRoot("MenuHandler");
+        var menu = new MenuHandler();
+        var physics = new ShellPhysics
+        {
+            TableTop = MenuStage.TableTop,
+            TableMin = new(MenuStage.TableCentre.X - MenuStage.TableSize.X / 2, MenuStage.TableCentre.Z - MenuStage.TableSize.Z / 2),
+            TableMax = new(MenuStage.TableCentre.X + MenuStage.TableSize.X / 2, MenuStage.TableCentre.Z + MenuStage.TableSize.Z / 2),
+        };
+        var dropper = new ShellDropper { Menu = menu };
+        Wire(menu, stage, audio, scene, spot, physics);
+
+        // Scene order: the menu first, then the shells.
+        scene.AddScript(menu, menuObject);
+        scene.AddScript(dropper, menuObject);
+        scene.AddScript(physics, menuObject);
+
+        // The ad service lives here: InitializeAds starts it once per process and AdsManager's
+        // object survives into the table. They go after the menu's own scripts, and tell the
+        // player about a failed start-up in stage.AdsText.
+        AdScripts.Add(scene, stage.AdsText);
+
+        WireButtons(stage, menu);
         return scene;
+    }
+
+    private static void Wire(MenuHandler m, MenuStage s, GameAudio audio, Scene scene, Animator spot, ShellPhysics physics)
+    {
+        m.TitleImage = s.TitleImage;
+        m.MainMenuContainer = s.MainMenuContainer;
+        m.SettingsContainer = s.SettingsContainer;
+        m.PlayMenuContainer = s.PlayMenuContainer;
+        m.CreditsContainer = s.CreditsContainer;
+        m.HowToPlayContainer = s.HowToPlayContainer;
+        m.NewGame = s.NewGame;
+        m.Continue = s.Continue;
+        m.MainMenuMixer = audio.MusicMixer;
+        m.UIMixer = audio.SoundMixer;
+        m.Click = scene.AddSource(audio.Effect("Click"));
+        m.BackSound = scene.AddSource(audio.Effect("BackSound"));
+        m.DisplayText = s.DisplayText;
+        m.DialogueText = s.DialogueText;
+        m.HowToHeading = s.HowToHeading;
+        m.HowToDialogue = s.HowToDialogue;
+        m.MusicImage = s.MusicImage;
+        m.SoundsImage = s.SoundsImage;
+        m.MoneyText = s.MoneyText;
+        m._SpotLightAnimator = spot;
+        m.RedShell = s.RedShell;
+        m.BlueShell = s.BlueShell;
+        m._ShellPhysics = physics;
+    }
+
+    private static void WireButtons(MenuStage s, MenuHandler m)
+    {
+        // Play opens the panel of the two start buttons; the handler has no operation for it.
+        s.PlayButton.OnClick = () =>
+        {
+            m.Click.Play();
+            s.MainMenuContainer.Hide();
+            s.PlayMenuContainer.Show();
+        };
+        s.SettingsButton.OnClick = m.ClickSettings;
+        s.HowToPlayButton.OnClick = m.ClickHowToPlay;
+        s.QuitButton.OnClick = m.ClickQuit;
+        s.NewGameButton.OnClick = m.ClickNewGame;
+        s.ContinueButton.OnClick = m.ClickContinue;
+        s.PlayBackButton.OnClick = m.BacktoMainMenu;
+        s.MusicButton.OnClick = m.ToggleMusic;
+        s.SoundsButton.OnClick = m.ToggleSounds;
+        s.CreditsButton.OnClick = m.ToggleCredits;
+        s.SettingsBackButton.OnClick = m.BacktoMain;
+        s.CreditsBackButton.OnClick = m.CreditstoSettings;
+        s.HowToBackButton.OnClick = m.HowtoMain;
     }
 }

@@ -44,13 +44,14 @@ public sealed class AutoPlayer
     public int Taps { get; private set; }
 
     /// <summary>Whether the bot can start a run from this menu (it needs the menu's own buttons).</summary>
-    public bool CanDriveMenu(Scene menu) => false;
+    public bool CanDriveMenu(Scene menu) => MenuPlayer.CanDrive(menu);
 
     public void BeforeFrame()
     {
         var scene = _runtime.Scenes.Active;
         if (scene is null) return;
         if (!ReferenceEquals(scene, _scene)) Adopt(scene);
+        if (MenuPlayer.Drive(_runtime, scene, _strategy, _random)) return;
         // Chaos plays along as a player would and, now and then, presses anything at all.
         _chaos?.BeforeFrame(scene, this);
         _endChooser.BeforeFrame(scene, _intro);

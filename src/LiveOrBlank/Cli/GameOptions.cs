@@ -13,7 +13,7 @@ public readonly record struct ScreenshotRequest(double GameTime, string Path);
 public sealed record GameOptions
 {
     public bool Headless { get; init; }
-    public StartScene Start { get; init; } = StartScene.Table;
+    public StartScene Start { get; init; } = StartScene.Menu;
     public AutoPlayStrategy AutoPlay { get; init; }
     public int Runs { get; init; } = 1;
     public int? Seed { get; init; }
@@ -41,7 +41,7 @@ public static class GameCommandLine
     public static (GameOptions? Options, int ExitCode) Parse(string[] args, TextWriter output, TextWriter error)
     {
         var headless = new Option<bool>("--headless") { Description = "No window and no sound: fixed 1/60 s frames as fast as the machine allows." };
-        var start = new Option<string>("--start") { Description = "Scene to open on: table or menu.", DefaultValueFactory = _ => "table" };
+        var start = new Option<string>("--start") { Description = "Scene to open on: menu (the default) or table, skipping the menu.", DefaultValueFactory = _ => "menu" };
         start.AcceptOnlyFromAmong("table", "menu");
         var autoplay = new Option<string?>("--autoplay") { Description = "A bot plays for you: random, dealer (always shoots the dealer), self (always shoots itself) or chaos (presses anything)." };
         autoplay.AcceptOnlyFromAmong("random", "dealer", "self", "chaos");
@@ -53,7 +53,7 @@ public static class GameCommandLine
         });
         var seed = new Option<int?>("--seed") { Description = "Seed for every random draw, so a run can be played again exactly." };
         var trace = new Option<string?>("--trace") { Description = "Write the game's trace, one JSON object a line, to FILE." };
-        var profile = new Option<string?>("--profile") { Description = "Keep saved progress and settings in DIR instead of the user's config folder." };
+        var profile = new Option<string?>("--profile") { Description = "Keep saved progress and settings in DIR instead of the user's config folder (headless runs without it keep them in memory only)." };
         var ads = new Option<string>("--ads") { Description = "Fix every ad's outcome: complete, skip, fail, unsupported, random or initfail.", DefaultValueFactory = _ => "complete" };
         ads.AcceptOnlyFromAmong(AdModes);
         var offline = new Option<bool>("--offline") { Description = "Act as if the device had no network." };

@@ -57,9 +57,19 @@ public sealed class HeadlessHost
 
     public RunReport Report => _runtime.Service<RunReport>();
 
+    private FrameMeter? _meter;
+
     /// <summary>Step one frame: the bot looks and taps, then the game runs its frame.</summary>
     public void Frame()
     {
+        if (_meter is not null)
+        {
+            _meter.Begin();
+            _bot?.BeforeFrame();
+            _runtime.Step(FrameTime);
+            _meter.End();
+            return;
+        }
         _bot?.BeforeFrame();
         _runtime.Step(FrameTime);
     }
@@ -81,6 +91,7 @@ public sealed class HeadlessHost
     {
         var wall = Stopwatch.StartNew();
         var report = Report;
+        if (_options.MeasureFrames > 0) _meter = new FrameMeter(_options.MeasureFrames, warmup: 600);
         GameBoot.StartFirstScene(_runtime, _options);
         while (report.Runs < _options.Runs)
         {
@@ -109,6 +120,7 @@ public sealed class HeadlessHost
         if (_runtime.Application.QuitForFailure)
             error.WriteLine("liveorblank: quit: " + _runtime.Application.QuitReason);
         output.WriteLine(Summary(wall.Elapsed.TotalSeconds));
+        if (_meter is not null) output.WriteLine(_meter.Report("headless"));
         if (_invariants.FirstBreak is not null) error.WriteLine("liveorblank: first invariant break: " + _invariants.FirstBreak);
         if (_runtime.LastException is not null) error.WriteLine("liveorblank: last exception: " + _runtime.LastException);
         return _runtime.Application.QuitForFailure ? 1 : 0;

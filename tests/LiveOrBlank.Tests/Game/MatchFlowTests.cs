@@ -200,12 +200,14 @@ public class MatchFlowTests
         using var g = new TestGame();
         g.Intro.EnablePause();
         g.Seconds(0.5);
-        var before = g.TraceLines("pref").Count();
+        int mark = g.TraceMark;
         g.Intro.QuitToMenu();
         g.Step();
         Assert.Equal(0, g.Runtime.Scenes.Active!.Index);
         Assert.Equal(1f, g.Runtime.Clock.TimeScale);
-        Assert.Equal(before, g.TraceLines("pref").Count());
+        // The menu fills in its own defaults; the quit itself writes no progress.
+        var written = g.Runtime.Trace.Memory!.Skip(mark).Where(l => l.Contains("\"ev\":\"pref\"")).ToList();
+        Assert.DoesNotContain(written, l => l.Contains("PlayedBefore") || l.Contains("IsNewSave") || l.Contains("Money"));
     }
 
     [Fact]

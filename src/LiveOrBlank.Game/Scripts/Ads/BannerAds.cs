@@ -1,30 +1,19 @@
 using LiveOrBlank.Engine.Platform.Ads;
-using LiveOrBlank.Engine.Scenes;
 
 namespace LiveOrBlank.Game.Scripts.Ads;
 
 /// <summary>The banner placement, at the bottom centre.</summary>
-public sealed class BannerAds : Script
+public sealed class BannerAds : AdPlacement
 {
-    private string androidAdUnitId = AdIds.BannerAndroid;
-#pragma warning disable CS0414 // the other platform's id, unused on this one
-    private string iosAdUnitId = AdIds.BannerIos;
-#pragma warning restore CS0414
-    private string adUnitId = "";
-
-    private IAdService Service => Runtime.Service<IAdService>();
+    public BannerAds() : base(AdIds.BannerAndroid, AdIds.BannerIos) { }
 
     public override void OnSceneStart()
     {
-        adUnitId = androidAdUnitId;
+        base.OnSceneStart();
         Service.SetBannerPosition(BannerPosition.BottomCenter);
     }
 
-    public void LoadBannerAd()
-    {
-        if (adUnitId.Length == 0) adUnitId = androidAdUnitId;
-        Service.LoadBanner(adUnitId, BannerLoaded, BannerLoadedError);
-    }
+    public void LoadBannerAd() => Service.LoadBanner(UnitId, BannerLoaded, BannerLoadedError);
 
     public void ShowBannerAd() => Service.ShowBanner(adUnitId, BannerClicked, BannerHidden, BannerShown);
 

@@ -5,18 +5,11 @@ using LiveOrBlank.Game.Scripts.InGame;
 namespace LiveOrBlank.Game.Scripts.Ads;
 
 /// <summary>The break between rounds: whatever becomes of the show, the run goes on.</summary>
-public sealed class InterstitialAds : Script, IAdsLoadListener, IAdsShowListener
+public sealed class InterstitialAds : AdPlacement, IAdsLoadListener, IAdsShowListener
 {
-    private string androidAdUnitId = AdIds.InterstitialAndroid;
-#pragma warning disable CS0414 // the other platform's id, unused on this one
-    private string iosAdUnitId = AdIds.InterstitialIos;
-#pragma warning restore CS0414
-    private string adUnitId = "";
     public Intro _Intro = null!;
 
-    private IAdService Service => Runtime.Service<IAdService>();
-
-    public override void OnSceneStart() => adUnitId = androidAdUnitId;
+    public InterstitialAds() : base(AdIds.InterstitialAndroid, AdIds.InterstitialIos) { }
 
     public void LoadInterstitialAd()
     {
@@ -52,7 +45,4 @@ public sealed class InterstitialAds : Script, IAdsLoadListener, IAdsShowListener
         _Intro.AdBreakComplete();
         Clear(_Intro.AdsText);
     }
-
-    // A show that ends after its scene was left has nobody to report to.
-    private bool Gone => GameObject?.Destroyed == true || !ReferenceEquals(Runtime.Scenes.Active, Scene);
 }

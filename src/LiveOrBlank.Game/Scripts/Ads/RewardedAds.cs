@@ -5,18 +5,11 @@ using LiveOrBlank.Game.Scripts.InGame;
 namespace LiveOrBlank.Game.Scripts.Ads;
 
 /// <summary>The break after an end choice: only a show watched to the end, or one that failed, moves on.</summary>
-public sealed class RewardedAds : Script, IAdsLoadListener, IAdsShowListener
+public sealed class RewardedAds : AdPlacement, IAdsLoadListener, IAdsShowListener
 {
-    private string androidAdUnitId = AdIds.RewardedAndroid;
-#pragma warning disable CS0414 // the other platform's id, unused on this one
-    private string iosAdUnitId = AdIds.RewardedIos;
-#pragma warning restore CS0414
-    private string adUnitId = "";
     public Intro _Intro = null!;
 
-    private IAdService Service => Runtime.Service<IAdService>();
-
-    public override void OnSceneStart() => adUnitId = androidAdUnitId;
+    public RewardedAds() : base(AdIds.RewardedAndroid, AdIds.RewardedIos) { }
 
     public void LoadRewardedAd() => Service.Load(adUnitId, this);
 
@@ -48,6 +41,4 @@ public sealed class RewardedAds : Script, IAdsLoadListener, IAdsShowListener
         _Intro._Music.Mixer.SetFloat("Volume", 5);
         _Intro.RewardedAdBreakComplete();
     }
-
-    private bool Gone => GameObject?.Destroyed == true || !ReferenceEquals(Runtime.Scenes.Active, Scene);
 }

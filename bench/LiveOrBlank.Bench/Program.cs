@@ -1,0 +1,3 @@
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(LiveOrBlank.Bench.HotPaths).Assembly).Run(args);

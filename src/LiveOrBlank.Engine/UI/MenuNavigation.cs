@@ -1,0 +1,154 @@
+using LiveOrBlank.Engine.Platform;
+using LiveOrBlank.Engine.Scenes;
+
+namespace LiveOrBlank.Engine.UI;
+
+/// <summary>
+/// Keyboard focus over panels of buttons. A scene lists its panels, each with its buttons in
+/// focus order and its back button; the panel in force is the first one shown that has a
+/// button a player could press. A window host moves the focus with arrows or Tab, presses
+/// the focused button on Enter and the panel's back button on Escape, and moves the focus to
+/// whatever the mouse hovers. It hangs on a root object of the scene (see <see cref="Find"/>).
+/// Nothing here allocates once the panels are listed.
+/// </summary>
+public sealed class MenuNavigation : IComponent
+{
+    private readonly List<NavigationPanel> _panels = new();
+    private NavigationPanel? _active;
+    private Button? _focused;
+
+    public SceneObject? Owner { get; private set; }
+
+    public IReadOnlyList<NavigationPanel> Panels => _panels;
+
+    public void Attach(SceneObject owner) => Owner = owner;
+
+    /// <summary>List a panel: its buttons in focus order, and the button Escape presses (or none).</summary>
+    public NavigationPanel AddPanel(SceneObject panel, Button? back, params Button[] order)
+    {
+        var p = new NavigationPanel(panel, back, order);
+        _panels.Add(p);
+        return p;
+    }
+
+    /// <summary>The first listed panel that is shown and has a pressable button, or null (nothing to press now).</summary>
+    public NavigationPanel? ActivePanel
+    {
+        get
+        {
+            for (int i = 0; i < _panels.Count; i++)
+                if (_panels[i].IsLive) return _panels[i];
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// The button that Enter presses. A new panel in force starts on its first pressable
+    /// button; a focused button that can no longer be pressed gives way to the next one.
+    /// </summary>
+    public Button? Focused
+    {
+        get
+        {
+            var panel = ActivePanel;
+            if (panel is null) { _active = null; _focused = null; return null; }
+            if (!ReferenceEquals(panel, _active) || _focused is null || panel.IndexOf(_focused) < 0)
+            {
+                _active = panel;
+                _focused = panel.FirstPressable();
+            }
+            else if (!_focused.CanPress)
+            {
+                _focused = panel.NextPressable(panel.IndexOf(_focused), 1);
+            }
+            return _focused;
+        }
+    }
+
+    /// <summary>Move the focus: +1 the next button (Down, Right, Tab), -1 the one before (Up, Left, Shift+Tab); wraps.</summary>
+    public Button? Move(int step)
+    {
+        var current = Focused;
+        var panel = _active;
+        if (current is null || panel is null || step == 0) return current;
+        _focused = panel.NextPressable(panel.IndexOf(current), step > 0 ? 1 : -1);
+        return _focused;
+    }
+
+    /// <summary>The mouse is over a button: focus it if the panel in force holds it and it can be pressed.</summary>
+    public bool FocusOn(Button button)
+    {
+        var panel = ActivePanel;
+        if (panel is null || !button.CanPress || panel.IndexOf(button) < 0) return false;
+        _active = panel;
+        _focused = button;
+        return true;
+    }
+
+    /// <summary>Enter: queue a press of the focused button for the next frame.</summary>
+    public bool PressFocused(InputState input)
+    {
+        var b = Focused;
+        if (b is null) return false;
+        input.Press(b);
+        return true;
+    }
+
+    /// <summary>Escape: queue a press of the back button of the panel in force, if it has one that can be pressed.</summary>
+    public bool PressBack(InputState input)
+    {
+        var back = ActivePanel?.Back;
+        if (back is null || !back.CanPress) return false;
+        input.Press(back);
+        return true;
+    }
+
+    /// <summary>The navigation on a root object of the scene, or null.</summary>
+    public static MenuNavigation? Find(Scene scene)
+    {
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+            if (roots[i].Get<MenuNavigation>() is { } nav) return nav;
+        return null;
+    }
+}
+
+/// <summary>One panel of a <see cref="MenuNavigation"/>: its object, its buttons in focus order, its back button.</summary>
+public sealed class NavigationPanel
+{
+    private readonly Button[] _order;
+
+    internal NavigationPanel(SceneObject panel, Button? back, Button[] order)
+    {
+        Panel = panel;
+        Back = back;
+        _order = order;
+    }
+
+    public SceneObject Panel { get; }
+    public Button? Back { get; }
+    public IReadOnlyList<Button> Buttons => _order;
+
+    /// <summary>Shown, with a button that can be pressed now.</summary>
+    public bool IsLive => Panel.ShownInHierarchy && FirstPressable() is not null;
+
+    public Button? FirstPressable()
+    {
+        for (int i = 0; i < _order.Length; i++)
+            if (_order[i].CanPress) return _order[i];
+        return null;
+    }
+
+    internal int IndexOf(Button b) => Array.IndexOf(_order, b);
+
+    internal Button? NextPressable(int from, int dir)
+    {
+        int n = _order.Length;
+        for (int k = 1; k <= n; k++)
+        {
+            var b = _order[((from + dir * k) % n + n) % n];
+            if (b.CanPress) return b;
+        }
+        return null;
+    }
+}

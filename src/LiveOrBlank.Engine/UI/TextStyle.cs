@@ -1,0 +1,36 @@
+using System.Numerics;
+using LiveOrBlank.Engine.Scenes;
+
+namespace LiveOrBlank.Engine.UI;
+
+public enum TextAlign { Center, Left, Right }
+
+/// <summary>
+/// How a text box or label on the same object is set: size in pixels of the 1280x720
+/// reference, colour, alignment. Objects without one get the host's default for their name.
+/// </summary>
+public sealed class TextStyle : IComponent, ICloneableComponent
+{
+    public TextStyle(float fontSize, Vector4 color, TextAlign align = TextAlign.Center)
+    {
+        FontSize = fontSize;
+        Color = color;
+        Align = align;
+    }
+
+    public float FontSize { get; set; }
+
+    /// <summary>r g b a from 0 to 1; letters with a gradient effect take the gradient's colours instead.</summary>
+    public Vector4 Color { get; set; }
+
+    public TextAlign Align { get; set; }
+
+    /// <summary>Letters revealed per second; 0 shows the whole text at once.</summary>
+    public float RevealRate { get; set; } = 45f;
+
+    public SceneObject? Owner { get; private set; }
+
+    public void Attach(SceneObject owner) => Owner = owner;
+
+    public object CloneComponent() => new TextStyle(FontSize, Color, Align) { RevealRate = RevealRate };
+}

@@ -1,0 +1,187 @@
+using System.Numerics;
+using LiveOrBlank.Engine.Scenes;
+using LiveOrBlank.Engine.Stage;
+using LiveOrBlank.Engine.UI;
+using static LiveOrBlank.Game.Scenes.StageBuild;
+
+namespace LiveOrBlank.Game.Scenes;
+
+/// <summary>
+/// The menu scene's objects: the dark table under its lamp with the dealer waiting behind it,
+/// the shell templates, and the 2D layer (the title and the five panels). The decorative
+/// shells drop onto the table top around (-0.4, 2.93, -2.9).
+/// </summary>
+public sealed class MenuStage
+{
+    public const float TableTop = 2.93f;
+    public static readonly Vector3 TableCentre = new(-0.4f, 2.85f, -2.6f);
+    public static readonly Vector3 TableSize = new(6.2f, 0.16f, 4.6f);
+
+    public const string Title = "<redgrad>LIVE<redgrad> OR <bluegrad>BLANK<bluegrad>";
+    public const string Tagline = "A GAME OF NERVE AND LUCK";
+
+    public readonly Scene Scene;
+    public readonly SceneObject World, Ui;
+
+    // The 3D stage
+    public readonly SceneObject CameraObject, Table, Lamp, Skull, Shotgun;
+    public readonly Camera Camera;
+    public readonly Light SpotLight, RimLight;
+    public readonly SceneObject RedShell, BlueShell;
+
+    // The 2D layer
+    public readonly SceneObject TitleImage;
+    public readonly AnimatedTextBox TitleText;
+    public readonly SceneObject MainMenuContainer, PlayMenuContainer, SettingsContainer, CreditsContainer, HowToPlayContainer;
+    public readonly Button PlayButton, SettingsButton, HowToPlayButton, QuitButton;
+    public readonly Button NewGameButton, ContinueButton, PlayBackButton;
+    public readonly Button MusicButton, SoundsButton, CreditsButton, SettingsBackButton;
+    public readonly Button CreditsBackButton, HowToBackButton;
+    public readonly SceneObject NewGame, Continue;
+    public readonly Image MusicImage, SoundsImage;
+    public readonly TextLabel MoneyText;
+    public readonly AnimatedTextBox DisplayText, DialogueText, HowToHeading, HowToDialogue;
+    public readonly SceneObject BlackOverlay;
+
+    /// <summary>Where the ad service's start-up tells the player what went wrong; over everything, even the black.</summary>
+    public readonly AnimatedTextBox AdsText;
+    public readonly MenuNavigation Navigation;
+
+    private static readonly Vector4 PanelShade = Rgb(0.03f, 0.01f, 0.012f, 0.78f);
+
+    // The small panels sit right of centre, so the shells on the table stay in view on the left.
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private const float PanelX = 330f;
+
+    public MenuStage(Scene scene)
+    {
+        Scene = scene;
+        World = scene.AddRoot("World");
+        Ui = scene.AddRoot("Canvas");
+
+        Obj(World, "Floor", V(0, 0, 0), new Visual(Shape.Plane, V(60, 1, 60), Rgb(0.04f, 0.035f, 0.035f)));
+        Obj(World, "BackWall", V(0, 6, -9), Box(V(40, 14, 0.5f), Rgb(0.05f, 0.04f, 0.05f)));
+        Table = Obj(World, "Table", TableCentre, Model("Table", TableSize, Rgb(0.32f, 0.2f, 0.12f)));
+        Lamp = Obj(World, "Lamp", V(-0.4f, 7.6f, -2.8f), Model("Lamp", V(1.6f, 0.9f, 1.6f), Rgb(0.12f, 0.12f, 0.1f)));
+        SpotLight = scene.AddLight(Obj(Lamp, "SpotLight", V(0, -0.5f, 0)).Add(new Light("SpotLight", LightKind.Spot)
+        {
+            Color = Rgb(1f, 0.86f, 0.66f), Intensity = 2.2f, Range = 14f, SpotAngle = 40f,
+        }));
+        RimLight = scene.AddLight(Obj(World, "RimLight", V(-4.2f, 4.4f, -6.2f), Model("RodLight", V(0.12f, 3.2f, 0.12f), Rgb(0.4f, 0.02f, 0.02f)))
+            .Add(new Light("RimLight") { Color = Rgb(1f, 0.08f, 0.05f), Intensity = 0.6f, Range = 8f }));
+
+        // The dealer waits in the dark behind the table, the shotgun lies in front of it.
+        Skull = Obj(World, "Skull", SkullRest, Model("Skull", V(1.25f, 1.35f, 1.3f), Rgb(0.86f, 0.83f, 0.75f)));
+        Obj(Skull, "Jaw", V(0, -0.5f, 0.12f), Model("Jaw", V(0.95f, 0.4f, 0.95f), Rgb(0.86f, 0.83f, 0.75f)));
+        Obj(Skull, "Shades", V(0, 0.12f, 0.6f), Model("Shades", V(1.05f, 0.28f, 0.2f), Rgb(0.03f, 0.03f, 0.035f)));
+        Skull.Transform.LocalRotation = SkullFacing;
+        Shotgun = Obj(World, "Shotgun", V(0.9f, 3.02f, -1.9f), Model("Shotgun", V(2.2f, 0.26f, 0.3f), Rgb(0.18f, 0.15f, 0.13f)));
+        Shotgun.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.5f);
+
+        // Templates only: hidden, copied by the menu when it drops a shell.
+        RedShell = Obj(World, "RedShell", Vector3.Zero, Model("ShellLive", V(0.12f, 0.36f, 0.12f), TableStage.LiveRed), shown: false);
+        BlueShell = Obj(World, "BlueShell", Vector3.Zero, Model("ShellBlank", V(0.12f, 0.36f, 0.12f), TableStage.BlankBlue), shown: false);
+
+        CameraObject = Obj(World, "Main Camera", MenuCamera.Position);
+        CameraObject.Transform.LocalRotation = MenuCamera.Rotation;
+        Camera = CameraObject.Add(new Camera { FieldOfView = 50f });
+        scene.MainCamera = Camera;
+        scene.PostProcessing = new PostProcessVolume(new Bloom { Intensity = 1f });
+
+        // The title, in the table's own lettering.
+        TitleImage = Ui(Ui, "TitleImage", V(0.5f, 0f), V(0, 140), V(900, 200));
+        TitleText = TextBox(TitleImage, "TitleText", V(0.5f, 0f), V(0, 120), V(900, 130));
+        TitleText.Say(Title);
+        Ui(TitleImage, "Tagline", V(0.5f, 0f), V(0, 205), V(700, 36)).Add(new TextLabel(Tagline));
+
+        MainMenuContainer = Panel("MainMenuContainer", 90, 400);
+        PlayButton = Btn(MainMenuContainer, "Play", "PLAY", -50, "P");
+        SettingsButton = Btn(MainMenuContainer, "Settings", "SETTINGS", 25, "S");
+        HowToPlayButton = Btn(MainMenuContainer, "HowToPlay", "HOW TO PLAY", 100, "H");
+        QuitButton = Btn(MainMenuContainer, "Quit", "QUIT", 175, "Q");
+        Ui(MainMenuContainer, "CashLabel", Centre, V(PanelX - 70, 245), V(180, 36)).Add(new TextLabel("YOUR CASH"));
+        MoneyText = Ui(MainMenuContainer, "MoneyText", Centre, V(PanelX + 90, 245), V(140, 36)).Add(new TextLabel("0"));
+
+        // The scene shows both start buttons; the stored save hides one of them.
+        PlayMenuContainer = Panel("PlayMenuContainer", 60, 320, shown: false);
+        Heading(PlayMenuContainer, "PlayHeading", "TAKE YOUR SEAT", -65);
+        NewGameButton = Btn(PlayMenuContainer, "NewGame", "NEW GAME", 5, "N");
+        ContinueButton = Btn(PlayMenuContainer, "Continue", "CONTINUE", 80, "C");
+        PlayBackButton = Btn(PlayMenuContainer, "Back", "BACK", 155, "Esc");
+        NewGame = NewGameButton.Owner;
+        Continue = ContinueButton.Owner;
+
+        SettingsContainer = Panel("SettingsContainer", 90, 400, shown: false);
+        Heading(SettingsContainer, "SettingsHeading", "SETTINGS", -110);
+        MusicButton = Btn(SettingsContainer, "Music", "MUSIC", -40, "M");
+        MusicImage = Ui(MusicButton.Owner, "MusicImage", Centre, V(PanelX + 130, -40), V(44, 44)).Add(new Image("MusicOn"));
+        SoundsButton = Btn(SettingsContainer, "Sounds", "SOUNDS", 35, "S");
+        SoundsImage = Ui(SoundsButton.Owner, "SoundsImage", Centre, V(PanelX + 130, 35), V(44, 44)).Add(new Image("SoundsOn"));
+        CreditsButton = Btn(SettingsContainer, "Credits", "CREDITS", 110, "C");
+        SettingsBackButton = Btn(SettingsContainer, "Back", "BACK", 185, "Esc");
+
+        // Credits and rules take the whole screen; the title steps aside for them.
+        CreditsContainer = FullPanel("CreditsContainer");
+        DisplayText = TextBox(CreditsContainer, "DisplayText", V(0.5f, 0f), V(0, 90), V(900, 80));
+        DialogueText = TextBox(CreditsContainer, "DialogueText", Centre, V(0, 10), V(1000, 440));
+        CreditsBackButton = BackAtFoot(CreditsContainer);
+
+        HowToPlayContainer = FullPanel("HowToPlayContainer");
+        HowToHeading = TextBox(HowToPlayContainer, "HowToHeading", V(0.5f, 0f), V(0, 70), V(900, 70));
+        HowToDialogue = TextBox(HowToPlayContainer, "HowToDialogue", Centre, V(0, 5), V(1160, 520));
+        HowToBackButton = BackAtFoot(HowToPlayContainer);
+
+        // Drawn last, over everything: the lights going off fade the screen to black.
+        BlackOverlay = Ui(Ui, "BlackOverlay", Centre, V(0, 0), V(4000, 4000));
+        BlackOverlay.Add(new Visual(Shape.Box, Vector3.One, Rgb(0, 0, 0, 0)));
+        AdsText = TextBox(Ui, "AdsText", Centre, V(0, 250), V(1000, 80));
+
+        Navigation = Ui.Add(new MenuNavigation());
+        Navigation.AddPanel(MainMenuContainer, null, PlayButton, SettingsButton, HowToPlayButton, QuitButton);
+        Navigation.AddPanel(PlayMenuContainer, PlayBackButton, NewGameButton, ContinueButton, PlayBackButton);
+        Navigation.AddPanel(SettingsContainer, SettingsBackButton, MusicButton, SoundsButton, CreditsButton, SettingsBackButton);
+        Navigation.AddPanel(CreditsContainer, CreditsBackButton, CreditsBackButton);
+        Navigation.AddPanel(HowToPlayContainer, HowToBackButton, HowToBackButton);
+    }
+
+    /// <summary>
+    /// Where the camera looks from: over the near edge, down at the table, with the height the
+    /// shells drop from just out of view so they fall in from above rather than appear.
+    /// </summary>
+    public static readonly Pose MenuCamera = Pose.Looking(new(0.8f, 4.9f, 1.6f), new(0.8f, 2.3f, -3.6f));
+
+    /// <summary>The dealer sits back in the dark at the far left, clear of the title, turned to the player.</summary>
+    public static readonly Vector3 SkullRest = new(-2.8f, 3.7f, -5.0f);
+    public static readonly Quaternion SkullFacing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
+
+    private SceneObject Panel(string name, float offsetY, float height, bool shown = true)
+    {
+        var p = Ui(Ui, name, Centre, V(PanelX, offsetY), V(400, height), shown);
+        p.Add(new Visual(Shape.Box, Vector3.One, PanelShade));
+        return p;
+    }
+
+    private SceneObject FullPanel(string name)
+    {
+        var p = Ui(Ui, name, Centre, V(0, 0), V(1240, 690), shown: false);
+        p.Add(new Visual(Shape.Box, Vector3.One, PanelShade));
+        return p;
+    }
+
+    private static Button Btn(SceneObject panel, string name, string label, float offsetY, string hotkey)
+    {
+        var b = ButtonUi(panel, name, label, Centre, V(PanelX, offsetY), V(320, 58), null);
+        b.Hotkey = hotkey;
+        return b;
+    }
+
+    private static void Heading(SceneObject panel, string name, string text, float offsetY) =>
+        Ui(panel, name, Centre, V(PanelX, offsetY), V(360, 40)).Add(new TextLabel(text));
+
+    private static Button BackAtFoot(SceneObject panel)
+    {
+        var b = ButtonUi(panel, "Back", "BACK", V(0.5f, 1f), V(0, -58), V(300, 56), null);
+        b.Hotkey = "Esc";
+        return b;
+    }
+}

@@ -1,0 +1,193 @@
+using System.Diagnostics;
+using System.Numerics;
+using LiveOrBlank.AutoPlay;
+using LiveOrBlank.Cli;
+using LiveOrBlank.Engine;
+using LiveOrBlank.Engine.Platform.Ads;
+using LiveOrBlank.Engine.Scenes;
+using LiveOrBlank.Rendering;
+using LiveOrBlank.Rendering.Ui;
+using Raylib_cs;
+
+namespace LiveOrBlank.Desktop;
+
+/// <summary>
+/// The game in a native window: it owns the loop. Each frame it feeds the mouse and keys into
+/// the runtime (or lets the bot tap), steps the game by the real frame time (at most 0.1 s, so
+/// a stalled window does not jump the game), and draws the active scene. F11 toggles a
+/// borderless full-window mode. A minimised window sleeps and the game waits.
+/// </summary>
+public sealed class DesktopHost
+{
+    public const int DefaultWidth = 1280, DefaultHeight = 720;
+    public const float MaxStep = 0.1f;
+    public const string Title = "Live or Blank";
+
+    /// <summary>Frames left out of a measurement while the first scene settles.</summary>
+    public const int MeasureWarmup = 120;
+
+    private readonly GameRuntime _runtime;
+    private readonly GameOptions _options;
+    private readonly AutoPlayer? _bot;
+    private readonly WindowMode _mode = new();
+    private readonly TextWriter _out;
+
+    public DesktopHost(GameRuntime runtime, GameOptions options, TextWriter? output = null)
+    {
+        _runtime = runtime;
+        _options = options;
+        _out = output ?? Console.Out;
+        Keys = new KeyBindings();
+        if (options.AutoPlay != AutoPlayStrategy.None) _bot = new AutoPlayer(runtime, options.AutoPlay, options.EffectiveSeed ^ 0x5EED);
+    }
+
+    /// <summary>Keys that tap table objects; add bindings before <see cref="Run"/>.</summary>
+    public KeyBindings Keys { get; }
+
+    /// <summary>Whether a tap on a tag could act now (for the hover hint); null: any tagged object.</summary>
+    public Func<string, bool>? TagActionable { get; set; }
+
+    /// <summary>
+    /// The house ad, drawn over everything and given the input while it shows. Left null, the
+    /// runtime's <see cref="LocalAdService"/> (if it has one) is shown.
+    /// </summary>
+    public IHouseAdView? HouseAd { get; set; }
+
+    /// <summary>Parts that live as long as the window (audio output).</summary>
+    public List<IWindowCompanion> Companions { get; } = new();
+
+    /// <summary>Start the first scene when the window opens (false when the caller already loaded one).</summary>
+    public bool StartFirstScene { get; set; } = true;
+
+    public long FramesDrawn { get; private set; }
+
+    /// <summary>Open the window, run until it is closed or the game quits, close it. Returns the exit code.</summary>
+    public int Run()
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("liveorblank: could not open a window (is there a display?)");
+            return 1;
+        }
+        Raylib.SetWindowMinSize(480, 270);
+        // Escape belongs to the game (pause), not to raylib's quit.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        int fps = _options.Uncapped ? 0 : _runtime.Application.TargetFrameRate;
+        Raylib.SetTargetFPS(fps);
+
+        // Black straight away while the models are built, so the window never shows garbage.
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        Raylib.EndDrawing();
+
+        var renderer = new Renderer();
+        var pointer = new PointerInput(_runtime, Keys) { TagActionable = TagActionable, HintsOff = _bot is not null };
+        var shots = new ScreenshotQueue(_options.Screenshots);
+        var meter = _options.MeasureFrames > 0 ? new FrameMeter(_options.MeasureFrames, warmup: MeasureWarmup) : null;
+        if (HouseAd is null && _runtime.TryService<IAdService>() is LocalAdService local) HouseAd = new LocalAdView(local);
+        foreach (var c in Companions) c.Open(_runtime);
+        if (StartFirstScene) GameBoot.StartFirstScene(_runtime, _options);
+
+        var clock = Stopwatch.StartNew();
+        double last = clock.Elapsed.TotalSeconds;
+        bool suspended = false;
+        try
+        {
+            while (!Raylib.WindowShouldClose() && !_runtime.Application.QuitRequested)
+            {
+                if (Raylib.IsWindowMinimized())
+                {
+                    if (!suspended) { suspended = true; foreach (var c in Companions) c.Suspend(true); }
+                    Raylib.PollInputEvents();
+                    Raylib.WaitTime(0.05);
+                    last = clock.Elapsed.TotalSeconds;
+                    continue;
+                }
+                if (suspended) { suspended = false; foreach (var c in Companions) c.Suspend(false); }
+
+                meter?.Begin();
+                double now = clock.Elapsed.TotalSeconds;
+                float dt = (float)Math.Clamp(now - last, 0.0, MaxStep);
+                last = now;
+
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) _mode.Toggle();
+                if (!_options.Uncapped && _runtime.Application.TargetFrameRate != fps)
+                {
+                    fps = _runtime.Application.TargetFrameRate;
+                    Raylib.SetTargetFPS(fps);
+                }
+
+                int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+                SyncScreen(_runtime.Scenes.Active, w, h);
+                pointer.TagActionable = TagActionable;
+                pointer.Feed(_runtime.Scenes.Active, w, h, HouseAd);
+                _bot?.BeforeFrame();
+                _runtime.Step(dt);
+                foreach (var c in Companions) c.AfterStep(dt);
+
+                var scene = _runtime.Scenes.Active;
+                SyncScreen(scene, w, h);
+                Raylib.BeginDrawing();
+                float time = (float)_runtime.Clock.UnscaledTime;
+                if (scene is not null)
+                {
+                    renderer.DrawStage(scene, w, h, time);
+                    renderer.Ui.Draw(scene, w, h, pointer.State, dt, time, _runtime.Clock.Frame);
+                    DrawHover(renderer, pointer, scene, w, h, time);
+                }
+                else Raylib.ClearBackground(Color.Black);
+                if (HouseAd is { IsShowing: true } ad)
+                    renderer.AdCard.Draw(ad, w, h, pointer.Position, pointer.Down, dt, time, _runtime.Clock.Frame);
+                shots.TakeDue(_runtime.Clock.Time, _out);
+                Raylib.EndDrawing();
+                FramesDrawn++;
+
+                if (meter is not null)
+                {
+                    meter.End();
+                    if (meter.Done)
+                    {
+                        _out.WriteLine(meter.Report($"window {w}x{h}, bloom {(renderer.BloomEnabled ? "on" : "off")}"));
+                        break;
+                    }
+                }
+                if (_options.QuitAfterScreenshots && shots.Total > 0 && shots.AllTaken) break;
+            }
+        }
+        finally
+        {
+            _runtime.Trace.Flush();
+            foreach (var c in Companions) c.Close();
+            renderer.Dispose();
+            Raylib.CloseWindow();
+        }
+        _out.WriteLine($"window: {FramesDrawn} frames drawn, {shots.Saved} of {shots.Total} screenshots saved");
+        return shots.Saved == shots.Total ? 0 : 1;
+    }
+
+    /// <summary>Rays, layout and the camera's aspect all follow the window.</summary>
+    private void SyncScreen(Scene? scene, int w, int h)
+    {
+        _runtime.ScreenWidth = w;
+        _runtime.ScreenHeight = h;
+        if (scene?.MainCamera is { } cam)
+        {
+            cam.ScreenWidth = w;
+            cam.ScreenHeight = h;
+        }
+    }
+
+    private void DrawHover(Renderer renderer, PointerInput pointer, Scene scene, int w, int h, float time)
+    {
+        var c = pointer.HoverCollider;
+        if (c is null || scene.MainCamera is not { } cam) return;
+        var at = cam.WorldToScreenPoint(c.WorldCenter);
+        if (at is null) return;
+        float s = MathF.Min(w / 1280f, h / 720f);
+        renderer.Hover.Draw(at.Value, pointer.Position, Keys.CaptionFor(c.Tag), s, time);
+    }
+}

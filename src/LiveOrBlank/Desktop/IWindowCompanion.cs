@@ -1,0 +1,20 @@
+using LiveOrBlank.Engine;
+
+namespace LiveOrBlank.Desktop;
+
+/// <summary>
+/// Something that lives as long as the window and works once a frame beside the game (the
+/// speakers feeding the mixer to an audio stream). Opened after the window, closed before it.
+/// </summary>
+public interface IWindowCompanion
+{
+    void Open(GameRuntime runtime);
+
+    /// <summary>After the game's frame, before it is drawn.</summary>
+    void AfterStep(float realDt);
+
+    /// <summary>The window was minimised (true) or brought back (false); the game does not advance meanwhile.</summary>
+    void Suspend(bool suspended);
+
+    void Close();
+}

@@ -1,0 +1,55 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace LiveOrBlank;
+
+/// <summary>Frame times and bytes allocated per frame, after a warm-up, for the measurement options.</summary>
+public sealed class FrameMeter
+{
+    private readonly double[] _ms;
+    private readonly long[] _bytes;
+    private readonly int _warmup;
+    private int _seen;
+    private int _count;
+    private long _t0;
+    private long _b0;
+
+    public FrameMeter(int frames, int warmup)
+    {
+        _ms = new double[frames];
+        _bytes = new long[frames];
+        _warmup = warmup;
+    }
+
+    public bool Done => _count >= _ms.Length;
+
+    public void Begin()
+    {
+        _b0 = GC.GetAllocatedBytesForCurrentThread();
+        _t0 = Stopwatch.GetTimestamp();
+    }
+
+    public void End()
+    {
+        long t1 = Stopwatch.GetTimestamp();
+        long b1 = GC.GetAllocatedBytesForCurrentThread();
+        if (_seen++ < _warmup || Done) return;
+        _ms[_count] = (t1 - _t0) * 1000.0 / Stopwatch.Frequency;
+        _bytes[_count] = b1 - _b0;
+        _count++;
+    }
+
+    public string Report(string what)
+    {
+        if (_count == 0) return what + ": no frames measured";
+        var ms = _ms.AsSpan(0, _count).ToArray();
+        var bytes = _bytes.AsSpan(0, _count).ToArray();
+        Array.Sort(ms);
+        Array.Sort(bytes);
+        double mean = bytes.Average();
+        int zero = bytes.Count(b => b == 0);
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{what}: {_count} frames | frame median {ms[_count / 2]:0.000} ms, p99 {ms[Math.Min(_count - 1, (int)(_count * 0.99))]:0.000} ms | " +
+            $"bytes/frame median {bytes[_count / 2]}, mean {mean:0.0}, frames with none {100.0 * zero / _count:0.0}%");
+    }
+}

@@ -1,0 +1,191 @@
+using System.Numerics;
+using static LiveOrBlank.Rendering.Meshes.MeshBuilder;
+using static LiveOrBlank.Rendering.Meshes.ModelNoise;
+
+namespace LiveOrBlank.Rendering.Meshes;
+
+/// <summary>
+/// The pump shotgun (its length along +X, the muzzle at +X), the two kinds of shell and the
+/// tray they are shown in. Live and blank shells differ in shape as well as colour, so a
+/// player who cannot tell red from blue can still read the rack.
+/// </summary>
+public static class GunModels
+{
+    public static readonly Vector3 ShotgunSize = new(2.2f, 0.26f, 0.3f);
+    public static readonly Vector3 ShellSize = new(0.12f, 0.36f, 0.12f);
+    public static readonly Vector3 HolderSize = new(1.3f, 0.2f, 0.75f);
+    public static readonly Vector3 LidSize = new(1.3f, 0.05f, 0.75f);
+
+    public static void Shotgun(MeshBuilder b)
+    {
+        var wood = Paint.Tinted(1f, 0.35f);
+        var metal = Paint.GunMetal;
+        var dark = Paint.Fixed(0.03f, 0.03f, 0.035f, 0.6f);
+
+        // Barrel and the magazine tube under it, lying along X.
+        using (b.Push(new Vector3(0.06f, 0.05f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2)))
+        {
+            Span<Vector2> barrel = stackalloc Vector2[]
+            {
+                new(0.05f, 0f), new(0.05f, 0.02f), new(0.043f, 0.04f), new(0.043f, 1.0f), new(0.047f, 1.0f), new(0.047f, 1.04f),
+            };
+            b.Lathe(barrel, 14, metal, capTop: false);
+            b.Disc(1.04f, 0.047f, 14, 1, Paint.Fixed(0.2f, 0.2f, 0.22f, 0.9f));
+            b.Disc(1.041f, 0.03f, 16, 1, Paint.Black); // the bore
+        }
+        b.Cylinder(new Vector3(0.06f, -0.035f, 0), new Vector3(0.93f, -0.035f, 0), 0.034f, 0.034f, 12, metal);
+        b.Cylinder(new Vector3(0.93f, -0.035f, 0), new Vector3(0.96f, -0.035f, 0), 0.036f, 0.03f, 16, dark);
+        // Front bead
+        using (b.Push(new Vector3(1.07f, 0.1f, 0)))
+            b.Blob(6, 8, d => (d * 0.012f, Paint.Brass));
+        // Rib along the top of the barrel
+        b.Box(new Vector3(0.6f, 0.098f, 0), new Vector3(0.92f, 0.01f, 0.022f), metal);
+
+        // The pump: a ribbed wooden fore-end round the magazine tube.
+        b.RoundBox(new Vector3(0.55f, -0.028f, 0), new Vector3(0.42f, 0.09f, 0.1f), 0.035f, wood);
+        for (int i = 0; i < 7; i++)
+        {
+            float x = 0.4f + i * 0.05f;
+            b.Box(new Vector3(x, -0.028f, 0), new Vector3(0.012f, 0.094f, 0.104f), wood.Darker(0.55f));
+        }
+
+        // Receiver, with the ejection port on the right side and the loading gate below.
+        b.RoundBox(new Vector3(-0.12f, 0.015f, 0), new Vector3(0.38f, 0.15f, 0.085f), 0.02f, metal);
+        b.Box(new Vector3(-0.08f, 0.04f, 0.043f), new Vector3(0.14f, 0.045f, 0.004f), Paint.Black);
+        b.Box(new Vector3(-0.12f, -0.062f, 0), new Vector3(0.2f, 0.008f, 0.05f), dark);
+        // Engraving lines on the receiver side, brass inlay
+        b.Box(new Vector3(-0.2f, -0.015f, 0.0435f), new Vector3(0.12f, 0.006f, 0.002f), Paint.Brass);
+        b.Box(new Vector3(-0.2f, -0.015f, -0.0435f), new Vector3(0.12f, 0.006f, 0.002f), Paint.Brass);
+
+        // Trigger guard and trigger
+        var guard = new List<Vector3>();
+        for (int i = 0; i <= 10; i++)
+        {
+            float a = MathF.PI * i / 10f;
+            guard.Add(new Vector3(-0.16f + MathF.Cos(a) * 0.065f, -0.06f - MathF.Sin(a) * 0.055f, 0));
+        }
+        b.Tube(guard, 0.008f, 6, metal);
+        b.Box(new Vector3(-0.15f, -0.085f, 0), new Vector3(0.012f, 0.045f, 0.01f), Paint.Steel);
+
+        // Stock: grip narrowing behind the receiver, then widening to the butt.
+        Span<Section> stock = stackalloc Section[]
+        {
+            new(-0.3f, 0.005f, 0.12f, 0.08f),
+            new(-0.42f, -0.025f, 0.095f, 0.07f),
+            new(-0.56f, -0.04f, 0.11f, 0.075f),
+            new(-0.8f, -0.05f, 0.17f, 0.085f),
+            new(-1.04f, -0.055f, 0.235f, 0.09f),
+        };
+        b.Loft(stock, wood);
+        // Rubber butt pad
+        b.RoundBox(new Vector3(-1.07f, -0.055f, 0), new Vector3(0.06f, 0.245f, 0.095f), 0.02f, Paint.Rubber);
+        // Checkering on the grip: darker diamond bands
+        b.Box(new Vector3(-0.45f, -0.028f, 0.036f), new Vector3(0.08f, 0.06f, 0.004f), wood.Darker(0.6f));
+        b.Box(new Vector3(-0.45f, -0.028f, -0.036f), new Vector3(0.08f, 0.06f, 0.004f), wood.Darker(0.6f));
+    }
+
+    public static void ShellLive(MeshBuilder b) => Shell(b, live: true);
+
+    public static void ShellBlank(MeshBuilder b) => Shell(b, live: false);
+
+    /// <summary>
+    /// Standing on its brass along Y. A live shell has high brass, two raised bands and a
+    /// crimped star top; a blank has low brass with a notch ring, a smooth body and a flat wad.
+    /// </summary>
+    private static void Shell(MeshBuilder b, bool live)
+    {
+        const float r = 0.058f, bottom = -0.18f, top = 0.18f;
+        float brassTop = live ? -0.06f : -0.115f;
+        var brass = new List<Vector2>
+        {
+            new(0.0f, bottom), new(0.066f, bottom), new(0.066f, bottom + 0.014f), new(0.06f, bottom + 0.018f),
+        };
+        if (!live)
+        {
+            brass.Add(new(0.06f, bottom + 0.03f));
+            brass.Add(new(0.051f, bottom + 0.036f));
+            brass.Add(new(0.051f, bottom + 0.046f));
+            brass.Add(new(0.06f, bottom + 0.052f));
+        }
+        brass.Add(new(0.06f, brassTop));
+        brass.Add(new(r, brassTop + 0.004f));
+        b.Lathe(brass.ToArray(), 22, Paint.Brass, capBottom: false, capTop: false);
+        // The primer in the middle of the base
+        b.Disc(bottom - 0.0005f, 0.066f, 22, -1, Paint.Brass.Darker(0.8f));
+        b.Disc(bottom - 0.001f, 0.018f, 12, -1, Paint.Fixed(0.55f, 0.5f, 0.45f, 0.9f));
+
+        var hull = new List<Vector2> { new(r, brassTop + 0.004f) };
+        if (live)
+        {
+            foreach (float y in new[] { 0.03f, 0.085f })
+            {
+                hull.Add(new(r, y - 0.012f));
+                hull.Add(new(r + 0.006f, y - 0.006f));
+                hull.Add(new(r + 0.006f, y + 0.006f));
+                hull.Add(new(r, y + 0.012f));
+            }
+            hull.Add(new(r, top - 0.025f));
+            hull.Add(new(r * 0.8f, top - 0.006f));
+            hull.Add(new(r * 0.35f, top));
+        }
+        else
+        {
+            hull.Add(new(r, top - 0.008f));
+            hull.Add(new(r * 0.93f, top));
+        }
+        b.Lathe(hull.ToArray(), 22, Paint.Tinted(1f, 0.45f), capBottom: false, capTop: !live);
+        if (live)
+        {
+            // Crimp folds: six darker creases meeting at the middle.
+            for (int i = 0; i < 6; i++)
+            {
+                float a = i / 6f * MathF.PI * 2f;
+                var outer = new Vector3(MathF.Cos(a) * r * 0.8f, top - 0.005f, MathF.Sin(a) * r * 0.8f);
+                var side = new Vector3(-MathF.Sin(a), 0, MathF.Cos(a)) * 0.004f;
+                b.Quad(new Vector3(0, top + 0.001f, 0) - side, new Vector3(0, top + 0.001f, 0) + side, outer + side, outer - side, Paint.Tinted(0.45f, 0.2f));
+            }
+            b.Disc(top - 0.001f, r * 0.36f, 12, 1, Paint.Tinted(0.55f, 0.3f));
+        }
+        else
+        {
+            // The wad: a dull paper disc with a printed ring.
+            b.Disc(top + 0.001f, r * 0.9f, 20, 1, Paint.Fixed(0.42f, 0.38f, 0.3f, 0.05f));
+            b.Disc(top + 0.002f, r * 0.5f, 16, 1, Paint.Fixed(0.3f, 0.27f, 0.2f, 0.05f));
+        }
+    }
+
+    /// <summary>An open wooden tray lined with dark velvet, eight cradles in two rows.</summary>
+    public static void ShellHolder(MeshBuilder b)
+    {
+        var wood = Paint.Tinted(1f, 0.3f);
+        var velvet = Paint.Fixed(0.16f, 0.02f, 0.03f, 0.02f);
+        const float w = 1.3f, d = 0.75f, wall = 0.05f;
+        b.RoundBox(new Vector3(0, -0.065f, 0), new Vector3(w, 0.07f, d), 0.02f, wood);
+        b.Box(new Vector3(0, -0.029f, 0), new Vector3(w - wall * 2, 0.002f, d - wall * 2), velvet);
+        b.Box(new Vector3(0, 0.0f, d / 2 - wall / 2), new Vector3(w, 0.2f, wall), wood);
+        b.Box(new Vector3(0, 0.0f, -d / 2 + wall / 2), new Vector3(w, 0.2f, wall), wood);
+        b.Box(new Vector3(w / 2 - wall / 2, 0.0f, 0), new Vector3(wall, 0.2f, d - 0.02f), wood);
+        b.Box(new Vector3(-w / 2 + wall / 2, 0.0f, 0), new Vector3(wall, 0.2f, d - 0.02f), wood);
+        // Cradles: raised velvet ridges between the rows of shells.
+        for (int i = 0; i < 5; i++)
+        {
+            float x = -0.64f + i * 0.32f;
+            b.Box(new Vector3(x, 0.0f, 0), new Vector3(0.04f, 0.06f, d - wall * 2), velvet);
+        }
+        // Brass corner plates and the hinge along the back
+        foreach (var (x, z) in new[] { (-1, -1), (1, -1), (-1, 1), (1, 1) })
+            b.Box(new Vector3(x * (w / 2 - 0.03f), 0.04f, z * (d / 2 + 0.001f)), new Vector3(0.06f, 0.06f, 0.004f), Paint.Brass);
+        b.Cylinder(new Vector3(-0.5f, 0.1f, -d / 2), new Vector3(0.5f, 0.1f, -d / 2), 0.015f, 0.015f, 10, Paint.Brass);
+    }
+
+    /// <summary>The tray's lid, hinged along its back edge at the origin and reaching forward (+Z).</summary>
+    public static void HolderLid(MeshBuilder b)
+    {
+        var wood = Paint.Tinted(1.0f, 0.3f);
+        const float w = 1.3f, d = 0.75f;
+        b.RoundBox(new Vector3(0, 0, d / 2), new Vector3(w, 0.05f, d), 0.018f, wood, 1,
+            p => Paint.Tinted(0.85f + 0.25f * Fbm(p.X * 6f, p.Z * 30f), 0.3f));
+        b.RoundBox(new Vector3(0, 0.027f, d / 2), new Vector3(w * 0.7f, 0.01f, d * 0.55f), 0.004f, wood.Darker(0.6f), 1);
+        b.Box(new Vector3(0, 0.0f, d - 0.01f), new Vector3(0.12f, 0.03f, 0.03f), Paint.Brass); // clasp
+    }
+}

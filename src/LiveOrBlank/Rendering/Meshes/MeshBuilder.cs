@@ -1,0 +1,421 @@
+using System.Numerics;
+
+namespace LiveOrBlank.Rendering.Meshes;
+
+/// <summary>
+/// Builds a triangle mesh out of placed primitives (boxes, rounded boxes, lathes, tubes,
+/// deformed spheres), each painted. Models are made in a unit box (-0.5..0.5 each way) so
+/// that an object's size stretches them. Used once at start-up, so it may allocate freely.
+/// </summary>
+public sealed class MeshBuilder
+{
+    private readonly List<Vector3> _pos = new();
+    private readonly List<Vector3> _nrm = new();
+    private readonly List<uint> _col = new();
+    private readonly List<int> _idx = new();
+    private readonly Stack<Matrix4x4> _stack = new();
+
+    /// <summary>Where the next primitive goes (local to the model's unit box).</summary>
+    public Matrix4x4 Transform { get; set; } = Matrix4x4.Identity;
+
+    public int VertexCount => _pos.Count;
+    public IReadOnlyList<Vector3> Positions => _pos;
+    public IReadOnlyList<Vector3> Normals => _nrm;
+    public IReadOnlyList<uint> Colors => _col;
+    public IReadOnlyList<int> Indices => _idx;
+
+    /// <summary>Place what follows: scale, then rotate, then move, on top of the current placement.</summary>
+    public IDisposable Push(Vector3 translate, Quaternion? rotate = null, Vector3? scale = null)
+    {
+        _stack.Push(Transform);
+        var m = Matrix4x4.CreateScale(scale ?? Vector3.One)
+                * Matrix4x4.CreateFromQuaternion(rotate ?? Quaternion.Identity)
+                * Matrix4x4.CreateTranslation(translate);
+        Transform = m * Transform;
+        return new Pop(this);
+    }
+
+    private sealed class Pop : IDisposable
+    {
+        private MeshBuilder? _b;
+        public Pop(MeshBuilder b) => _b = b;
+        public void Dispose()
+        {
+            if (_b is null) return;
+            _b.Transform = _b._stack.Pop();
+            _b = null;
+        }
+    }
+
+    public int Vertex(Vector3 p, Vector3 n, Paint paint)
+    {
+        _pos.Add(Vector3.Transform(p, Transform));
+        var tn = Vector3.TransformNormal(n, NormalMatrix());
+        _nrm.Add(tn.LengthSquared() > 1e-12f ? Vector3.Normalize(tn) : Vector3.UnitY);
+        _col.Add(paint.Pack());
+        return _pos.Count - 1;
+    }
+
+    private Matrix4x4 _normalFor = new(float.NaN, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0);
+    private Matrix4x4 _normalMatrix;
+
+    private Matrix4x4 NormalMatrix()
+    {
+        if (_normalFor != Transform)
+        {
+            _normalFor = Transform;
+            Matrix4x4.Invert(Transform, out var inv);
+            _normalMatrix = Matrix4x4.Transpose(inv);
+        }
+        return _normalMatrix;
+    }
+
+    public void Triangle(int a, int b, int c)
+    {
+        _idx.Add(a); _idx.Add(b); _idx.Add(c);
+    }
+
+    /// <summary>A flat quad, corners counter-clockwise seen from the side its normal points to.</summary>
+    public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Paint paint)
+    {
+        var n = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+        int i0 = Vertex(a, n, paint), i1 = Vertex(b, n, paint), i2 = Vertex(c, n, paint), i3 = Vertex(d, n, paint);
+        Triangle(i0, i1, i2);
+        Triangle(i0, i2, i3);
+    }
+
+    public void Tri(Vector3 a, Vector3 b, Vector3 c, Paint paint)
+    {
+        var n = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+        Triangle(Vertex(a, n, paint), Vertex(b, n, paint), Vertex(c, n, paint));
+    }
+
+    /// <summary>An axis-aligned box with flat faces.</summary>
+    public void Box(Vector3 center, Vector3 size, Paint paint)
+    {
+        var h = size * 0.5f;
+        Vector3 P(float x, float y, float z) => center + new Vector3(x * h.X, y * h.Y, z * h.Z);
+        Quad(P(-1, -1, 1), P(1, -1, 1), P(1, 1, 1), P(-1, 1, 1), paint);     // front +z
+        Quad(P(1, -1, -1), P(-1, -1, -1), P(-1, 1, -1), P(1, 1, -1), paint); // back -z
+        Quad(P(1, -1, 1), P(1, -1, -1), P(1, 1, -1), P(1, 1, 1), paint);     // right +x
+        Quad(P(-1, -1, -1), P(-1, -1, 1), P(-1, 1, 1), P(-1, 1, -1), paint); // left -x
+        Quad(P(-1, 1, 1), P(1, 1, 1), P(1, 1, -1), P(-1, 1, -1), paint);     // top +y
+        Quad(P(-1, -1, -1), P(1, -1, -1), P(1, -1, 1), P(-1, -1, 1), paint); // bottom -y
+    }
+
+    /// <summary>A box with rounded edges and corners of the given radius (a subdivided cube pushed out).</summary>
+    public void RoundBox(Vector3 center, Vector3 size, float radius, Paint paint, int steps = 1, Func<Vector3, Paint>? paintAt = null)
+    {
+        var half = size * 0.5f;
+        radius = MathF.Min(radius, MathF.Min(half.X, MathF.Min(half.Y, half.Z)));
+        var inner = half - new Vector3(radius);
+        Span<(Vector3 N, Vector3 U, Vector3 V)> faces = stackalloc (Vector3, Vector3, Vector3)[]
+        {
+            (Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY), (-Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY),
+            (Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY), (-Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY),
+            (Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ), (-Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ),
+        };
+        int n = (steps + 1) * 2;
+        Span<float> cu = stackalloc float[n];
+        Span<float> cv = stackalloc float[n];
+        foreach (var (fn, fu, fv) in faces)
+        {
+            // Along each face axis: the rounded zone at either end spaced by angle, one flat span between.
+            Coordinates(cu, Vector3.Dot(Vector3.Abs(fu), half), Vector3.Dot(Vector3.Abs(fu), inner));
+            Coordinates(cv, Vector3.Dot(Vector3.Abs(fv), half), Vector3.Dot(Vector3.Abs(fv), inner));
+            float depth = Vector3.Dot(Vector3.Abs(fn), half);
+            int start = _pos.Count;
+            for (int j = 0; j < n; j++)
+            for (int i = 0; i < n; i++)
+            {
+                var p = fn * depth + fu * cu[i] + fv * cv[j];
+                var clamped = Vector3.Clamp(p, -inner, inner);
+                var d = p - clamped;
+                var normal = d.LengthSquared() > 1e-12f ? Vector3.Normalize(d) : fn;
+                var local = center + clamped + normal * radius;
+                Vertex(local, normal, paintAt?.Invoke(local) ?? paint);
+            }
+            for (int j = 0; j < n - 1; j++)
+            for (int i = 0; i < n - 1; i++)
+            {
+                int a = start + j * n + i;
+                Triangle(a, a + 1, a + n + 1);
+                Triangle(a, a + n + 1, a + n);
+            }
+        }
+
+        void Coordinates(Span<float> c, float h, float inn)
+        {
+            float r = h - inn;
+            for (int k = 0; k <= steps; k++)
+            {
+                float along = r * (1f - MathF.Sin(k / (float)steps * MathF.PI / 2f));
+                c[k] = -inn - along;
+                c[n - 1 - k] = inn + along;
+            }
+        }
+    }
+
+    /// <summary>
+    /// A surface of revolution about local Y: profile points (radius, height) from bottom to top,
+    /// closed with flat caps where the profile starts or ends off the axis.
+    /// </summary>
+    public void Lathe(ReadOnlySpan<Vector2> profile, int segments, Paint paint, bool capBottom = true, bool capTop = true,
+        Func<int, float, Paint>? paintAt = null, bool smooth = true)
+    {
+        int rings = profile.Length;
+        // Normals in the profile plane: perpendicular to the profile's tangent.
+        Span<Vector2> pn = stackalloc Vector2[rings];
+        for (int r = 0; r < rings; r++)
+        {
+            var prev = profile[Math.Max(r - 1, 0)];
+            var next = profile[Math.Min(r + 1, rings - 1)];
+            var t = next - prev;
+            var n2 = new Vector2(t.Y, -t.X);
+            pn[r] = n2.LengthSquared() > 1e-12f ? Vector2.Normalize(n2) : Vector2.UnitX;
+        }
+        if (smooth)
+        {
+            int start = _pos.Count;
+            for (int r = 0; r < rings; r++)
+            for (int s = 0; s <= segments; s++)
+            {
+                float a = s / (float)segments * MathF.PI * 2f;
+                float c = MathF.Cos(a), sn = MathF.Sin(a);
+                var p = new Vector3(profile[r].X * c, profile[r].Y, profile[r].X * sn);
+                var n = new Vector3(pn[r].X * c, pn[r].Y, pn[r].X * sn);
+                Vertex(p, n, paintAt?.Invoke(r, a) ?? paint);
+            }
+            int w = segments + 1;
+            for (int r = 0; r < rings - 1; r++)
+            for (int s = 0; s < segments; s++)
+            {
+                int a = start + r * w + s;
+                Triangle(a, a + w, a + w + 1);
+                Triangle(a, a + w + 1, a + 1);
+            }
+        }
+        else
+        {
+            for (int r = 0; r < rings - 1; r++)
+            for (int s = 0; s < segments; s++)
+            {
+                float a0 = s / (float)segments * MathF.PI * 2f, a1 = (s + 1) / (float)segments * MathF.PI * 2f;
+                var p0 = profile[r];
+                var p1 = profile[r + 1];
+                Quad(new(p0.X * MathF.Cos(a0), p0.Y, p0.X * MathF.Sin(a0)), new(p1.X * MathF.Cos(a0), p1.Y, p1.X * MathF.Sin(a0)),
+                     new(p1.X * MathF.Cos(a1), p1.Y, p1.X * MathF.Sin(a1)), new(p0.X * MathF.Cos(a1), p0.Y, p0.X * MathF.Sin(a1)),
+                     paintAt?.Invoke(r, a0) ?? paint);
+            }
+        }
+        if (capBottom && profile[0].X > 1e-5f) Disc(profile[0].Y, profile[0].X, segments, -1, paintAt?.Invoke(0, 0) ?? paint);
+        if (capTop && profile[rings - 1].X > 1e-5f) Disc(profile[rings - 1].Y, profile[rings - 1].X, segments, 1, paintAt?.Invoke(rings - 1, 0) ?? paint);
+    }
+
+    /// <summary>A flat disc across local Y at a height, facing up (+1) or down (-1).</summary>
+    public void Disc(float y, float radius, int segments, int facing, Paint paint)
+    {
+        var n = new Vector3(0, facing, 0);
+        int c = Vertex(new Vector3(0, y, 0), n, paint);
+        int first = _pos.Count;
+        for (int s = 0; s <= segments; s++)
+        {
+            float a = s / (float)segments * MathF.PI * 2f;
+            Vertex(new Vector3(radius * MathF.Cos(a), y, radius * MathF.Sin(a)), n, paint);
+        }
+        for (int s = 0; s < segments; s++)
+        {
+            if (facing > 0) Triangle(c, first + s + 1, first + s);
+            else Triangle(c, first + s, first + s + 1);
+        }
+    }
+
+    /// <summary>A cylinder between two points (radius at each end), with caps.</summary>
+    public void Cylinder(Vector3 from, Vector3 to, float radiusFrom, float radiusTo, int segments, Paint paint, bool caps = true)
+    {
+        var axis = to - from;
+        float len = axis.Length();
+        if (len < 1e-6f) return;
+        var rot = FromUp(axis / len);
+        using (Push(from, rot))
+        {
+            Span<Vector2> prof = stackalloc Vector2[] { new(radiusFrom, 0), new(radiusTo, len) };
+            Lathe(prof, segments, paint, caps, caps, smooth: true);
+        }
+    }
+
+    /// <summary>The rotation that takes +Y to a direction.</summary>
+    public static Quaternion FromUp(Vector3 dir)
+    {
+        var up = Vector3.UnitY;
+        float d = Vector3.Dot(up, dir);
+        if (d > 0.99999f) return Quaternion.Identity;
+        if (d < -0.99999f) return Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+        var axis = Vector3.Normalize(Vector3.Cross(up, dir));
+        return Quaternion.CreateFromAxisAngle(axis, MathF.Acos(d));
+    }
+
+    /// <summary>A torus around local Y: ring radius and tube radius.</summary>
+    public void Torus(float ringRadius, float tubeRadius, int ringSegments, int tubeSegments, Paint paint, float arc = MathF.PI * 2f)
+    {
+        int start = _pos.Count;
+        for (int i = 0; i <= ringSegments; i++)
+        {
+            float a = i / (float)ringSegments * arc;
+            var center = new Vector3(MathF.Cos(a) * ringRadius, 0, MathF.Sin(a) * ringRadius);
+            var outward = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
+            for (int j = 0; j <= tubeSegments; j++)
+            {
+                float b = j / (float)tubeSegments * MathF.PI * 2f;
+                var n = outward * MathF.Cos(b) + Vector3.UnitY * MathF.Sin(b);
+                Vertex(center + n * tubeRadius, n, paint);
+            }
+        }
+        int w = tubeSegments + 1;
+        for (int i = 0; i < ringSegments; i++)
+        for (int j = 0; j < tubeSegments; j++)
+        {
+            int a = start + i * w + j;
+            Triangle(a, a + 1, a + w + 1);
+            Triangle(a, a + w + 1, a + w);
+        }
+    }
+
+    /// <summary>
+    /// A closed surface over the unit sphere's directions, placed by a function: for each direction
+    /// it gives the point and its paint. Normals come from the finished surface, so dents and
+    /// bumps shade as they should.
+    /// </summary>
+    public void Blob(int rings, int segments, Func<Vector3, (Vector3 Pos, Paint Paint)> shape)
+    {
+        int start = _pos.Count;
+        var local = new List<Vector3>();
+        var paints = new List<Paint>();
+        void Add(Vector3 dir)
+        {
+            var (p, paint) = shape(dir);
+            local.Add(p);
+            paints.Add(paint);
+        }
+        Add(new Vector3(0, -1, 0));
+        for (int r = 1; r < rings; r++)
+        {
+            float phi = -MathF.PI / 2 + MathF.PI * r / rings;
+            for (int s = 0; s < segments; s++)
+            {
+                // Rings wrap by index: no seam, so normals are smooth all the way round.
+                float th = MathF.PI * 2f * s / segments;
+                Add(new Vector3(MathF.Sin(th) * MathF.Cos(phi), MathF.Sin(phi), MathF.Cos(th) * MathF.Cos(phi)));
+            }
+        }
+        Add(new Vector3(0, 1, 0));
+        int top = local.Count - 1;
+        var tris = new List<(int, int, int)>();
+        int Ring(int r, int s) => 1 + (r - 1) * segments + ((s % segments) + segments) % segments;
+        for (int s = 0; s < segments; s++) tris.Add((0, Ring(1, s + 1), Ring(1, s)));
+        for (int r = 1; r < rings - 1; r++)
+        for (int s = 0; s < segments; s++)
+        {
+            tris.Add((Ring(r, s), Ring(r, s + 1), Ring(r + 1, s + 1)));
+            tris.Add((Ring(r, s), Ring(r + 1, s + 1), Ring(r + 1, s)));
+        }
+        for (int s = 0; s < segments; s++) tris.Add((top, Ring(rings - 1, s), Ring(rings - 1, s + 1)));
+
+        var normals = new Vector3[local.Count];
+        foreach (var (a, b, c) in tris)
+        {
+            var fnm = Vector3.Cross(local[b] - local[a], local[c] - local[a]);
+            normals[a] += fnm; normals[b] += fnm; normals[c] += fnm;
+        }
+        for (int i = 0; i < local.Count; i++) Vertex(local[i], normals[i], paints[i]);
+        foreach (var (a, b, c) in tris) Triangle(start + a, start + b, start + c);
+    }
+
+    /// <summary>A tube swept along a path of points, with a round cross-section.</summary>
+    public void Tube(IReadOnlyList<Vector3> path, float radius, int sides, Paint paint, bool caps = true)
+    {
+        if (path.Count < 2) return;
+        int start = _pos.Count;
+        var refUp = Vector3.UnitY;
+        for (int i = 0; i < path.Count; i++)
+        {
+            var t = i == 0 ? path[1] - path[0] : i == path.Count - 1 ? path[i] - path[i - 1] : path[i + 1] - path[i - 1];
+            t = Vector3.Normalize(t);
+            if (MathF.Abs(Vector3.Dot(t, refUp)) > 0.95f) refUp = Vector3.UnitX;
+            var side = Vector3.Normalize(Vector3.Cross(t, refUp));
+            var up = Vector3.Cross(side, t);
+            for (int s = 0; s <= sides; s++)
+            {
+                float a = s / (float)sides * MathF.PI * 2f;
+                var n = side * MathF.Cos(a) + up * MathF.Sin(a);
+                Vertex(path[i] + n * radius, n, paint);
+            }
+        }
+        int w = sides + 1;
+        for (int i = 0; i < path.Count - 1; i++)
+        for (int s = 0; s < sides; s++)
+        {
+            int a = start + i * w + s;
+            Triangle(a, a + w, a + w + 1);
+            Triangle(a, a + w + 1, a + 1);
+        }
+        if (caps)
+        {
+            CapAt(path[0], Vector3.Normalize(path[0] - path[1]), radius, sides, paint);
+            CapAt(path[^1], Vector3.Normalize(path[^1] - path[^2]), radius, sides, paint);
+        }
+    }
+
+    private void CapAt(Vector3 center, Vector3 facing, float radius, int sides, Paint paint)
+    {
+        using (Push(center, FromUp(facing)))
+            Disc(0, radius, sides, 1, paint);
+    }
+
+    /// <summary>A swept box section along a path (a bar bent along points), flat shaded.</summary>
+    public void Bar(IReadOnlyList<Vector3> path, float width, float height, Paint paint)
+    {
+        for (int i = 0; i < path.Count - 1; i++)
+        {
+            var a = path[i];
+            var b = path[i + 1];
+            var t = Vector3.Normalize(b - a);
+            var side = Vector3.Normalize(Vector3.Cross(t, Vector3.UnitY)) * (width / 2);
+            var up = new Vector3(0, height / 2, 0);
+            Quad(a - side + up, a + side + up, b + side + up, b - side + up, paint); // top
+            Quad(a + side - up, a - side - up, b - side - up, b + side - up, paint); // bottom
+            Quad(a + side + up, a + side - up, b + side - up, b + side + up, paint);
+            Quad(a - side - up, a - side + up, b - side + up, b - side - up, paint);
+        }
+    }
+    /// <summary>One cross-section of a loft along X: centre height, height and width.</summary>
+    public readonly record struct Section(float X, float Y, float Height, float Width);
+
+    /// <summary>A box-like body through rectangular sections along X (a gun stock, a handle), flat shaded, capped.</summary>
+    public void Loft(ReadOnlySpan<Section> sections, Paint paint, Paint? caps = null)
+    {
+        static Vector3 C(Section s, int corner)
+        {
+            float y = corner is 0 or 1 ? s.Y - s.Height / 2 : s.Y + s.Height / 2;
+            float z = corner is 0 or 3 ? s.Width / 2 : -s.Width / 2;
+            return new Vector3(s.X, y, z);
+        }
+        for (int i = 0; i < sections.Length - 1; i++)
+        {
+            var a = sections[i];
+            var b = sections[i + 1];
+            var (lo, hi) = a.X < b.X ? (a, b) : (b, a);
+            // corners: 0 bottom-front, 1 bottom-back, 2 top-back, 3 top-front (front = +z)
+            Quad(C(lo, 0), C(hi, 0), C(hi, 3), C(lo, 3), paint); // front
+            Quad(C(hi, 1), C(lo, 1), C(lo, 2), C(hi, 2), paint); // back
+            Quad(C(lo, 3), C(hi, 3), C(hi, 2), C(lo, 2), paint); // top
+            Quad(C(lo, 1), C(hi, 1), C(hi, 0), C(lo, 0), paint); // bottom
+        }
+        var capPaint = caps ?? paint;
+        var first = sections[0];
+        var last = sections[^1];
+        var (left, right) = first.X < last.X ? (first, last) : (last, first);
+        Quad(C(left, 1), C(left, 0), C(left, 3), C(left, 2), capPaint);
+        Quad(C(right, 0), C(right, 1), C(right, 2), C(right, 3), capPaint);
+    }
+}

@@ -1,0 +1,144 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace LiveOrBlank.Rendering;
+
+/// <summary>
+/// The 3D picture's way to the screen: drawn into a full-size target, its bright parts taken
+/// to half size and blurred twice each way, then one composite pass adds the glow, rolls the
+/// highlights off, darkens the corners and lays grain over it. Targets follow the window size.
+/// </summary>
+public sealed class PostChain : IDisposable
+{
+    private readonly Shader _bright, _blur;
+    private readonly int _threshold, _dir;
+    private readonly CompositeProgram _exact, _scaled;
+    private RenderTexture2D _scene, _a, _b;
+    private int _w, _h, _outW, _outH;
+
+    public PostChain()
+    {
+        _bright = Raylib.LoadShaderFromMemory(null, ShaderSources.BrightFragment);
+        _blur = Raylib.LoadShaderFromMemory(null, ShaderSources.BlurFragment);
+        _threshold = Raylib.GetShaderLocation(_bright, "threshold");
+        _dir = Raylib.GetShaderLocation(_blur, "dir");
+        _exact = new CompositeProgram(true);
+        _scaled = new CompositeProgram(false);
+    }
+
+    private sealed class CompositeProgram
+    {
+        public readonly Shader Shader;
+        public readonly int BloomTex, BloomIntensity, Vignette, Grain, Time;
+
+        public CompositeProgram(bool exact)
+        {
+            Shader = Raylib.LoadShaderFromMemory(null, ShaderSources.CompositeFragment(exact));
+            BloomTex = Raylib.GetShaderLocation(Shader, "bloomTex");
+            BloomIntensity = Raylib.GetShaderLocation(Shader, "bloomIntensity");
+            Vignette = Raylib.GetShaderLocation(Shader, "vignette");
+            Grain = Raylib.GetShaderLocation(Shader, "grain");
+            Time = Raylib.GetShaderLocation(Shader, "time");
+        }
+    }
+
+    public RenderTexture2D SceneTarget => _scene;
+
+    public float Vignette { get; set; } = 0.62f;
+    public float Grain { get; set; } = 0.055f;
+
+    /// <summary>
+    /// Make sure the targets match the window (only reallocates on a size change). The 3D
+    /// picture may be drawn smaller than the window and stretched by the composite.
+    /// </summary>
+    public void Resize(int windowW, int windowH, float scale)
+    {
+        _outW = windowW;
+        _outH = windowH;
+        int w = Math.Max((int)(windowW * scale), 2);
+        int h = Math.Max((int)(windowH * scale), 2);
+        if (w == _w && h == _h) return;
+        Release();
+        _w = w;
+        _h = h;
+        _scene = Raylib.LoadRenderTexture(w, h);
+        _a = Raylib.LoadRenderTexture(w / 2, h / 2);
+        _b = Raylib.LoadRenderTexture(w / 2, h / 2);
+        // The scene is read filtered once, by the bright pass, which so averages what it halves;
+        // the glow targets are read on exact texels.
+        Raylib.SetTextureFilter(_scene.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(_a.Texture, TextureFilter.Point);
+        Raylib.SetTextureFilter(_b.Texture, TextureFilter.Point);
+    }
+
+    /// <summary>
+    /// Bright pass of the scene target into the half-size glow target, which stays bound so
+    /// soft light (haze) can be added to it before <see cref="Blur"/>.
+    /// </summary>
+    public void BeginGlow(float threshold)
+    {
+        int hw = _w / 2, hh = _h / 2;
+        Raylib.BeginTextureMode(_a);
+        Raylib.BeginShaderMode(_bright);
+        Raylib.SetShaderValue(_bright, _threshold, threshold, ShaderUniformDataType.Float);
+        Raylib.DrawTexturePro(_scene.Texture, new Rectangle(0, 0, _w, -_h), new Rectangle(0, 0, hw, hh), Vector2.Zero, 0, Color.White);
+        Raylib.EndShaderMode();
+    }
+
+    /// <summary>Close the glow target and blur it twice each way.</summary>
+    public void Blur()
+    {
+        Raylib.EndTextureMode();
+        int hw = _w / 2, hh = _h / 2;
+        for (int pass = 0; pass < 2; pass++)
+        {
+            float step = pass + 1;
+            BlurInto(_b, _a, new Vector2(step / hw, 0));
+            BlurInto(_a, _b, new Vector2(0, step / hh));
+        }
+    }
+
+    private void BlurInto(RenderTexture2D target, RenderTexture2D source, Vector2 dir)
+    {
+        Raylib.BeginTextureMode(target);
+        Raylib.BeginShaderMode(_blur);
+        Raylib.SetShaderValue(_blur, _dir, dir, ShaderUniformDataType.Vec2);
+        Raylib.DrawTextureRec(source.Texture, new Rectangle(0, 0, source.Texture.Width, -source.Texture.Height), Vector2.Zero, Color.White);
+        Raylib.EndShaderMode();
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Draw the finished picture to the current target (the window).</summary>
+    public void Composite(float bloomIntensity, float time)
+    {
+        var p = _w == _outW && _h == _outH ? _exact : _scaled;
+        var shader = p.Shader;
+        Raylib.BeginShaderMode(shader);
+        Raylib.SetShaderValueTexture(shader, p.BloomTex, _a.Texture);
+        Raylib.SetShaderValue(shader, p.BloomIntensity, bloomIntensity, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, p.Vignette, Vignette, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, p.Grain, Grain, ShaderUniformDataType.Float);
+        // Wrapped so the grain keeps its precision in a long session.
+        Raylib.SetShaderValue(shader, p.Time, (float)(time % 1000.0), ShaderUniformDataType.Float);
+        Raylib.DrawTexturePro(_scene.Texture, new Rectangle(0, 0, _w, -_h), new Rectangle(0, 0, _outW, _outH), Vector2.Zero, 0, Color.White);
+        Raylib.EndShaderMode();
+    }
+
+    private void Release()
+    {
+        if (_w == 0) return;
+        Raylib.UnloadRenderTexture(_scene);
+        Raylib.UnloadRenderTexture(_a);
+        Raylib.UnloadRenderTexture(_b);
+        _w = _h = 0;
+    }
+
+    public void Dispose()
+    {
+        Release();
+        Raylib.UnloadShader(_bright);
+        Raylib.UnloadShader(_blur);
+        Raylib.UnloadShader(_exact.Shader);
+        Raylib.UnloadShader(_scaled.Shader);
+    }
+}

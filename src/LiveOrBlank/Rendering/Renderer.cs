@@ -1,0 +1,113 @@
+using System.Numerics;
+using LiveOrBlank.Engine.Scenes;
+using LiveOrBlank.Rendering.Meshes;
+using LiveOrBlank.Rendering.Ui;
+using Raylib_cs;
+
+namespace LiveOrBlank.Rendering;
+
+/// <summary>
+/// One frame of pixels: the 3D stage lit by the scene's lights into a target, the glow, the
+/// composite with vignette and grain, then the 2D layer. Everything is made once when the
+/// window opens; a frame allocates nothing. Needs an open raylib window.
+/// </summary>
+public sealed class Renderer : IDisposable
+{
+    private readonly ModelLibrary _models;
+    private readonly LitShader _lit;
+    private readonly PostChain _post;
+    private readonly StageDrawer _stage;
+    private readonly ParticleDrawer _particles;
+    private readonly Atmosphere _air;
+
+    public Renderer()
+    {
+        _models = new ModelLibrary();
+        _lit = new LitShader();
+        _post = new PostChain();
+        _stage = new StageDrawer(_models, _lit);
+        _particles = new ParticleDrawer();
+        _air = new Atmosphere(_particles.Dot);
+        Font = GlyphFont.Load();
+        Ui = new UiRenderer(Font);
+        Hover = new HoverMarker(Font);
+        AdCard = new HouseAdCard(Font);
+    }
+
+    public GlyphFont Font { get; }
+    public UiRenderer Ui { get; }
+    public HoverMarker Hover { get; }
+    public HouseAdCard AdCard { get; }
+
+    public StageMood Mood { get; set; } = StageMood.Room;
+
+    /// <summary>The 3D picture's size against the window's (1 = every window pixel).</summary>
+    public float RenderScale { get; set; } = 1f;
+
+    /// <summary>Bloom off entirely (a measuring aid); the game's intensity still applies when on.</summary>
+    public bool BloomEnabled { get; set; } = true;
+
+    public int ObjectsDrawn => _stage.DrawnLastFrame;
+    public int ParticlesDrawn => _particles.DrawnLastFrame;
+    public int LightsUsed => _lit.LightCount;
+
+    /// <summary>
+    /// The scene's 3D stage and its post-processing, composited to the current target (call
+    /// between BeginDrawing and EndDrawing). A scene without a camera clears to the room's dark.
+    /// </summary>
+    public void DrawStage(Scene scene, int w, int h, float time)
+    {
+        var clear = Fog();
+        var cam = scene.MainCamera;
+        if (cam is null)
+        {
+            Raylib.ClearBackground(clear);
+            return;
+        }
+        _post.Resize(w, h, RenderScale);
+        var eye = cam.Position;
+        var camera = new Camera3D(eye, eye + cam.Forward, cam.Up, cam.FieldOfView, CameraProjection.Perspective);
+
+        Raylib.BeginTextureMode(_post.SceneTarget);
+        Raylib.ClearBackground(clear);
+        Raylib.BeginMode3D(camera);
+        _lit.SetFrame(eye, Mood, scene.Lights);
+        _stage.Draw(scene, eye);
+        var forward = cam.Forward;
+        var right = Vector3.Normalize(Vector3.Cross(forward, cam.Up));
+        var up = Vector3.Cross(right, forward);
+        _air.DrawMotes(scene.Lights, right, up, time);
+        _particles.Draw(scene, right, up);
+        Raylib.EndMode3D();
+        Raylib.EndTextureMode();
+
+        var bloom = scene.PostProcessing?.Bloom;
+        bool glow = BloomEnabled && bloom is { Enabled: true } && bloom.Intensity > 0f;
+        if (glow)
+        {
+            _post.BeginGlow(bloom!.Threshold);
+            Raylib.BeginMode3D(camera);
+            // Scaled so the composite's bloom strength brings the haze back to its own.
+            _air.DrawHaze(scene.Lights, eye, 1f / bloom.Intensity);
+            Raylib.EndMode3D();
+            _post.Blur();
+        }
+        _post.Composite(glow ? bloom!.Intensity : 0f, time);
+    }
+
+    private Color Fog()
+    {
+        var f = Mood.Fog;
+        return new Color((byte)(f.X * 255), (byte)(f.Y * 255), (byte)(f.Z * 255), (byte)255);
+    }
+
+    public void Dispose()
+    {
+        Font.Dispose();
+        _air.Dispose();
+        _particles.Dispose();
+        _post.Dispose();
+        _lit.Dispose();
+        _models.Dispose();
+    }
+}

@@ -1,0 +1,218 @@
+namespace LiveOrBlank.Rendering;
+
+/// <summary>
+/// Our GLSL 330 programs. The lit one takes raylib's standard attribute and matrix names, so
+/// DrawMesh fills them in; the full-screen ones run on raylib's default vertex shader.
+/// </summary>
+public static class ShaderSources
+{
+    public const int MaxSpots = 2, MaxPoints = 6;
+
+    // Lighting is worked out per vertex: under software GL the fragment stage is where the
+    // time goes, and every model is dense enough (flat shapes are subdivided) to carry it.
+    // Spots (the lamp) give shape: a cone and a highlight. Point lights (neon, the speakers'
+    // show lights) give colour only: diffuse, and the silhouettes' rim takes their colour.
+    // The loops are written out with constant indices behind tests of the counts, so a
+    // software rasteriser reads the uniforms directly and skips lights that are not there.
+    // Highlights use Schlick's x / (n - n x + x) for x^n: one division instead of exp and log.
+    // Vertex alpha packs the paint flags: 128 = tinted by the object, 64 = glows, 0..63 = shine.
+    public static readonly string LitVertex = LitVertexTemplate
+        .Replace("    SPOTS\n", Unrolled(SpotBlock, MaxSpots, "spotCount"))
+        .Replace("    POINTS\n", Unrolled(PointBlock, MaxPoints, "pointCount"));
+
+    private const string LitVertexTemplate = @"#version 330
+in vec3 vertexPosition;
+in vec3 vertexNormal;
+in vec4 vertexColor;
+uniform mat4 mvp;
+uniform mat4 matModel;
+uniform mat4 matNormal;
+uniform vec4 colDiffuse;
+uniform vec3 emissive;
+uniform vec3 glowColor;
+uniform float unlit;
+uniform vec3 viewPos;
+uniform vec3 ambient;
+uniform vec3 rimColor;
+uniform vec3 sunDir;
+uniform vec3 sunColor;
+uniform int spotCount;
+uniform vec4 spotPos[2];
+uniform vec4 spotColor[2];
+uniform vec4 spotDir[2];
+uniform int pointCount;
+uniform vec4 pointPos[6];
+uniform vec3 pointColor[6];
+uniform vec3 fogColor;
+uniform vec2 fogParams;
+out vec4 fragColor;
+void main()
+{
+    float a = floor(vertexColor.a * 255.0 + 0.5);
+    float tint = step(127.5, a); a -= tint * 128.0;
+    float glow = step(63.5, a); a -= glow * 64.0;
+    float shine = a / 63.0;
+    vec3 albedo = mix(vertexColor.rgb, vertexColor.rgb * colDiffuse.rgb, tint);
+
+    vec3 P = (matModel * vec4(vertexPosition, 1.0)).xyz;
+    vec3 N = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+    vec3 toEye = viewPos - P;
+    float dist = length(toEye);
+    vec3 V = toEye / max(dist, 1e-4);
+    float power = 8.0 + shine * 72.0;
+
+    vec3 diffuse = ambient * (0.55 + 0.45 * N.y);
+    vec3 spec = vec3(0.0);
+    if (sunColor != vec3(0.0))
+    {
+        float sndl = max(dot(N, -sunDir), 0.0);
+        float sh = max(dot(N, normalize(V - sunDir)), 0.0);
+        diffuse += sunColor * sndl;
+        spec += sunColor * (sh / (power - power * sh + sh) * sndl);
+    }
+    SPOTS
+    POINTS
+    float f = 1.0 - max(dot(N, V), 0.0);
+    vec3 lit = albedo * diffuse + spec * (0.03 + shine * 0.8) + rimColor * (f * f * f * (0.4 + 0.6 * tint));
+    vec3 col = mix(lit, albedo, unlit) + emissive + glow * albedo * glowColor;
+    float fog = clamp(1.0 - exp(-max(dist - fogParams.x, 0.0) * fogParams.y), 0.0, 1.0);
+    fragColor = vec4(mix(col, fogColor, fog), colDiffuse.a);
+    gl_Position = mvp * vec4(vertexPosition, 1.0);
+}";
+
+    private static string Unrolled(string block, int max, string count)
+    {
+        var sb = new System.Text.StringBuilder();
+        for (int i = 0; i < max; i++)
+        {
+            sb.Append("    if (").Append(count).Append(" > ").Append(i).Append(")\n    {\n");
+            sb.Append(block.Replace("[i]", "[" + i + "]"));
+            sb.Append("    }\n");
+        }
+        return sb.ToString();
+    }
+
+    // spotPos: position, range; spotColor: colour, cosine where the cone is full; spotDir: axis, cosine of its edge.
+    private const string SpotBlock = @"        vec3 L = spotPos[i].xyz - P;
+        float d = length(L);
+        L /= max(d, 1e-4);
+        float r = d / spotPos[i].w;
+        float window = clamp(1.0 - r * r * r * r, 0.0, 1.0);
+        float cone = smoothstep(spotDir[i].w, spotColor[i].w, dot(-L, spotDir[i].xyz));
+        float att = window * window * cone / (1.0 + 0.09 * d * d);
+        float ndl = max(dot(N, L), 0.0);
+        float h = max(dot(N, normalize(L + V)), 0.0);
+        diffuse += spotColor[i].rgb * (ndl * att);
+        spec += spotColor[i].rgb * (h / (power - power * h + h) * ndl * att);
+";
+
+    private const string PointBlock = @"        vec3 L = pointPos[i].xyz - P;
+        float d = length(L);
+        float r = d / pointPos[i].w;
+        float window = clamp(1.0 - r * r * r * r, 0.0, 1.0);
+        diffuse += pointColor[i] * (max(dot(N, L), 0.0) / max(d, 1e-4) * window * window / (1.0 + 0.09 * d * d));
+";
+
+    /// <summary>
+    /// Light hanging in the air under a spot: an open cone drawn additively from both sides.
+    /// Where the eye looks through it face on it is brightest, at its silhouette it fades out;
+    /// the vertex shade says how thick the haze is along the cone.
+    /// </summary>
+    public const string HazeVertex = @"#version 330
+in vec3 vertexPosition;
+in vec3 vertexNormal;
+in vec4 vertexColor;
+uniform mat4 mvp;
+uniform mat4 matModel;
+uniform mat4 matNormal;
+uniform vec3 viewPos;
+uniform vec3 hazeColor;
+out vec4 fragColor;
+void main()
+{
+    vec3 P = (matModel * vec4(vertexPosition, 1.0)).xyz;
+    vec3 N = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+    float facing = abs(dot(N, normalize(viewPos - P)));
+    fragColor = vec4(hazeColor * (vertexColor.r * facing * facing), 1.0);
+    gl_Position = mvp * vec4(vertexPosition, 1.0);
+}";
+
+    public const string LitFragment = @"#version 330
+in vec4 fragColor;
+out vec4 finalColor;
+void main()
+{
+    finalColor = fragColor;
+}";
+
+    /// <summary>Keeps what is bright, softly: the source of the glow.</summary>
+    public const string BrightFragment = @"#version 330
+in vec2 fragTexCoord;
+uniform sampler2D texture0;
+uniform float threshold;
+out vec4 finalColor;
+void main()
+{
+    vec3 c = texture(texture0, fragTexCoord).rgb;
+    float l = max(max(c.r, c.g), c.b);
+    finalColor = vec4(c * smoothstep(threshold, threshold + 0.35, l), 1.0);
+}";
+
+    /// <summary>
+    /// Five taps along one axis on exact texels (binomial 1 4 6 4 1), run across, then down.
+    /// The second round spaces its taps twice as far apart ("a trous"), which widens the glow
+    /// smoothly without filtered reads: those cost several times more in a software sampler.
+    /// </summary>
+    public const string BlurFragment = @"#version 330
+in vec2 fragTexCoord;
+uniform sampler2D texture0;
+uniform vec2 dir;
+out vec4 finalColor;
+void main()
+{
+    vec3 c = texture(texture0, fragTexCoord).rgb * 0.375;
+    c += texture(texture0, fragTexCoord + dir).rgb * 0.25;
+    c += texture(texture0, fragTexCoord - dir).rgb * 0.25;
+    c += texture(texture0, fragTexCoord + dir * 2.0).rgb * 0.0625;
+    c += texture(texture0, fragTexCoord - dir * 2.0).rgb * 0.0625;
+    finalColor = vec4(c, 1.0);
+}";
+
+    /// <summary>
+    /// The picture as the player sees it: scene plus glow, a soft shoulder, vignette and film
+    /// grain. When the 3D picture is the window's size its pixels are read unfiltered.
+    /// </summary>
+    public static string CompositeFragment(bool exact) => CompositeTemplate.Replace("SCENE",
+        exact ? "texelFetch(texture0, ivec2(gl_FragCoord.xy), 0).rgb" : "texture(texture0, fragTexCoord).rgb");
+
+    private const string CompositeTemplate = @"#version 330
+in vec2 fragTexCoord;
+uniform sampler2D texture0;
+uniform sampler2D bloomTex;
+uniform float bloomIntensity;
+uniform float vignette;
+uniform float grain;
+uniform float time;
+out vec4 finalColor;
+float hash(vec2 p)
+{
+    vec3 p3 = fract(vec3(p.xyx) * 0.1031);
+    p3 += dot(p3, p3.yzx + 33.33);
+    return fract((p3.x + p3.y) * p3.z);
+}
+void main()
+{
+    vec3 c = SCENE;
+    c += texture(bloomTex, fragTexCoord).rgb * bloomIntensity;
+    // Highlights roll off instead of clipping flat.
+    vec3 over = max(c - 0.75, 0.0);
+    c = min(c, 0.75) + over / (1.0 + over * 1.6);
+    vec2 uv = fragTexCoord - 0.5;
+    uv.x *= 1.25;
+    float v = 1.0 - smoothstep(0.2, 0.95, length(uv));
+    c *= mix(1.0 - vignette, 1.0, v);
+    float n = hash(gl_FragCoord.xy + vec2(time * 61.0, time * 37.0)) - 0.5;
+    c += n * grain * (0.35 + 0.65 * (1.0 - dot(c, vec3(0.33))));
+    finalColor = vec4(c, 1.0);
+}";
+}

@@ -1,0 +1,132 @@
+using System.Numerics;
+using LiveOrBlank.Engine.Scenes;
+using LiveOrBlank.Engine.Stage;
+using LiveOrBlank.Engine.UI;
+using LiveOrBlank.Rendering.Meshes;
+using Raylib_cs;
+
+namespace LiveOrBlank.Rendering;
+
+/// <summary>
+/// Walks the shown 3D objects of a scene (everything with a <see cref="Visual"/> that is not
+/// part of the 2D layer), draws the opaque ones, then the see-through ones far to near.
+/// The lists are kept between frames, so a frame allocates nothing.
+/// </summary>
+public sealed class StageDrawer
+{
+    private struct Item
+    {
+        public Visual Visual;
+        public Matrix4x4 World;
+        public Vector3 Glow;
+        public float Depth;
+    }
+
+    // Cached delegates: sorting through an IComparer would wrap it in a new delegate each call.
+    private static readonly Comparison<Item> FarToNear = (a, b) => b.Depth.CompareTo(a.Depth);
+    private static readonly Comparison<Item> NearToFar = (a, b) => a.Depth.CompareTo(b.Depth);
+
+    private readonly ModelLibrary _models;
+    private readonly LitShader _shader;
+    private Item[] _opaque = new Item[256];
+    private Item[] _clear = new Item[64];
+    private int _opaqueCount, _clearCount;
+    private Vector3 _eye;
+
+    public StageDrawer(ModelLibrary models, LitShader shader)
+    {
+        _models = models;
+        _shader = shader;
+    }
+
+    public int DrawnLastFrame { get; private set; }
+
+    public void Draw(Scene scene, Vector3 eye)
+    {
+        _eye = eye;
+        _opaqueCount = _clearCount = 0;
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++) Collect(roots[i], Matrix4x4.Identity);
+
+        // Opaque near to far with blending off: hidden surfaces fail the depth test before
+        // any shading, and nothing reads the target back. It matters a lot in software GL.
+        _opaque.AsSpan(0, _opaqueCount).Sort(NearToFar);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        for (int i = 0; i < _opaqueCount; i++) DrawItem(ref _opaque[i]);
+        Rlgl.EnableColorBlend();
+        if (_clearCount > 0)
+        {
+            _clear.AsSpan(0, _clearCount).Sort(FarToNear);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            for (int i = 0; i < _clearCount; i++) DrawItem(ref _clear[i]);
+            Rlgl.EnableDepthMask();
+        }
+        DrawnLastFrame = _opaqueCount + _clearCount;
+        // Drop references so a discarded scene can be collected.
+        Array.Clear(_opaque, 0, _opaqueCount);
+        Array.Clear(_clear, 0, _clearCount);
+    }
+
+    private void Collect(SceneObject obj, in Matrix4x4 parentWorld)
+    {
+        if (!obj.Shown || obj.Destroyed) return;
+        // The 2D layer is drawn by the UI pass, children and all.
+        if (obj.Get<UiLayout>() is not null) return;
+        var t = obj.Transform;
+        var world = Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation)
+                    * Matrix4x4.CreateTranslation(t.LocalPosition) * parentWorld;
+        var visual = obj.Get<Visual>();
+        if (visual is not null && visual.Shape != Shape.None)
+        {
+            float alpha = visual.Color.W * visual.Alpha;
+            if (alpha > 0.002f)
+            {
+                var item = new Item
+                {
+                    Visual = visual,
+                    World = Matrix4x4.CreateScale(visual.Size) * world,
+                    Glow = GlowOf(obj),
+                    Depth = Vector3.DistanceSquared(world.Translation, _eye),
+                };
+                if (alpha < 0.999f) Push(ref _clear, ref _clearCount, item);
+                else Push(ref _opaque, ref _opaqueCount, item);
+            }
+        }
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++) Collect(children[i], world);
+    }
+
+    private static void Push(ref Item[] list, ref int count, in Item item)
+    {
+        if (count == list.Length) Array.Resize(ref list, list.Length * 2);
+        list[count++] = item;
+    }
+
+    private void DrawItem(ref Item item)
+    {
+        var v = item.Visual;
+        var color = v.Color;
+        color.W *= v.Alpha;
+        _shader.SetObject(v.Emissive * v.EmissiveStrength, item.Glow, v.Unlit);
+        _shader.Draw(_models.For(v), color, item.World);
+    }
+
+    /// <summary>
+    /// Glowing parts of a model that carries a light (on itself or a direct child: a lamp's
+    /// bulb, a speaker's ring, a neon rod) shine with that light, dimmed and brightened with it.
+    /// </summary>
+    private static Vector3 GlowOf(SceneObject obj)
+    {
+        var light = obj.Get<Light>();
+        if (light is null)
+        {
+            var children = obj.Children;
+            for (int i = 0; i < children.Count && light is null; i++) light = children[i].Get<Light>();
+        }
+        if (light is null) return Vector3.One;
+        float k = light.Enabled ? 0.45f + 0.6f * MathF.Max(light.Intensity, 0f) : 0.05f;
+        return new Vector3(light.Color.X, light.Color.Y, light.Color.Z) * k;
+    }
+}

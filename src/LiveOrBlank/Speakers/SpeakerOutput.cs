@@ -1,0 +1,67 @@
+using LiveOrBlank.Engine;
+using LiveOrBlank.Engine.Audio;
+using Raylib_cs;
+
+namespace LiveOrBlank.Speakers;
+
+/// <summary>
+/// The speakers: the game's software mixer fed, block by block, into a raylib audio stream.
+/// With no audio device the game runs silent and says so once.
+/// </summary>
+public sealed unsafe class SpeakerOutput
+{
+    public const int BlockFrames = 1024;
+
+    private readonly SoftwareMixer _mixer = new();
+    private readonly float[] _block = new float[BlockFrames * AudioFormat.Channels];
+    private GameRuntime? _runtime;
+    private AudioStream _stream;
+    private bool _open;
+
+    public bool Playing => _open;
+
+    public void Open(GameRuntime runtime)
+    {
+        _runtime = runtime;
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            runtime.Log.WarnOnce("no audio device: the game runs silent");
+            return;
+        }
+        Raylib.SetAudioStreamBufferSizeDefault(BlockFrames);
+        _stream = Raylib.LoadAudioStream(AudioFormat.SampleRate, 32, AudioFormat.Channels);
+        Raylib.PlayAudioStream(_stream);
+        _open = true;
+    }
+
+    /// <summary>Refill every block the device has played since the last frame.</summary>
+    public void AfterStep()
+    {
+        var scene = _runtime?.Scenes.Active;
+        if (!_open || scene is null) return;
+        // At most a few blocks a frame: a long stall must not turn into a long catch-up.
+        for (int i = 0; i < 4 && Raylib.IsAudioStreamProcessed(_stream); i++)
+        {
+            _mixer.Render(scene, _block);
+            fixed (float* p = _block) Raylib.UpdateAudioStream(_stream, p, BlockFrames);
+        }
+    }
+
+    public void Suspend(bool suspended)
+    {
+        if (!_open) return;
+        if (suspended) Raylib.PauseAudioStream(_stream);
+        else Raylib.ResumeAudioStream(_stream);
+    }
+
+    public void Close()
+    {
+        if (_open)
+        {
+            Raylib.UnloadAudioStream(_stream);
+            _open = false;
+        }
+        if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
+    }
+}

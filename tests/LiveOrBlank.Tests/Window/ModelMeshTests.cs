@@ -1,0 +1,83 @@
+using System.Numerics;
+using LiveOrBlank.Rendering.Meshes;
+using Xunit;
+
+namespace LiveOrBlank.Tests.Window;
+
+/// <summary>The models built in code, checked without a GPU.</summary>
+public sealed class ModelMeshTests
+{
+    public static TheoryData<string> Models()
+    {
+        var d = new TheoryData<string>();
+        foreach (var n in ModelLibrary.Names) d.Add(n);
+        return d;
+    }
+
+    [Theory]
+    [MemberData(nameof(Models))]
+    public void Every_model_is_a_valid_mesh_of_16_bit_indices(string name)
+    {
+        var b = ModelLibrary.BuildModel(name);
+        Assert.InRange(b.VertexCount, 3, ushort.MaxValue);
+        Assert.Equal(0, b.Indices.Count % 3);
+        Assert.All(b.Indices, i => Assert.InRange(i, 0, b.VertexCount - 1));
+        Assert.All(b.Positions, p => Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z), name + " has a bad vertex"));
+        Assert.All(b.Normals, n => Assert.InRange(n.Length(), 0.99f, 1.01f));
+    }
+
+    /// <summary>
+    /// Faces are culled by their winding, so a triangle wound against its own normals vanishes
+    /// from the front and shows from behind. Solid primitives must agree everywhere.
+    /// </summary>
+    [Theory]
+    [InlineData("box")]
+    [InlineData("roundbox")]
+    [InlineData("lathe")]
+    [InlineData("blob")]
+    [InlineData("torus")]
+    [InlineData("tube")]
+    [InlineData("loft")]
+    [InlineData("finebox")]
+    public void Solid_primitives_are_wound_the_way_their_normals_face(string primitive)
+    {
+        var b = primitive switch
+        {
+            "finebox" => Primitives.FineBox(),
+            _ => new MeshBuilder(),
+        };
+        switch (primitive)
+        {
+            case "box": b.Box(Vector3.Zero, new(1, 2, 3), Paint.Black); break;
+            case "roundbox": b.RoundBox(Vector3.Zero, new(1, 0.5f, 2), 0.2f, Paint.Black, 2); break;
+            case "lathe": b.Lathe(new Vector2[] { new(0.2f, -1), new(0.5f, 0), new(0.3f, 1) }, 12, Paint.Black); break;
+            case "blob": b.Blob(8, 12, d => (d * new Vector3(1, 0.5f, 2), Paint.Black)); break;
+            case "torus": b.Torus(1f, 0.3f, 16, 8, Paint.Black); break;
+            case "tube": b.Tube(new[] { Vector3.Zero, new Vector3(1, 0.2f, 0), new Vector3(2, 0, 0.5f) }, 0.1f, 8, Paint.Black); break;
+            case "loft": b.Loft(new MeshBuilder.Section[] { new(0, 0, 1, 1), new(1, 0.2f, 0.5f, 0.6f) }, Paint.Black); break;
+        }
+        int against = 0;
+        for (int t = 0; t < b.Indices.Count; t += 3)
+        {
+            int i0 = b.Indices[t], i1 = b.Indices[t + 1], i2 = b.Indices[t + 2];
+            var face = Vector3.Cross(b.Positions[i1] - b.Positions[i0], b.Positions[i2] - b.Positions[i0]);
+            if (face.LengthSquared() < 1e-14f) continue; // degenerate (poles, cone tips)
+            var n = b.Normals[i0] + b.Normals[i1] + b.Normals[i2];
+            if (Vector3.Dot(face, n) < 0) against++;
+        }
+        Assert.Equal(0, against);
+    }
+
+    [Fact]
+    public void Live_and_blank_shells_differ_in_shape_not_only_colour()
+    {
+        // Radii of the outline: live shells have raised bands, blanks a notch in the brass.
+        static float[] Outline(string model) => ModelLibrary.BuildModel(model).Positions
+            .Select(p => MathF.Round(MathF.Sqrt(p.X * p.X + p.Z * p.Z), 2)).Distinct().OrderBy(r => r).ToArray();
+        var live = Outline("ShellLive");
+        var blank = Outline("ShellBlank");
+        Assert.NotEqual(live, blank);
+        // The live shell's bands stand proud of its hull, further out than anything on the blank's hull.
+        Assert.True(live.Max() >= blank.Max());
+    }
+}

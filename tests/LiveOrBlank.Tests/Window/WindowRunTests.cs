@@ -1,0 +1,97 @@
+using System.Diagnostics;
+using System.Text.RegularExpressions;
+using LiveOrBlank.Desktop;
+using Xunit;
+
+namespace LiveOrBlank.Tests.Window;
+
+/// <summary>
+/// The game in a real window: the executable is started with the bot playing, asked for PNGs
+/// at a few game times, and must draw frames and save pictures with something in them.
+/// Needs a display (CI runs these under Xvfb); without one they skip.
+/// </summary>
+[Collection("Window")]
+public sealed class WindowRunTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("lob-window-").FullName;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
+    }
+
+    private static void NeedDisplay() =>
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "no DISPLAY: the window tests need an X display (run them under xvfb-run -a)");
+
+    [SkippableFact]
+    public void The_table_draws_frames_and_every_asked_screenshot_has_a_picture_in_it()
+    {
+        NeedDisplay();
+        // Into a folder that does not exist yet: the host makes it.
+        string shots = Path.Combine(_dir, "shots", "table");
+        var times = new[] { 3.0, 9.0, 15.0 };
+        var args = new List<string> { "--start", "table", "--autoplay", "random", "--seed", "7", "--quit-after-screenshots" };
+        foreach (var t in times) args.AddRange(new[] { "--screenshot", FormattableString.Invariant($"{t}:{Path.Combine(shots, $"t{t}.png")}") });
+
+        var run = RunGame(args);
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        var summary = Regex.Match(run.Output, @"window: (\d+) frames drawn, (\d+) of (\d+) screenshots saved");
+        Assert.True(summary.Success, run.Describe());
+        // 15 s of game time at a real frame rate is hundreds of frames; a stalled loop shows here.
+        Assert.True(int.Parse(summary.Groups[1].Value) > 60, run.Describe());
+        Assert.Equal("3", summary.Groups[2].Value);
+        foreach (var t in times)
+        {
+            var pic = PngPicture.Read(Path.Combine(shots, $"t{t}.png"));
+            Assert.Equal((DesktopHost.DefaultWidth, DesktopHost.DefaultHeight), (pic.Width, pic.Height));
+            // The room is dark by design, but never a flat field: the lamp, the skull, the text.
+            Assert.True(pic.LumaStdDev > 4, $"t={t}: flat picture (mean {pic.MeanLuma:0.0}, sd {pic.LumaStdDev:0.00})");
+            Assert.True(pic.MeanLuma is > 2 and < 160, $"t={t}: mean brightness {pic.MeanLuma:0.0}");
+        }
+        // Once the intro has faded in, the lit table and the dealer fill part of the frame.
+        Assert.True(PngPicture.Read(Path.Combine(shots, "t15.png")).BrightShare > 0.002);
+    }
+
+    [SkippableFact]
+    public void The_menu_shows_its_title_and_buttons_and_measuring_reports_the_frames()
+    {
+        NeedDisplay();
+        string shot = Path.Combine(_dir, "menu.png");
+        var run = RunGame(new[] { "--seed", "3", "--measure-frames", "90", "--screenshot", "1:" + shot });
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        var report = Regex.Match(run.Output, @"window 1280x720, bloom on: 90 frames \| frame median ([\d.]+) ms, p99 ([\d.]+) ms");
+        Assert.True(report.Success, run.Describe());
+        Assert.True(double.Parse(report.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) > 0);
+        var pic = PngPicture.Read(shot);
+        Assert.True(pic.LumaStdDev > 8, $"flat menu picture (sd {pic.LumaStdDev:0.00})");
+        Assert.True(pic.BrightShare > 0.003, $"no bright title or buttons ({pic.BrightShare:P2} bright)");
+    }
+
+    private sealed record Run(int ExitCode, string Output, string Error)
+    {
+        public string Describe() => $"exit {ExitCode}\n--- stdout\n{Output}\n--- stderr\n{Error}";
+    }
+
+    private Run RunGame(IEnumerable<string> gameArgs)
+    {
+        var exe = Path.Combine(AppContext.BaseDirectory, "liveorblank.dll");
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(exe);
+        // Its own profile, so a test never reads or writes a player's settings.
+        psi.ArgumentList.Add("--profile");
+        psi.ArgumentList.Add(Path.Combine(_dir, "profile"));
+        foreach (var a in gameArgs) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromSeconds(120)))
+        {
+            p.Kill(entireProcessTree: true);
+            return new Run(-1, stdout.Result, stderr.Result + "\n(killed after 120 s)");
+        }
+        return new Run(p.ExitCode, stdout.Result, stderr.Result);
+    }
+}
