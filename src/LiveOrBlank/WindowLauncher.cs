@@ -1,11 +1,34 @@
 using LiveOrBlank.Cli;
 using LiveOrBlank.Desktop;
 using LiveOrBlank.Engine;
+using LiveOrBlank.Game.Content;
+using LiveOrBlank.Game.Scripts.InGame;
+using LiveOrBlank.Speakers;
 
 namespace LiveOrBlank;
 
-/// <summary>Opens the game in a window.</summary>
+/// <summary>Opens the game in a window, with its speakers and the table's hover rule.</summary>
 public static class WindowLauncher
 {
-    public static int Run(GameRuntime runtime, GameOptions options) => new DesktopHost(runtime, options).Run();
+    public static int Run(GameRuntime runtime, GameOptions options)
+    {
+        // The sounds and themes are made on worker threads while the window opens.
+        SoundBank.WarmUp();
+        var host = new DesktopHost(runtime, options)
+        {
+            TagActionable = tag => WouldAct(runtime, tag),
+        };
+        host.Companions.Add(new SpeakerOutput());
+        return host.Run();
+    }
+
+    /// <summary>Whether a tap on this tag would start something in the round being played.</summary>
+    private static bool WouldAct(GameRuntime runtime, string tag)
+    {
+        var scripts = runtime.Scenes.Active?.Scripts;
+        if (scripts is null) return false;
+        for (int i = 0; i < scripts.Count; i++)
+            if (scripts[i] is RoundController r && r.WouldAct(tag)) return true;
+        return false;
+    }
 }

@@ -1,5 +1,6 @@
 using LiveOrBlank.Engine;
 using LiveOrBlank.Engine.Audio;
+using LiveOrBlank.Desktop;
 using Raylib_cs;
 
 namespace LiveOrBlank.Speakers;
@@ -8,7 +9,7 @@ namespace LiveOrBlank.Speakers;
 /// The speakers: the game's software mixer fed, block by block, into a raylib audio stream.
 /// With no audio device the game runs silent and says so once.
 /// </summary>
-public sealed unsafe class SpeakerOutput
+public sealed unsafe class SpeakerOutput : IWindowCompanion
 {
     public const int BlockFrames = 1024;
 
@@ -36,7 +37,7 @@ public sealed unsafe class SpeakerOutput
     }
 
     /// <summary>Refill every block the device has played since the last frame.</summary>
-    public void AfterStep()
+    public void AfterStep(float realDt)
     {
         var scene = _runtime?.Scenes.Active;
         if (!_open || scene is null) return;

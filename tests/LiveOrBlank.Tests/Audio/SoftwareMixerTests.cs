@@ -156,14 +156,19 @@ public class SoftwareMixerTests
         var mixer = new SoftwareMixer();
         var buf = new float[1024];
         foreach (var s in sources) s.Play();
-        mixer.Render(sources, buf);
+        void Play200()
+        {
+            for (int i = 0; i < 200; i++)
+            {
+                if (i % 20 == 0) sources[1].Play();
+                mixer.Render(sources, buf);
+            }
+        }
+        // The first pass lets the runtime finish compiling the paths it takes.
+        Play200();
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
-        {
-            if (i % 20 == 0) sources[1].Play();
-            mixer.Render(sources, buf);
-        }
+        Play200();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 

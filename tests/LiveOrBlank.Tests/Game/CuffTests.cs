@@ -163,8 +163,9 @@ public class CuffTests
     [InlineData(true, true)]
     public void A_spent_set_takes_all_cuffs_off_before_the_next_set_is_loaded(bool dealer, bool player)
     {
-        using var t = new PowerUpTable(3, you: 3, skull: 3, shells: "LB", left: 0);
+        using var t = new PowerUpTable(3, you: 3, skull: 3, shells: "", left: 0);
         var r = t.R;
+        r.ShellLimit = 2;
         if (dealer) t.CuffDealer();
         if (player) t.CuffPlayer();
         int mark = t.G.TraceMark;

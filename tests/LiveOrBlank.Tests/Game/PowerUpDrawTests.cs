@@ -52,7 +52,7 @@ public class PowerUpDrawTests
     [InlineData(3, 16)]
     public void The_loading_waits_for_the_draw_and_the_amounts_only_grow(int round, double wait)
     {
-        using var t = new PowerUpTable(round, you: 3, skull: 3);
+        using var t = new PowerUpTable(round, you: 3, skull: 3, shells: "");
         var r = t.R;
         r._YourCuffsAmount = 5;
         r._SkullHealthGainAmount = 7;

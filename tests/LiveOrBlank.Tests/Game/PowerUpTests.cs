@@ -39,7 +39,7 @@ internal sealed class PowerUpTable : IDisposable
             (shells[i] == 'L' ? R.Bad : R.Good)[i].Shown = true;
         }
         R._ShellActiveValue = left ?? shells.Length;
-        Draw(drawn);
+        if (shells.Length > 0) Draw(drawn);
         for (int i = 0; i < R._YourHealthValue.Length; i++)
         {
             R._YourHealthValue[i].Shown = i < you;

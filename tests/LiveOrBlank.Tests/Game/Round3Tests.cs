@@ -10,7 +10,7 @@ public class Round3Tests
     [InlineData(3, new[] { 3, 4, 5, 6, 8, 8 })]
     public void Sets_grow_a_shell_at_a_time_to_eight_and_round_3_never_loads_seven(int round, int[] sizes)
     {
-        using var t = new PowerUpTable(round, you: 3, skull: 3, shells: "LB", left: 0);
+        using var t = new PowerUpTable(round, you: 3, skull: 3, shells: "", left: 0);
         var r = t.R;
         r.ShellLimit = 0;
         var loaded = new List<int>();

@@ -20,9 +20,16 @@ public sealed class WindowRunTests : IDisposable
         try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
     }
 
+    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    /// <summary>Without a display of its own the test starts the game on a virtual one, if xvfb-run is there.</summary>
+    private static string? XvfbRun =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+            .Select(d => Path.Combine(d, "xvfb-run")).FirstOrDefault(File.Exists);
+
     private static void NeedDisplay() =>
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "no DISPLAY: the window tests need an X display (run them under xvfb-run -a)");
+        Skip.If(!HasDisplay && XvfbRun is null,
+            "no DISPLAY and no xvfb-run: the window tests need an X display (apt-get install xvfb)");
 
     [SkippableFact]
     public void The_table_draws_frames_and_every_asked_screenshot_has_a_picture_in_it()
@@ -78,7 +85,14 @@ public sealed class WindowRunTests : IDisposable
     private Run RunGame(IEnumerable<string> gameArgs)
     {
         var exe = Path.Combine(AppContext.BaseDirectory, "liveorblank.dll");
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var psi = new ProcessStartInfo(HasDisplay ? "dotnet" : XvfbRun!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (!HasDisplay)
+        {
+            psi.ArgumentList.Add("-a");
+            psi.ArgumentList.Add("-s");
+            psi.ArgumentList.Add("-screen 0 1280x720x24");
+            psi.ArgumentList.Add("dotnet");
+        }
         psi.ArgumentList.Add(exe);
         // Its own profile, so a test never reads or writes a player's settings.
         psi.ArgumentList.Add("--profile");
