@@ -77,7 +77,7 @@ public sealed class PowerUpPanel
     public PowerUpPanel(SceneObject ui, int round)
     {
         // The player's panel down the right edge.
-        const float x = -96;
+        const float x = -100;
         YourRoot = Ui(ui, "YourPowerUps" + round, V(1f, 0.5f), V(x, -8), V(178, 492), shown: false);
         YourPlate = YourRoot.Add(new Visual(Shape.Box, Vector3.One, Rgb(0.06f, 0.03f, 0.03f, 0.6f)) { Alpha = PopOutAlpha });
         YourGroup.Add(YourRoot);

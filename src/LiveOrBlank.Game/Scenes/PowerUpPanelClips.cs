@@ -10,7 +10,7 @@ namespace LiveOrBlank.Game.Scenes;
 /// </summary>
 public static class PowerUpPanelClips
 {
-    private static readonly Vector2 Tucked = new(34, 0);
+    private static readonly Vector2 Tucked = new(0, 10);
 
     public static void Define(Animator yours, Animator skull, PowerUpPanel panel)
     {
