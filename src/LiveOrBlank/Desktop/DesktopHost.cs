@@ -83,6 +83,7 @@ public sealed class DesktopHost
             return 1;
         }
         Raylib.SetWindowMinSize(480, 270);
+        WindowIcon.Apply();
         // Escape belongs to the game (pause), not to raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
         int fps = _options.Uncapped ? 0 : _runtime.Application.TargetFrameRate;
@@ -156,6 +157,13 @@ public sealed class DesktopHost
                 shots.TakeDue(_runtime.Clock.Time, _out);
                 Raylib.EndDrawing();
                 FramesDrawn++;
+                if (FramesDrawn == 1 && meter is not null)
+                {
+                    // Launch to the first drawn frame of the first scene, process start included.
+                    double sinceLaunch = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                    _out.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                        $"first frame of scene {scene?.Index} drawn {sinceLaunch:0} ms after launch"));
+                }
 
                 if (meter is not null)
                 {
