@@ -44,10 +44,7 @@ public sealed class DesktopHost
     /// <summary>Keys that tap table objects; add bindings before <see cref="Run"/>.</summary>
     public KeyBindings Keys { get; }
 
-    /// <summary>
-    /// Whether a tap on a tag could act now (for the hover hint and the pointing cursor).
-    /// Left null, the round controllers' gating flags decide (<see cref="TableActions"/>).
-    /// </summary>
+    /// <summary>Whether a tap on a tag could act now (for the hover hint and the pointing cursor); null: any tagged object.</summary>
     public Func<string, bool>? TagActionable { get; set; }
 
     /// <summary>
@@ -95,8 +92,6 @@ public sealed class DesktopHost
         Raylib.EndDrawing();
 
         var renderer = new Renderer { RenderScale = RenderScale };
-        var actions = new TableActions();
-        Func<string, bool> byRounds = tag => _runtime.Scenes.Active is { } s && actions.IsActionable(s, tag);
         var pointer = new PointerInput(_runtime, Keys) { HintsOff = _bot is not null };
         var shots = new ScreenshotQueue(_options.Screenshots);
         var meter = _options.MeasureFrames > 0 ? new FrameMeter(_options.MeasureFrames, warmup: MeasureWarmup) : null;
@@ -135,7 +130,7 @@ public sealed class DesktopHost
 
                 int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
                 SyncScreen(_runtime.Scenes.Active, w, h);
-                pointer.TagActionable = TagActionable ?? byRounds;
+                pointer.TagActionable = TagActionable;
                 pointer.Feed(_runtime.Scenes.Active, w, h, HouseAd);
                 _bot?.BeforeFrame();
                 _runtime.Step(dt);
