@@ -136,6 +136,4 @@ public sealed partial class Intro : Script
         speaker.Shown = false;
         SpeakerSource(speaker).Stop();
     }
-
-    private RunReport? Report => Runtime.TryService<RunReport>();
 }
