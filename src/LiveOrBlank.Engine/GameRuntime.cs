@@ -32,6 +32,9 @@ public sealed class GameRuntime : IDisposable
     public SceneManager Scenes { get; }
     public InputState Input { get; } = new();
 
+    /// <summary>Which device's names the prompts use; the host keeps it current.</summary>
+    public ControlHints Controls { get; } = new();
+
     /// <summary>Services the game hangs here (the ad service); looked up by type.</summary>
     public Dictionary<Type, object> Services { get; } = new();
 

@@ -1,0 +1,43 @@
+using LiveOrBlank.Engine.Platform;
+
+namespace LiveOrBlank.Game.Settings;
+
+/// <summary>
+/// The player's own settings beyond the two sound levels: kept in the same preference store,
+/// under keys of their own. A key never written reads 0, so every default is the 0 reading.
+/// </summary>
+public static class SettingKeys
+{
+    /// <summary>Sound captions: 0 not yet chosen (on when no sound can be heard), 1 on, -1 off.</summary>
+    public const string Captions = "Captions";
+
+    /// <summary>1: the window fills its screen, borderless; 0: a normal window.</summary>
+    public const string FullScreen = "FullScreen";
+
+    /// <summary>1: no camera shake, flashes or film grain.</summary>
+    public const string ReduceEffects = "ReduceEffects";
+
+    /// <summary>The window's last size and place in screen pixels; 0 means not yet stored.</summary>
+    public const string WindowWidth = "WindowWidth";
+    public const string WindowHeight = "WindowHeight";
+    public const string WindowX = "WindowX";
+    public const string WindowY = "WindowY";
+}
+
+/// <summary>What the host can tell the game about itself (set by the host at start-up).</summary>
+public sealed class HostFacts
+{
+    /// <summary>False when there is no audio device, or the run is headless.</summary>
+    public bool AudioAvailable { get; set; } = true;
+}
+
+/// <summary>Reads of the player's settings, in one place so every reader agrees on defaults.</summary>
+public static class PlayerSettings
+{
+    public static bool CaptionsOn(IPreferenceStore prefs, bool audioAvailable) =>
+        prefs.GetInt(SettingKeys.Captions) switch { 1 => true, -1 => false, _ => !audioAvailable };
+
+    public static bool ReduceEffects(IPreferenceStore prefs) => prefs.GetInt(SettingKeys.ReduceEffects) == 1;
+
+    public static bool FullScreen(IPreferenceStore prefs) => prefs.GetInt(SettingKeys.FullScreen) == 1;
+}
