@@ -5,6 +5,7 @@ using LiveOrBlank.Engine.Platform.Ads;
 using LiveOrBlank.Game.Content;
 using LiveOrBlank.Game.Scenes;
 using LiveOrBlank.Game.Scripts.InGame;
+using LiveOrBlank.Game.Settings;
 
 namespace LiveOrBlank;
 
@@ -21,6 +22,8 @@ public static class GameBoot
         var runtime = new GameRuntime(new SeededRandom(options.EffectiveSeed), prefs, network, trace);
         AttachAds(runtime, options);
         runtime.Services[typeof(RunReport)] = new RunReport();
+        // The window host clears AudioAvailable when it finds no sound device.
+        runtime.Services[typeof(HostFacts)] = new HostFacts { AudioAvailable = !options.Headless };
         // Headless runs hear nothing: they skip making the sounds and the spectrum has nothing to read.
         runtime.Services[typeof(GameAudio)] = options.Headless ? new GameAudio(_ => null) : new GameAudio(SoundBank.TryGet);
         runtime.Scenes.Register(MenuScene.Index, MenuScene.Build);
