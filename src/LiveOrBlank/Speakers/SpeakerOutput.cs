@@ -15,16 +15,23 @@ public sealed unsafe class SpeakerOutput : IWindowCompanion
 
     private readonly SoftwareMixer _mixer = new();
     private readonly float[] _block = new float[BlockFrames * AudioFormat.Channels];
+    private readonly Task _device;
     private GameRuntime? _runtime;
     private AudioStream _stream;
     private bool _open;
+
+    /// <summary>
+    /// Starts opening the sound device on a worker thread: it needs no window, and finding a
+    /// device can take a while, so it happens while the window opens.
+    /// </summary>
+    public SpeakerOutput() => _device = Task.Run(Raylib.InitAudioDevice);
 
     public bool Playing => _open;
 
     public void Open(GameRuntime runtime)
     {
         _runtime = runtime;
-        Raylib.InitAudioDevice();
+        _device.GetAwaiter().GetResult();
         if (!Raylib.IsAudioDeviceReady())
         {
             runtime.Log.WarnOnce("no audio device: the game runs silent");
@@ -58,6 +65,7 @@ public sealed unsafe class SpeakerOutput : IWindowCompanion
 
     public void Close()
     {
+        _device.GetAwaiter().GetResult();
         if (_open)
         {
             Raylib.UnloadAudioStream(_stream);

@@ -40,8 +40,50 @@ public sealed class ModelLibrary : IDisposable
     /// <summary>The names of the models built in code.</summary>
     public static IEnumerable<string> Names => Definitions.Keys;
 
-    /// <summary>A mesh on the GPU and the sphere round it in its unit box (for culling what is out of view).</summary>
-    public readonly record struct Entry(Mesh Mesh, Vector3 Center, float Radius);
+    /// <summary>How finely each variant of a model is cut: as authored, then coarser for when it looks small.</summary>
+    public static readonly float[] DetailLevels = { 1f, 0.5f, 0.25f };
+
+    /// <summary>
+    /// Below these sizes on screen (the radius of the sphere round the model, in pixels of the
+    /// 3D picture) the next coarser variant is drawn: a curve cut into N segments looks round
+    /// to within half a pixel at a radius of about N squared over 20, so halving the segments
+    /// is safe at a quarter of the size.
+    /// </summary>
+    public const float MidBelowPixels = 160f, FarBelowPixels = 40f;
+
+    /// <summary>A variant is kept only when it saves at least this share of the finer one's triangles.</summary>
+    public const float KeepVariantSaving = 0.2f;
+
+    /// <summary>
+    /// A mesh on the GPU at each detail level (the same mesh where a coarser cut saves nothing)
+    /// and the sphere round it in its unit box (for culling what is out of view and for choosing the level).
+    /// </summary>
+    public readonly record struct Entry(Mesh Mesh, Vector3 Center, float Radius, Mesh Mid, Mesh Far)
+    {
+        /// <summary>The variant for a model whose bounding sphere is this many pixels in radius on screen.</summary>
+        public Mesh ForPixels(float radius) => radius >= MidBelowPixels ? Mesh : radius >= FarBelowPixels ? Mid : Far;
+    }
+
+    /// <summary>Every model's triangles at every detail level, made without the window (any thread).</summary>
+    public sealed class Shapes
+    {
+        internal readonly MeshBuilder Box = Primitives.Box(), FineBox = Primitives.FineBox(), Sphere = Primitives.Sphere(),
+            Cylinder = Primitives.Cylinder(), Plane = Primitives.Plane();
+
+        internal readonly List<(string Name, MeshBuilder[] Levels)> Models = new();
+
+        public Shapes()
+        {
+            foreach (var (name, def) in Definitions) Models.Add((name, Levels(def)));
+        }
+
+        private static MeshBuilder[] Levels(Definition def)
+        {
+            var levels = new MeshBuilder[DetailLevels.Length];
+            for (int i = 0; i < levels.Length; i++) levels[i] = Build(def, DetailLevels[i]);
+            return levels;
+        }
+    }
 
     private readonly Dictionary<string, Entry> _models = new(StringComparer.Ordinal);
     private readonly List<Mesh> _all = new();
@@ -56,33 +98,56 @@ public sealed class ModelLibrary : IDisposable
     public Entry Cylinder { get; }
     public Entry Plane { get; }
 
-    public ModelLibrary()
+    /// <summary>Upload every model (needs the window). The shapes may have been made on another thread beforehand.</summary>
+    public ModelLibrary(Shapes? shapes = null)
     {
-        Box = Add(Primitives.Box());
-        FineBox = Add(Primitives.FineBox());
-        Sphere = Add(Primitives.Sphere());
-        Cylinder = Add(Primitives.Cylinder());
-        Plane = Add(Primitives.Plane());
-        foreach (var (name, def) in Definitions) _models[name] = Add(Build(def));
+        shapes ??= new Shapes();
+        Box = Add(shapes.Box);
+        FineBox = Add(shapes.FineBox);
+        Sphere = Add(shapes.Sphere);
+        Cylinder = Add(shapes.Cylinder);
+        Plane = Add(shapes.Plane);
+        foreach (var (name, levels) in shapes.Models) _models[name] = Add(levels);
     }
 
     /// <summary>Build a model's triangles in its unit box (no GPU needed; tests use this).</summary>
-    public static MeshBuilder BuildModel(string name) => Build(Definitions[name]);
+    public static MeshBuilder BuildModel(string name, float detail = 1f) => Build(Definitions[name], detail);
 
-    private static MeshBuilder Build(Definition def)
+    private static MeshBuilder Build(Definition def, float detail = 1f)
     {
-        var b = new MeshBuilder();
+        var b = new MeshBuilder { Detail = detail };
         using (b.Push(Vector3.Zero, null, new Vector3(1f / def.DesignSize.X, 1f / def.DesignSize.Y, 1f / def.DesignSize.Z)))
             def.Build(b);
         return b;
     }
 
-    private Entry Add(MeshBuilder b)
+    private Entry Add(MeshBuilder b) => Add(new[] { b });
+
+    /// <summary>The finest level and the coarser ones that are worth their memory; the CPU copies are let go once uploaded.</summary>
+    private Entry Add(MeshBuilder[] levels)
+    {
+        var (c, r) = MeshUpload.Bounds(levels[0]);
+        Span<Mesh> meshes = stackalloc Mesh[3];
+        var kept = levels[0];
+        meshes[0] = Upload(kept);
+        for (int i = 1; i < 3; i++)
+        {
+            var next = i < levels.Length ? levels[i] : null;
+            if (next is not null && next.Indices.Count <= kept.Indices.Count * (1f - KeepVariantSaving))
+            {
+                kept = next;
+                meshes[i] = Upload(kept);
+            }
+            else meshes[i] = meshes[i - 1];
+        }
+        return new Entry(meshes[0], c, r, meshes[1], meshes[2]);
+    }
+
+    private Mesh Upload(MeshBuilder b)
     {
         var mesh = MeshUpload.Upload(b);
         _all.Add(mesh);
-        var (c, r) = MeshUpload.Bounds(b);
-        return new Entry(mesh, c, r);
+        return mesh;
     }
 
     /// <summary>The mesh for a visual; a model nobody built draws as a box of its size.</summary>
