@@ -35,7 +35,12 @@ public sealed class ModelLibrary : IDisposable
         ["Cuffs"] = new(PanelModels.CuffsSize, PanelModels.Cuffs),
         ["Blowtorch"] = new(PanelModels.BlowtorchSize, PanelModels.Blowtorch),
         ["Vial"] = new(PanelModels.VialSize, PanelModels.Vial),
+        ["LabelYou"] = Word("YOU"),
+        ["LabelDealer"] = Word("DEALER"),
+        ["LabelRoundWon"] = Word("ROUND WON"),
     };
+
+    private static Definition Word(string word) => new(LetterModels.SizeOf(word), LetterModels.Word(word));
 
     /// <summary>The names of the models built in code.</summary>
     public static IEnumerable<string> Names => Definitions.Keys;
