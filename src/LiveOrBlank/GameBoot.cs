@@ -40,8 +40,8 @@ public static class GameBoot
         {
             if (runtime.Trace.Enabled) runtime.Trace.Ad(placement, outcome);
         };
-        ads.ListenerError = ex => runtime.ReportException(ex, "ad listener");
-        runtime.BeforeUpdates = ads.Update;
+        ads.ListenerError += ex => runtime.ReportException(ex, "ad listener");
+        runtime.BeforeUpdates += ads.Update;
         runtime.Services[typeof(IAdService)] = ads;
         return ads;
     }
