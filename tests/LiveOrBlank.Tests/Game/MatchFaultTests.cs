@@ -9,9 +9,7 @@ namespace LiveOrBlank.Tests.Game;
 /// <summary>The end of a run under a player who presses fast, twice, or walks away mid-way.</summary>
 public class MatchFaultTests
 {
-    private static List<string> Said(TestGame g, string box) =>
-        g.TraceLines("say").Where(s => s.GetProperty("box").GetString() == box)
-            .Select(s => s.GetProperty("text").GetString()!).Where(t => t.Length > 0).ToList();
+    private static List<string> Said(TestGame g, string box) => MatchFlowTests.Said(g, box);
 
     private static TestGame Lost(int money = 1000)
     {
