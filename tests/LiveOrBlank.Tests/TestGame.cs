@@ -25,8 +25,7 @@ public sealed class TestGame : IDisposable
         Runtime.Services[typeof(RunReport)] = new RunReport();
         Runtime.Services[typeof(GameAudio)] = new GameAudio(_ => null);
         Ads = new LocalAdService(ads, new Random(seed));
-        Runtime.BeforeUpdates += Ads.Update;
-        Runtime.Services[typeof(IAdService)] = Ads;
+        Ads.AttachTo(Runtime);
         LiveOrBlank.Game.Scripts.Ads.AdsManager.Instance = null;
         Runtime.Scenes.Register(MenuScene.Index, MenuScene.Build);
         Runtime.Scenes.Register(TableScene.Index, TableScene.Build);

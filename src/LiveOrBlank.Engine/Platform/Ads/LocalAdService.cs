@@ -137,6 +137,29 @@ public sealed class LocalAdService : IAdService
         return true;
     }
 
+    /// <summary>
+    /// Serves a runtime: ticked every frame before the per-frame handlers, and an ad still on
+    /// when its scene is left (a paid retry or a quit while it was starting) is taken off, as
+    /// it would otherwise sit over the next scene with nobody to end it.
+    /// </summary>
+    public void AttachTo(GameRuntime runtime)
+    {
+        runtime.BeforeUpdates += Update;
+        runtime.Scenes.Loaded += _ => AbandonCurrent();
+        runtime.Services[typeof(IAdService)] = this;
+    }
+
+    /// <summary>
+    /// Takes the ad off the screen without telling anyone: the scene that asked for it is gone,
+    /// and its listener with it. False when no ad was on.
+    /// </summary>
+    public bool AbandonCurrent()
+    {
+        if (_current is null) return false;
+        _current = null;
+        return true;
+    }
+
     /// <summary>The player clicked the ad card.</summary>
     public void ClickCurrent()
     {
