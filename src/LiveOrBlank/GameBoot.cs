@@ -44,7 +44,7 @@ public static class GameBoot
         {
             if (runtime.Trace.Enabled) runtime.Trace.Ad(placement, outcome);
         };
-        ads.ListenerError = ex => runtime.ReportException(ex, "ad listener");
+        ads.ListenerError += ex => runtime.ReportException(ex, "ad listener");
         ads.AttachTo(runtime);
         return ads;
     }

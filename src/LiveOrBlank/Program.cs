@@ -14,7 +14,7 @@ if (PathChecks.Problem(options, trace) is { } problem)
 }
 
 using var runtime = GameBoot.Create(options, Console.Error, trace: trace);
-runtime.Log.Listener = options.Headless ? null : Console.WriteLine;
+if (!options.Headless) runtime.Log.Written += Console.WriteLine;
 if (options.Headless)
     return new HeadlessHost(runtime, options).Run(Console.Out, Console.Error);
 return WindowLauncher.Run(runtime, options);

@@ -43,7 +43,7 @@ public sealed class TestGame : IDisposable
     public LocalAdService Ads { get; }
     public IPreferenceStore Prefs { get; }
     public Scene Scene => Runtime.Scenes.Active!;
-    public TableStage Stage => (TableStage)Scene.StageData!;
+    public TableStage Stage => Scene.Stage<TableStage>();
     public T Script<T>() where T : Script => Scene.Scripts.OfType<T>().First();
     public Intro Intro => Script<Intro>();
     public Round1 Round1 => Script<Round1>();

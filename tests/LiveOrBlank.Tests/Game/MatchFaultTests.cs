@@ -96,7 +96,7 @@ public class MatchFaultTests
         Assert.Equal(new[] { "INITIALIZATION FAILED", "RESTART THE GAME WITH PROPER INTERNET", "QUITTING THE GAME" },
             Said(g, "AdsText").Distinct());
         // The last line is on the screen the player is looking at.
-        var adsText = g.Scene.Index == MenuScene.Index ? ((MenuStage)g.Scene.StageData!).AdsText : g.Stage.AdsText;
+        var adsText = g.Scene.Index == MenuScene.Index ? g.Scene.Stage<MenuStage>().AdsText : g.Stage.AdsText;
         Assert.Equal("QUITTING THE GAME", adsText.DisplayedText);
     }
 

@@ -58,8 +58,8 @@ public sealed class LocalAdService : IAdService
 
     public event Action<string, string>? ShowEnded;
 
-    /// <summary>Called with an exception a listener threw; without it the first such exception is rethrown from <see cref="Update"/> once every notification was delivered.</summary>
-    public Action<Exception>? ListenerError { get; set; }
+    /// <summary>Raised with an exception a listener threw; with no handler the first such exception is rethrown from <see cref="Update"/> once every notification was delivered.</summary>
+    public event Action<Exception>? ListenerError;
 
     /// <summary>Names a placement's kind. Unnamed ids count as rewarded when they say "rewarded", else interstitial.</summary>
     public void DefinePlacement(string placementId, AdPlacementKind kind) => _kinds[placementId] = kind;
@@ -144,7 +144,7 @@ public sealed class LocalAdService : IAdService
     /// </summary>
     public void AttachTo(GameRuntime runtime)
     {
-        runtime.BeforeUpdates = Update;
+        runtime.BeforeUpdates += Update;
         runtime.Scenes.Loaded += _ => AbandonCurrent();
         runtime.Services[typeof(IAdService)] = this;
     }
@@ -273,7 +273,7 @@ public sealed class LocalAdService : IAdService
             }
             catch (Exception ex)
             {
-                if (ListenerError is not null) ListenerError(ex);
+                if (ListenerError is { } report) report(ex);
                 else first ??= ex;
             }
         }
