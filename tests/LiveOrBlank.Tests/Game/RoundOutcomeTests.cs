@@ -31,6 +31,16 @@ public class RoundOutcomeTests
         _ => g.Called("Intro", "YouWin"),
     };
 
+    /// <summary>Plays the round's win up to the frame the director hears of it; returns the trace mark of its start.</summary>
+    private static int WinUpToHandOver(TestGame g, int round, int setSize)
+    {
+        var r = WonWith(g, round, setSize);
+        int mark = g.TraceMark;
+        r.StartSequence(r.YouWin1stRound());
+        g.Until(() => HandedOver(g, round, mark), 10);
+        return mark;
+    }
+
     [Theory]
     // round, shells in the last set: the hand-over comes 0.1 + 3.5 + 1 s and one frame per slot plus two after the start
     [InlineData(1, 3)]
@@ -73,10 +83,7 @@ public class RoundOutcomeTests
     public void After_round_one_the_director_knows_round_two_comes_next_and_the_broken_look_is_gone()
     {
         using var g = new TestGame();
-        var r = WonWith(g, 1, 3);
-        int mark = g.TraceMark;
-        r.StartSequence(r.YouWin1stRound());
-        g.Until(() => HandedOver(g, 1, mark), 10);
+        WinUpToHandOver(g, 1, 3);
         Assert.False(g.Intro.FirstPlayRound1);
         Assert.Equal((true, false), (g.Intro._PlayingRound2, g.Intro._PlayingRound3));
         Assert.False(g.Round1._BrokenCoolSkull.Shown);
@@ -86,10 +93,7 @@ public class RoundOutcomeTests
     public void After_round_two_the_dealers_normal_look_is_gone_before_round_threes_transition()
     {
         using var g = new TestGame();
-        var r = WonWith(g, 2, 4);
-        int mark = g.TraceMark;
-        r.StartSequence(r.YouWin1stRound());
-        g.Until(() => HandedOver(g, 2, mark), 10);
+        int mark = WinUpToHandOver(g, 2, 4);
         Assert.False(g.Intro._NormalSkull.Shown);
         Assert.DoesNotContain("Round3Transition", g.StartsSince(mark));
     }
