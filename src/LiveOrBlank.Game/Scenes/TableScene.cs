@@ -24,7 +24,7 @@ public static class TableScene
         scene.Mixers.Add(audio.MusicMixer);
         scene.Mixers.Add(audio.SoundMixer);
         audio.ApplyPlayerMusic(runtime.Preferences, sceneSetsItsOwnLevel: true);
-        scene.StageData = stage;
+        scene.SetStage(stage);
 
         var directorObject = scene.AddRoot("Director");
         var intro = new Intro();
@@ -128,7 +128,6 @@ public static class TableScene
         r._RodLightsAnimator = s.Animator("_RodLightsAnimator");
         r._SpotLightAnimator = s.Animator("_SpotLightAnimator");
         r._BlackAnimator = s.Animator("_BlackAnimator");
-        r._YourPowerUpAnimator = s.Animator("_YourPowerUpAnimator");
         r._HealthBarStart = sounds.Effect("HealthBarStart");
         r._ShotgunPickupSFX = sounds.Effect("ShotgunPickupSFX");
         r._ShotgunShellLoadSound = sounds.Effect("ShotgunShellLoadSound");
