@@ -21,7 +21,7 @@ public sealed class TableViewTests
         using var g = new TestGame(seed, trace: false);
         var bot = new AutoPlayer(g.Runtime, AutoPlayStrategy.Random, seed);
         var s = g.Stage;
-        var holder = g.Stage.Animators["_ShellsAnimator"];
+        var holder = g.Stage.Animator("_ShellsAnimator");
         double shutAt = double.NaN;
         int closedFrames = 0, countsSeen = 0;
         string? last = null;
