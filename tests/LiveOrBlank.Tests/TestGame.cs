@@ -25,8 +25,7 @@ public sealed class TestGame : IDisposable
         Runtime.Services[typeof(RunReport)] = new RunReport();
         Runtime.Services[typeof(GameAudio)] = new GameAudio(_ => null);
         Ads = new LocalAdService(ads, new Random(seed));
-        Runtime.BeforeUpdates = Ads.Update;
-        Runtime.Services[typeof(IAdService)] = Ads;
+        Ads.AttachTo(Runtime);
         LiveOrBlank.Game.Scripts.Ads.AdsManager.Instance = null;
         Runtime.Scenes.Register(MenuScene.Index, MenuScene.Build);
         Runtime.Scenes.Register(TableScene.Index, TableScene.Build);
@@ -44,7 +43,7 @@ public sealed class TestGame : IDisposable
     public LocalAdService Ads { get; }
     public IPreferenceStore Prefs { get; }
     public Scene Scene => Runtime.Scenes.Active!;
-    public TableStage Stage => (TableStage)Scene.StageData!;
+    public TableStage Stage => Scene.Stage<TableStage>();
     public T Script<T>() where T : Script => Scene.Scripts.OfType<T>().First();
     public Intro Intro => Script<Intro>();
     public Round1 Round1 => Script<Round1>();

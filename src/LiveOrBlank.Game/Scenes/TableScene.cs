@@ -23,7 +23,8 @@ public static class TableScene
         var audio = GameAudio.For(runtime);
         scene.Mixers.Add(audio.MusicMixer);
         scene.Mixers.Add(audio.SoundMixer);
-        scene.StageData = stage;
+        audio.ApplyPlayerMusic(runtime.Preferences, sceneSetsItsOwnLevel: true);
+        scene.SetStage(stage);
 
         var directorObject = scene.AddRoot("Director");
         var intro = new Intro();
@@ -42,6 +43,7 @@ public static class TableScene
         round1._BrokenCoolSkull = stage.BrokenCoolSkull;
         round3._Round2 = round2;
         PowerUpStage.Wire(stage, sounds, round2, round3);
+        TableCues.Wire(stage, directorObject, new RoundController[] { round1, round2, round3 });
 
         var ads = AdScripts.Add(scene, stage.AdsText);
         var interstitial = scene.AddScript(new InterstitialAds { _Intro = intro }, ads);
@@ -127,7 +129,6 @@ public static class TableScene
         r._RodLightsAnimator = s.Animator("_RodLightsAnimator");
         r._SpotLightAnimator = s.Animator("_SpotLightAnimator");
         r._BlackAnimator = s.Animator("_BlackAnimator");
-        r._YourPowerUpAnimator = s.Animator("_YourPowerUpAnimator");
         r._HealthBarStart = sounds.Effect("HealthBarStart");
         r._ShotgunPickupSFX = sounds.Effect("ShotgunPickupSFX");
         r._ShotgunShellLoadSound = sounds.Effect("ShotgunShellLoadSound");

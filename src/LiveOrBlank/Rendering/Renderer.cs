@@ -67,6 +67,7 @@ public sealed class Renderer : IDisposable
     /// </summary>
     public void DrawStage(Scene scene, int w, int h, float time)
     {
+        _models.UploadFinished();
         var clear = Fog();
         var cam = scene.MainCamera;
         if (cam is null)

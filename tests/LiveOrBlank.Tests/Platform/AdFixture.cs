@@ -28,7 +28,7 @@ internal sealed class AdFixture : IAdsInitializationListener, IAdsLoadListener, 
             return scene;
         });
         Runtime.Scenes.LoadNow(0);
-        Runtime.BeforeUpdates = Ads.Update;
+        Runtime.BeforeUpdates += Ads.Update;
         Ads.ShowEnded += (placement, outcome) =>
         {
             Ended.Add(placement + ":" + outcome);

@@ -17,6 +17,8 @@ public sealed class ModelLibrary : IDisposable
     {
         ["Skull"] = new(SkullModels.SkullSize, SkullModels.Skull),
         ["Jaw"] = new(SkullModels.JawSize, SkullModels.Jaw),
+        ["SkullLow"] = new(SkullModels.SkullSize, SkullModels.SkullLow),
+        ["JawLow"] = new(SkullModels.JawSize, SkullModels.JawLow),
         ["Shades"] = new(SkullModels.ShadesSize, SkullModels.Shades),
         ["ShadesCracked"] = new(SkullModels.ShadesSize, SkullModels.ShadesCracked),
         ["Shotgun"] = new(GunModels.ShotgunSize, GunModels.Shotgun),
@@ -35,7 +37,12 @@ public sealed class ModelLibrary : IDisposable
         ["Cuffs"] = new(PanelModels.CuffsSize, PanelModels.Cuffs),
         ["Blowtorch"] = new(PanelModels.BlowtorchSize, PanelModels.Blowtorch),
         ["Vial"] = new(PanelModels.VialSize, PanelModels.Vial),
+        ["LabelYou"] = Word("YOU"),
+        ["LabelDealer"] = Word("DEALER"),
+        ["LabelRoundWon"] = Word("ROUND WON"),
     };
+
+    private static Definition Word(string word) => new(LetterModels.SizeOf(word), LetterModels.Word(word));
 
     /// <summary>The names of the models built in code.</summary>
     public static IEnumerable<string> Names => Definitions.Keys;
@@ -51,9 +58,6 @@ public sealed class ModelLibrary : IDisposable
     /// </summary>
     public const float MidBelowPixels = 160f, FarBelowPixels = 40f;
 
-    /// <summary>A variant is kept only when it saves at least this share of the finer one's triangles.</summary>
-    public const float KeepVariantSaving = 0.2f;
-
     /// <summary>
     /// A mesh on the GPU at each detail level (the same mesh where a coarser cut saves nothing)
     /// and the sphere round it in its unit box (for culling what is out of view and for choosing the level).
@@ -64,28 +68,71 @@ public sealed class ModelLibrary : IDisposable
         public Mesh ForPixels(float radius) => radius >= MidBelowPixels ? Mesh : radius >= FarBelowPixels ? Mid : Far;
     }
 
-    /// <summary>Every model's triangles at every detail level, made without the window (any thread).</summary>
+    /// <summary>
+    /// Every model's triangles at every detail level, made on the thread pool, coarsest first:
+    /// the window needs only the coarsest to draw its first picture, and the finer ones take
+    /// their place as they are done (the bones from distance fields take longest).
+    /// </summary>
     public sealed class Shapes
     {
         internal readonly MeshBuilder Box = Primitives.Box(), FineBox = Primitives.FineBox(), Sphere = Primitives.Sphere(),
             Cylinder = Primitives.Cylinder(), Plane = Primitives.Plane();
 
-        internal readonly List<(string Name, MeshBuilder[] Levels)> Models = new();
+        internal readonly List<(string Name, Task<MeshBuilder>[] Levels)> Models = new();
 
         public Shapes()
         {
-            foreach (var (name, def) in Definitions) Models.Add((name, Levels(def)));
-        }
-
-        private static MeshBuilder[] Levels(Definition def)
-        {
-            var levels = new MeshBuilder[DetailLevels.Length];
-            for (int i = 0; i < levels.Length; i++) levels[i] = Build(def, DetailLevels[i]);
-            return levels;
+            // A far-away variant serves several models' levels and its own: each cut is made once.
+            var made = new Dictionary<(string, float), Task<MeshBuilder>>();
+            var names = Definitions.Keys.ToArray();
+            var levels = new Task<MeshBuilder>[names.Length][];
+            for (int n = 0; n < names.Length; n++) levels[n] = new Task<MeshBuilder>[DetailLevels.Length];
+            for (int level = DetailLevels.Length - 1; level >= 0; level--)
+            for (int n = 0; n < names.Length; n++)
+            {
+                var (definition, detail) = LevelOf(names[n], level);
+                if (!made.TryGetValue((definition, detail), out var task))
+                    made[(definition, detail)] = task = Task.Run(() => Build(Definitions[definition], detail));
+                levels[n][level] = task;
+            }
+            for (int n = 0; n < names.Length; n++) Models.Add((names[n], levels[n]));
         }
     }
 
+    /// <summary>The name a model's own far-away variant goes by: a "Skull" is drawn as its "SkullLow" when small.</summary>
+    public const string FarSuffix = "Low";
+
+    /// <summary>
+    /// Which definition and cut make a model's level: the finest is the model as authored; the
+    /// coarser ones are its own far-away variant where it has one (meshed on a coarser grid),
+    /// else the model with its curves cut coarser.
+    /// </summary>
+    private static (string Definition, float Detail) LevelOf(string name, int level) =>
+        level > 0 && Definitions.ContainsKey(name + FarSuffix)
+            ? (name + FarSuffix, DetailLevels[level - 1])
+            : (name, DetailLevels[level]);
+
+    /// <summary>A model's triangles at one of <see cref="DetailLevels"/> (no GPU needed; tests use this).</summary>
+    public static MeshBuilder BuildLevel(string name, int level)
+    {
+        var (definition, detail) = LevelOf(name, level);
+        return Build(Definitions[definition], detail);
+    }
+
+    /// <summary>A model's levels as far as they are on the GPU.</summary>
+    private sealed class Model
+    {
+        public required Task<MeshBuilder>[] Builds;
+        public readonly Mesh[] Meshes = new Mesh[3];
+        public readonly int[] Indices = new int[3];
+        public readonly bool[] Uploaded = new bool[3];
+        public Vector3 Center;
+        public float Radius;
+    }
+
     private readonly Dictionary<string, Entry> _models = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Model> _levels = new(StringComparer.Ordinal);
+    private readonly List<string> _waiting = new();
     private readonly List<Mesh> _all = new();
 
     public Entry Box { get; }
@@ -98,7 +145,10 @@ public sealed class ModelLibrary : IDisposable
     public Entry Cylinder { get; }
     public Entry Plane { get; }
 
-    /// <summary>Upload every model (needs the window). The shapes may have been made on another thread beforehand.</summary>
+    /// <summary>
+    /// Upload the primitives and every model's coarsest cut (needs the window; waits for them if
+    /// need be), and every finer cut already made. <see cref="UploadFinished"/> takes the rest.
+    /// </summary>
     public ModelLibrary(Shapes? shapes = null)
     {
         shapes ??= new Shapes();
@@ -107,7 +157,73 @@ public sealed class ModelLibrary : IDisposable
         Sphere = Add(shapes.Sphere);
         Cylinder = Add(shapes.Cylinder);
         Plane = Add(shapes.Plane);
-        foreach (var (name, levels) in shapes.Models) _models[name] = Add(levels);
+        foreach (var (name, builds) in shapes.Models)
+        {
+            var model = new Model { Builds = builds };
+            _levels[name] = model;
+            Take(model, builds.Length - 1);
+            for (int level = builds.Length - 2; level >= 0; level--)
+                if (builds[level].IsCompleted) Take(model, level);
+            _models[name] = EntryOf(model);
+            if (!model.Uploaded[0] || !model.Uploaded[1]) _waiting.Add(name);
+        }
+    }
+
+    /// <summary>Finer cuts that are done since the last call go on the GPU and into use (once a frame; nothing to do costs nothing).</summary>
+    public void UploadFinished()
+    {
+        for (int i = _waiting.Count - 1; i >= 0; i--)
+        {
+            var name = _waiting[i];
+            var model = _levels[name];
+            bool changed = false, waiting = false;
+            for (int level = 0; level < model.Builds.Length; level++)
+            {
+                if (model.Uploaded[level]) continue;
+                if (!model.Builds[level].IsCompleted) { waiting = true; continue; }
+                Take(model, level);
+                changed = true;
+            }
+            if (changed) _models[name] = EntryOf(model);
+            if (!waiting) _waiting.RemoveAt(i);
+        }
+    }
+
+    /// <summary>True while some finer cut is still being made.</summary>
+    public bool Refining => _waiting.Count > 0;
+
+    private void Take(Model model, int level)
+    {
+        // A failed build surfaces here, as it would have where the model was made in place.
+        var b = model.Builds[level].GetAwaiter().GetResult();
+        model.Indices[level] = b.Indices.Count;
+        // A cut no coarser than its neighbour on the GPU shares that mesh.
+        int same = -1;
+        if (level + 1 < 3 && model.Uploaded[level + 1] && model.Indices[level + 1] == b.Indices.Count) same = level + 1;
+        else if (level > 0 && model.Uploaded[level - 1] && model.Indices[level - 1] == b.Indices.Count) same = level - 1;
+        model.Meshes[level] = same >= 0 ? model.Meshes[same] : Upload(b);
+        model.Uploaded[level] = true;
+        // Culling uses the sphere round the finest cut; until it is there, round a coarse one, a little larger.
+        if (level == 0 || model.Radius == 0f)
+        {
+            var (c, r) = MeshUpload.Bounds(b);
+            model.Center = c;
+            model.Radius = level == 0 ? r : r * 1.05f;
+        }
+    }
+
+    /// <summary>Each level drawn from its own cut when it is there, else the nearest coarser one, else the nearest finer.</summary>
+    private static Entry EntryOf(Model m)
+    {
+        Span<Mesh> pick = stackalloc Mesh[3];
+        for (int slot = 0; slot < 3; slot++)
+        {
+            int found = -1;
+            for (int l = slot; l < 3 && found < 0; l++) if (m.Uploaded[l]) found = l;
+            for (int l = slot - 1; l >= 0 && found < 0; l--) if (m.Uploaded[l]) found = l;
+            pick[slot] = m.Meshes[found];
+        }
+        return new Entry(pick[0], m.Center, m.Radius, pick[1], pick[2]);
     }
 
     /// <summary>Build a model's triangles in its unit box (no GPU needed; tests use this).</summary>
@@ -121,26 +237,11 @@ public sealed class ModelLibrary : IDisposable
         return b;
     }
 
-    private Entry Add(MeshBuilder b) => Add(new[] { b });
-
-    /// <summary>The finest level and the coarser ones that are worth their memory; the CPU copies are let go once uploaded.</summary>
-    private Entry Add(MeshBuilder[] levels)
+    private Entry Add(MeshBuilder b)
     {
-        var (c, r) = MeshUpload.Bounds(levels[0]);
-        Span<Mesh> meshes = stackalloc Mesh[3];
-        var kept = levels[0];
-        meshes[0] = Upload(kept);
-        for (int i = 1; i < 3; i++)
-        {
-            var next = i < levels.Length ? levels[i] : null;
-            if (next is not null && next.Indices.Count <= kept.Indices.Count * (1f - KeepVariantSaving))
-            {
-                kept = next;
-                meshes[i] = Upload(kept);
-            }
-            else meshes[i] = meshes[i - 1];
-        }
-        return new Entry(meshes[0], c, r, meshes[1], meshes[2]);
+        var (c, r) = MeshUpload.Bounds(b);
+        var mesh = Upload(b);
+        return new Entry(mesh, c, r, mesh, mesh);
     }
 
     private Mesh Upload(MeshBuilder b)
