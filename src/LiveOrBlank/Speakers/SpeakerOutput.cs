@@ -1,6 +1,7 @@
 using LiveOrBlank.Engine;
 using LiveOrBlank.Engine.Audio;
 using LiveOrBlank.Desktop;
+using LiveOrBlank.Game.Settings;
 using Raylib_cs;
 
 namespace LiveOrBlank.Speakers;
@@ -27,6 +28,8 @@ public sealed unsafe class SpeakerOutput : IWindowCompanion
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
+            // Captions default to on when nothing can be heard.
+            if (runtime.TryService<HostFacts>() is { } facts) facts.AudioAvailable = false;
             runtime.Log.WarnOnce("no audio device: the game runs silent");
             return;
         }
