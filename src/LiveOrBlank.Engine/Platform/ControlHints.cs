@@ -7,7 +7,6 @@ public enum ControlDevice { Keyboard, Gamepad }
 public enum ControlAction
 {
     TakeShotgun, ShootDealer, ShootSelf, PowerUp1, PowerUp2, PowerUp3, PowerUp4, Pause, Confirm, Back,
-    FocusNext, FocusPrevious,
 }
 
 /// <summary>
@@ -17,10 +16,10 @@ public enum ControlAction
 public sealed class ControlHints
 {
     private static readonly string[] KeyNames =
-        { "SPACE", "\u2190 / 1", "\u2192 / 2", "1", "2", "3", "4", "ESC", "ENTER", "ESC", "\u2193", "\u2191" };
+        { "SPACE", "\u2190 / 1", "\u2192 / 2", "1", "2", "3", "4", "ESC", "ENTER", "ESC" };
 
     private static readonly string[] PadNames =
-        { "A", "LB", "RB", "X", "Y", "LT", "RT", "START", "A", "B", "D-PAD \u2193", "D-PAD \u2191" };
+        { "A", "LB", "RB", "X", "Y", "LT", "RT", "START", "A", "B" };
 
     /// <summary>Set by the host whenever the player uses a key or a pad button.</summary>
     public ControlDevice LastDevice { get; set; } = ControlDevice.Keyboard;

@@ -1,4 +1,5 @@
 using LiveOrBlank.Engine.Platform;
+using LiveOrBlank.Engine.UI;
 
 namespace LiveOrBlank.Controls;
 
@@ -6,12 +7,12 @@ namespace LiveOrBlank.Controls;
 /// The one path from keys and pad buttons to what they mean. Once a frame it reads the
 /// devices through <see cref="IControlReading"/>; the host then takes actions in its own
 /// order of precedence, and an input that one action took is spent for the rest of the frame
-/// (Escape that went back in a menu does not also pause). Focus moves repeat while held. It
+/// (Escape that went back in a menu does not also pause). Menu moves repeat while held. It
 /// tells <see cref="ControlHints"/> which device was used last, so prompts name its buttons.
 /// </summary>
 public sealed class ControlActions
 {
-    /// <summary>A held focus move repeats after this long, then at this interval (seconds).</summary>
+    /// <summary>A held menu move repeats after this long, then at this interval (seconds).</summary>
     public const float RepeatDelay = 0.4f, RepeatInterval = 0.1f;
 
     private readonly ControlBinding[] _bindings;
@@ -50,15 +51,19 @@ public sealed class ControlActions
     }
 
     /// <summary>The action was asked for this frame by an input nothing else took yet; takes that input.</summary>
-    public bool Take(ControlAction action)
+    public bool Take(ControlAction action) => TakeTarget(ControlBinding.ForAction(action), repeats: false);
+
+    /// <summary>A menu key, as <see cref="Take(ControlAction)"/>; moves and scrolls also come again while held.</summary>
+    public bool TakeMenu(MenuKey key) => TakeTarget(ControlBinding.ForMenu(key), DefaultControls.Repeats(key));
+
+    private bool TakeTarget(int target, bool repeats)
     {
         var r = _reading;
         if (r is null) return false;
-        bool repeats = action is ControlAction.FocusNext or ControlAction.FocusPrevious;
         for (int i = 0; i < _bindings.Length; i++)
         {
             var b = _bindings[i];
-            if (b.Action != action || _spent[b.Input]) continue;
+            if (b.Target != target || _spent[b.Input]) continue;
             if (b.Shift == ShiftRule.With && !r.ShiftDown || b.Shift == ShiftRule.Without && r.ShiftDown) continue;
             if (!r.Pressed(b.Input) && !(repeats && _repeat[b.Input])) continue;
             _spent[b.Input] = true;

@@ -1,15 +1,27 @@
 using LiveOrBlank.Engine.Platform;
+using LiveOrBlank.Engine.UI;
 
 namespace LiveOrBlank.Controls;
 
 public enum ShiftRule { Any, Without, With }
 
 /// <summary>An input that stands for an action; <see cref="Shift"/> tells Tab from Shift+Tab.</summary>
-public readonly record struct ControlBinding(ControlAction Action, int Input, ShiftRule Shift = ShiftRule.Any);
+/// <summary>
+/// An input that stands for a game action or a menu key (<see cref="Target"/> numbers both, see
+/// <see cref="ForAction"/> and <see cref="ForMenu"/>); <see cref="Shift"/> tells Tab from Shift+Tab.
+/// </summary>
+public readonly record struct ControlBinding(int Target, int Input, ShiftRule Shift = ShiftRule.Any)
+{
+    public const int MenuBase = 100;
+
+    public static int ForAction(ControlAction action) => (int)action;
+    public static int ForMenu(MenuKey key) => MenuBase + (int)key;
+}
 
 /// <summary>
-/// The game's controls. Keys mirror the pad: arrows and the d-pad or stick move a menu's focus;
-/// Enter and A press; Escape and B go back; at the table Space or A takes the shotgun, Left
+/// The game's controls. Keys mirror the pad: arrows and the d-pad or stick move a menu's focus
+/// (or a slider, or a long text); Enter, Space and A press; Escape and B go back; Page Up/Down
+/// and LB/RB page through a long text; at the table Space or A takes the shotgun, Left
 /// (1) or LB shoots the dealer, Right (2) or RB yourself, 1-4 or X, Y, LT, RT use the four
 /// power-ups, Escape or Start pauses. Pad names in <see cref="ControlHints"/> follow this table.
 /// </summary>
@@ -17,18 +29,19 @@ public static class DefaultControls
 {
     // Key codes as raylib numbers them (GLFW's), so this table needs no platform library.
     private const int Space = 32, One = 49, Two = 50, Three = 51, Four = 52, Escape = 256, Enter = 257, Tab = 258,
-        Right = 262, Left = 263, Down = 264, Up = 265, Kp1 = 321, Kp2 = 322, Kp3 = 323, Kp4 = 324, KpEnter = 335;
+        Right = 262, Left = 263, Down = 264, Up = 265, PageUp = 266, PageDown = 267, Home = 268, End = 269, Kp1 = 321, Kp2 = 322, Kp3 = 323, Kp4 = 324, KpEnter = 335;
 
     public static readonly ControlBinding[] Bindings =
     {
-        K(ControlAction.FocusNext, Down), K(ControlAction.FocusNext, Right), new(ControlAction.FocusNext, Tab, ShiftRule.Without),
-        P(ControlAction.FocusNext, PadButton.DpadDown), P(ControlAction.FocusNext, PadButton.DpadRight),
-        P(ControlAction.FocusNext, PadButton.StickDown), P(ControlAction.FocusNext, PadButton.StickRight),
-        K(ControlAction.FocusPrevious, Up), K(ControlAction.FocusPrevious, Left), new(ControlAction.FocusPrevious, Tab, ShiftRule.With),
-        P(ControlAction.FocusPrevious, PadButton.DpadUp), P(ControlAction.FocusPrevious, PadButton.DpadLeft),
-        P(ControlAction.FocusPrevious, PadButton.StickUp), P(ControlAction.FocusPrevious, PadButton.StickLeft),
-        K(ControlAction.Confirm, Enter), K(ControlAction.Confirm, KpEnter), P(ControlAction.Confirm, PadButton.A),
-        K(ControlAction.Back, Escape), P(ControlAction.Back, PadButton.B),
+        M(MenuKey.Up, Up), P(MenuKey.Up, PadButton.DpadUp), P(MenuKey.Up, PadButton.StickUp),
+        M(MenuKey.Down, Down), P(MenuKey.Down, PadButton.DpadDown), P(MenuKey.Down, PadButton.StickDown),
+        M(MenuKey.Left, Left), P(MenuKey.Left, PadButton.DpadLeft), P(MenuKey.Left, PadButton.StickLeft),
+        M(MenuKey.Right, Right), P(MenuKey.Right, PadButton.DpadRight), P(MenuKey.Right, PadButton.StickRight),
+        new(ControlBinding.ForMenu(MenuKey.Next), Tab, ShiftRule.Without), new(ControlBinding.ForMenu(MenuKey.Previous), Tab, ShiftRule.With),
+        M(MenuKey.Press, Enter), M(MenuKey.Press, KpEnter), M(MenuKey.Press, Space), P(MenuKey.Press, PadButton.A),
+        M(MenuKey.Back, Escape), P(MenuKey.Back, PadButton.B),
+        M(MenuKey.PageUp, PageUp), P(MenuKey.PageUp, PadButton.LB), M(MenuKey.PageDown, PageDown), P(MenuKey.PageDown, PadButton.RB),
+        M(MenuKey.Home, Home), M(MenuKey.End, End),
 
         K(ControlAction.TakeShotgun, Space), K(ControlAction.TakeShotgun, Enter), K(ControlAction.TakeShotgun, KpEnter),
         P(ControlAction.TakeShotgun, PadButton.A),
@@ -44,6 +57,10 @@ public static class DefaultControls
         K(ControlAction.Pause, Escape), P(ControlAction.Pause, PadButton.Start),
     };
 
+    /// <summary>Menu keys that repeat while held (moving and scrolling; never a press or going back).</summary>
+    public static bool Repeats(MenuKey key) =>
+        key is MenuKey.Up or MenuKey.Down or MenuKey.Left or MenuKey.Right or MenuKey.PageUp or MenuKey.PageDown;
+
     /// <summary>The action a button's hotkey name stands for, so the pad reaches that button too; null: the key alone.</summary>
     public static ControlAction? ForHotkey(string? hotkey) => hotkey switch
     {
@@ -55,6 +72,8 @@ public static class DefaultControls
         _ => null,
     };
 
-    private static ControlBinding K(ControlAction a, int key) => new(a, ControlInput.Key(key));
-    private static ControlBinding P(ControlAction a, PadButton b) => new(a, ControlInput.Pad(b));
+    private static ControlBinding K(ControlAction a, int key) => new(ControlBinding.ForAction(a), ControlInput.Key(key));
+    private static ControlBinding P(ControlAction a, PadButton b) => new(ControlBinding.ForAction(a), ControlInput.Pad(b));
+    private static ControlBinding M(MenuKey k, int key) => new(ControlBinding.ForMenu(k), ControlInput.Key(key));
+    private static ControlBinding P(MenuKey k, PadButton b) => new(ControlBinding.ForMenu(k), ControlInput.Pad(b));
 }

@@ -26,17 +26,24 @@ public sealed class ControlFeed
         _actions = actions;
     }
 
+    /// <summary>The menu keys in the order a frame takes them (Back is apart: see <see cref="Feed"/>).</summary>
+    private static readonly MenuKey[] MenuKeys =
+    {
+        MenuKey.Up, MenuKey.Down, MenuKey.Left, MenuKey.Right, MenuKey.Next, MenuKey.Previous, MenuKey.Press,
+        MenuKey.PageUp, MenuKey.PageDown, MenuKey.Home, MenuKey.End,
+    };
+
     /// <param name="nodes">The scene's UI as <see cref="UiTree.Collect"/> lists it this frame.</param>
     public void Feed(Scene scene, MenuNavigation? nav, List<UiNode> nodes)
     {
-        bool menu = nav?.ActivePanel is not null;
+        var input = _runtime.Input;
+        bool menu = nav is { InForce: true };
         if (menu)
         {
-            if (_actions.Take(ControlAction.FocusNext)) nav!.Move(1);
-            if (_actions.Take(ControlAction.FocusPrevious)) nav!.Move(-1);
-            if (_actions.Take(ControlAction.Confirm)) nav!.PressFocused(_runtime.Input);
-            // Back is spent only when a back button took it, so Escape can still reach a hotkey.
-            if (nav!.ActivePanel?.Back is { CanPress: true } && _actions.Take(ControlAction.Back)) nav.PressBack(_runtime.Input);
+            for (int i = 0; i < MenuKeys.Length; i++)
+                if (_actions.TakeMenu(MenuKeys[i])) nav!.Key(MenuKeys[i], input);
+            // Back is spent only when a back button takes it, so Escape can still reach a hotkey.
+            if (nav!.ActivePanel?.Back is { CanPress: true } && _actions.TakeMenu(MenuKey.Back)) nav.Key(MenuKey.Back, input);
         }
         for (int i = nodes.Count - 1; i >= 0; i--)
         {
@@ -45,7 +52,10 @@ public sealed class ControlFeed
             bool pressed = DefaultControls.ForHotkey(b.Hotkey) is { } action
                 ? _actions.Take(action)
                 : KeyBindings.Parse(b.Hotkey) is { } key && _actions.TakeInput(ControlInput.Key((int)key));
-            if (pressed) _runtime.Input.Press(b);
+            if (!pressed) continue;
+            // In the menu a hotkey moves the focus onto its button first: nothing is pressed that does not glow.
+            if (menu) nav!.PressHotkey(b, input);
+            else input.Press(b);
         }
         if (menu) return;
         var taps = _keys.Taps;
@@ -53,7 +63,7 @@ public sealed class ControlFeed
         {
             var t = taps[i];
             if (!_actions.Take(t.Action)) continue;
-            if (TableTaps.ScreenPointOf(scene, t.Tag, out var point, out _)) _runtime.Input.BeginTouch(point);
+            if (TableTaps.ScreenPointOf(scene, t.Tag, out var point, out _)) input.BeginTouch(point);
         }
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using LiveOrBlank.Controls;
 using LiveOrBlank.Engine;
-using LiveOrBlank.Engine.Platform;
 using LiveOrBlank.Engine.Physics;
 using LiveOrBlank.Engine.Scenes;
 using LiveOrBlank.Engine.UI;
@@ -13,10 +12,8 @@ namespace LiveOrBlank.Desktop;
 /// <summary>
 /// Mouse, keyboard and pad into the game, once a frame before it steps. A click on a shown
 /// button presses it; any other click is a touch at the cursor. Keys and pad buttons arrive as
-/// actions (<see cref="ControlActions"/>), taken in this order: a scene's menu navigation (move
-/// the focus, press it, go back), then a pressable button's own hotkey, then the table's taps,
-/// which touch a tagged object where it appears on the screen. Also works out what the pointer
-/// is over, for the hover hint, the focus and the cursor shape.
+/// actions and go through <see cref="ControlFeed"/>. Also works out what the pointer is over,
+/// for the hover hint, the focus and the cursor shape.
 /// </summary>
 public sealed class PointerInput
 {
@@ -49,7 +46,7 @@ public sealed class PointerInput
     public Button? HoverButton { get; private set; }
     public BoxCollider? HoverCollider { get; private set; }
 
-    /// <summary>The button drawn as hovered: the one under the mouse, else the keyboard's focus.</summary>
+    /// <summary>The button drawn as hovered: in the menu its one focus, elsewhere the pressable button under the mouse.</summary>
     public Button? Highlighted { get; private set; }
 
     public PointerState State => new(Position, Down, Highlighted);
@@ -69,7 +66,7 @@ public sealed class PointerInput
         if (ad is { IsShowing: true })
         {
             bool overSkip = ad.Skippable && Raylib.CheckCollisionPointRec(Position, HouseAdCard.SkipRect(ad, w, h));
-            if (ad.Skippable && ((overSkip && click) || _actions.Take(ControlAction.Back))) ad.Skip();
+            if (ad.Skippable && ((overSkip && click) || _actions.TakeMenu(MenuKey.Back))) ad.Skip();
             SetCursor(overSkip ? MouseCursor.PointingHand : MouseCursor.Default);
             return;
         }
@@ -83,19 +80,27 @@ public sealed class PointerInput
         UiTree.Collect(scene, _nodes);
         var button = UiTree.ButtonAt(_nodes, Position, w, h);
         HoverButton = button;
-        if (button is not null && moved) _nav?.FocusOn(button);
-        if (button is null && !HintsOff && Raylib.IsCursorOnScreen()) HoverCollider = ActionableUnder(scene, Position);
-
-        if (click)
+        var nav = _nav;
+        if (nav is { InForce: true })
         {
-            // A shown button takes the click whether or not it can be pressed now, so a click on
-            // a dimmed button never falls through to the table behind it.
-            if (button is not null) { if (button.CanPress) _runtime.Input.Press(button); }
-            else _runtime.Input.BeginTouch(Position);
+            // The menu decides for itself: the pointer moves the one focus, and only the focus is pressed.
+            nav.Pointer(button, Position, moved, click, Down, Raylib.GetMouseWheelMove(), w, h, _runtime.Input);
         }
-        _feed.Feed(scene, _nav, _nodes);
-        Highlighted = button is { CanPress: true } ? button : _nav?.Focused;
-        SetCursor((button is not null && button.CanPress) || HoverCollider is not null ? MouseCursor.PointingHand : MouseCursor.Default);
+        else
+        {
+            if (button is null && !HintsOff && Raylib.IsCursorOnScreen()) HoverCollider = ActionableUnder(scene, Position);
+            if (click)
+            {
+                // A shown button takes the click whether or not it can be pressed now, so a click on
+                // a dimmed button never falls through to the table behind it.
+                if (button is not null) { if (button.CanPress) _runtime.Input.Press(button); }
+                else _runtime.Input.BeginTouch(Position);
+            }
+        }
+        _feed.Feed(scene, nav, _nodes);
+        Highlighted = nav is not null ? nav.Highlight(button) : button is { CanPress: true } ? button : null;
+        bool pointable = button is not null && (button.CanPress || nav?.ActivePanel?.SliderOf(button) is not null);
+        SetCursor(pointable || HoverCollider is not null ? MouseCursor.PointingHand : MouseCursor.Default);
         _nodes.Clear();
     }
 

@@ -1,6 +1,7 @@
 using LiveOrBlank.Controls;
 using LiveOrBlank.Desktop;
 using LiveOrBlank.Engine.Platform;
+using LiveOrBlank.Engine.UI;
 using Xunit;
 
 namespace LiveOrBlank.Tests.Controls;
@@ -26,7 +27,7 @@ public class ControlActionsTests
         {
             devices.Latch();
             actions.Update(devices, Dt);
-            if (actions.Take(ControlAction.FocusNext)) taken++;
+            if (actions.TakeMenu(MenuKey.Down)) taken++;
         }
         Assert.Equal(moves, taken);
     }
@@ -55,7 +56,7 @@ public class ControlActionsTests
         devices.Tap(Escape);
         devices.Latch();
         actions.Update(devices, Dt);
-        Assert.True(actions.Take(ControlAction.Back));
+        Assert.True(actions.TakeMenu(MenuKey.Back));
         Assert.False(actions.Take(ControlAction.Pause));
 
         // The next frame reads afresh.
@@ -66,18 +67,18 @@ public class ControlActionsTests
     }
 
     [Theory]
-    [InlineData(false, ControlAction.FocusNext)]
-    [InlineData(true, ControlAction.FocusPrevious)]
-    public void Tab_moves_on_and_Shift_Tab_moves_back(bool shift, ControlAction expected)
+    [InlineData(false, MenuKey.Next)]
+    [InlineData(true, MenuKey.Previous)]
+    public void Tab_moves_on_and_Shift_Tab_moves_back(bool shift, MenuKey expected)
     {
         var devices = new FakeDevices { ShiftDown = shift };
         var actions = new ControlActions(new ControlHints());
         devices.Tap(Tab);
         devices.Latch();
         actions.Update(devices, Dt);
-        var other = expected == ControlAction.FocusNext ? ControlAction.FocusPrevious : ControlAction.FocusNext;
-        Assert.False(actions.Take(other));
-        Assert.True(actions.Take(expected));
+        var other = expected == MenuKey.Next ? MenuKey.Previous : MenuKey.Next;
+        Assert.False(actions.TakeMenu(other));
+        Assert.True(actions.TakeMenu(expected));
     }
 
     [Fact]
