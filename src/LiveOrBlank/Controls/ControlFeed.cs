@@ -48,7 +48,7 @@ public sealed class ControlFeed
         for (int i = nodes.Count - 1; i >= 0; i--)
         {
             var b = nodes[i].Object.Get<Button>();
-            if (b is null || !b.CanPress) continue;
+            if (b is null || !(b.CanPress || b.Refuses)) continue;
             bool pressed = DefaultControls.ForHotkey(b.Hotkey) is { } action
                 ? _actions.Take(action)
                 : KeyBindings.Parse(b.Hotkey) is { } key && _actions.TakeInput(ControlInput.Key((int)key));

@@ -93,7 +93,7 @@ public sealed class PointerInput
             {
                 // A shown button takes the click whether or not it can be pressed now, so a click on
                 // a dimmed button never falls through to the table behind it.
-                if (button is not null) { if (button.CanPress) _runtime.Input.Press(button); }
+                if (button is not null) { if (button.CanPress || button.Refuses) _runtime.Input.Press(button); }
                 else _runtime.Input.BeginTouch(Position);
             }
         }
