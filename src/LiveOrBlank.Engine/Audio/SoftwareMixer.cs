@@ -107,7 +107,7 @@ public sealed class SoftwareMixer
         {
             var g = _active[k];
             bus.Clear();
-            float groupGain = AudioMath.DbToGain(g.VolumeDb);
+            float groupGain = AudioMath.DbToGain(g.EffectiveDb);
             for (int i = 0; i < sources.Count; i++)
             {
                 var s = sources[i];
