@@ -79,11 +79,17 @@ public sealed class DesktopHost
     /// <summary>Open the window, run until it is closed or the game quits, close it. Returns the exit code.</summary>
     public int Run()
     {
+        if (DisplayCheck.Problem() is { } noWindow)
+        {
+            Console.Error.WriteLine("liveorblank: " + noWindow);
+            return 1;
+        }
         // Hidden until it has its size and place, so it never shows at the wrong one first.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        DisplayCheck.Release();
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("liveorblank: could not open a window (is there a display?)");
@@ -116,6 +122,7 @@ public sealed class DesktopHost
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
         bool suspended = false;
+        string fontName = "";
         try
         {
             while (!Raylib.WindowShouldClose() && !_runtime.Application.QuitRequested)
@@ -195,10 +202,11 @@ public sealed class DesktopHost
             memory.Flush(_mode.Windowed);
             MouseButtonEvents.Uninstall();
             foreach (var c in Companions) c.Close();
+            fontName = renderer.Font.Path ?? "raylib's own";
             renderer.Dispose();
             Raylib.CloseWindow();
         }
-        _out.WriteLine($"window: {FramesDrawn} frames drawn, {shots.Saved} of {shots.Total} screenshots saved");
+        _out.WriteLine($"window: {FramesDrawn} frames drawn, {shots.Saved} of {shots.Total} screenshots saved, font {fontName}");
         if (_runtime.Application.QuitForFailure)
         {
             Console.Error.WriteLine("liveorblank: quit: " + _runtime.Application.QuitReason);
