@@ -10,13 +10,18 @@ public static class AudioRecordingOption
     public static MixRecording? Open(GameOptions options, TextWriter error)
     {
         if (options.RecordAudioPath is not { } path) return null;
+        if (PathChecks.FileInTheWay(path) is { } file)
+        {
+            error.WriteLine($"liveorblank: --record-audio {path}: {file} is a file, not a folder");
+            return null;
+        }
         try
         {
             return MixRecording.Create(path, w => error.WriteLine("liveorblank: " + w));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            error.WriteLine($"liveorblank: --record-audio cannot write '{path}': {ex.Message}");
+            error.WriteLine($"liveorblank: --record-audio {path}: cannot write the recording there ({ex.Message})");
             return null;
         }
     }
