@@ -117,7 +117,7 @@ public sealed class SoftwareMixer
         {
             var g = _active[k];
             bus.Clear();
-            float groupGain = AudioMath.DbToGain(g.VolumeDb);
+            float groupGain = AudioMath.DbToGain(g.EffectiveDb);
             AudioSource? alone = null;
             if (meter is not null) alone = SolePlayer(sources, g);
             for (int i = 0; i < sources.Count; i++)

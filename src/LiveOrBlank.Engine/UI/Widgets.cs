@@ -19,6 +19,9 @@ public sealed class Button : IComponent
     /// <summary>False for buttons that only pause or resume: pressing them never moves a game on.</summary>
     public bool MovesGameOn { get; set; } = true;
 
+    /// <summary>Where its label sits: centred, or at the left for a switch whose state is pictured at its right.</summary>
+    public TextAlign LabelAlign { get; set; } = TextAlign.Center;
+
     /// <summary>A keyboard key that presses it in a window (shown on the button), or null.</summary>
     public string? Hotkey { get; set; }
 

@@ -44,7 +44,7 @@ public sealed class PointerInput
     public Button? HoverButton { get; private set; }
     public BoxCollider? HoverCollider { get; private set; }
 
-    /// <summary>The button drawn as hovered: the one under the mouse, else the keyboard's focus.</summary>
+    /// <summary>The button drawn as hovered: in the menu its one focus, elsewhere the pressable button under the mouse.</summary>
     public Button? Highlighted { get; private set; }
 
     public PointerState State => new(Position, Down, Highlighted);
@@ -78,35 +78,49 @@ public sealed class PointerInput
         UiTree.Collect(scene, _nodes);
         var button = UiTree.ButtonAt(_nodes, Position, w, h);
         HoverButton = button;
-        if (button is not null && moved) _nav?.FocusOn(button);
-        if (button is null && !HintsOff && Raylib.IsCursorOnScreen()) HoverCollider = ActionableUnder(scene, Position);
-
-        if (click)
+        var nav = _nav;
+        if (nav is { InForce: true })
         {
-            // A shown button takes the click whether or not it can be pressed now, so a click on
-            // a dimmed button never falls through to the table behind it.
-            if (button is not null) { if (button.CanPress) _runtime.Input.Press(button); }
-            else _runtime.Input.BeginTouch(Position);
+            // The menu decides for itself: the pointer moves the one focus, and only the focus is pressed.
+            nav.Pointer(button, Position, moved, click, Down, Raylib.GetMouseWheelMove(), w, h, _runtime.Input);
+        }
+        else
+        {
+            if (button is null && !HintsOff && Raylib.IsCursorOnScreen()) HoverCollider = ActionableUnder(scene, Position);
+            if (click)
+            {
+                // A shown button takes the click whether or not it can be pressed now, so a click on
+                // a dimmed button never falls through to the table behind it.
+                if (button is not null) { if (button.CanPress) _runtime.Input.Press(button); }
+                else _runtime.Input.BeginTouch(Position);
+            }
         }
         FeedKeys(scene);
-        Highlighted = button is { CanPress: true } ? button : _nav?.Focused;
-        SetCursor((button is not null && button.CanPress) || HoverCollider is not null ? MouseCursor.PointingHand : MouseCursor.Default);
+        Highlighted = nav is not null ? nav.Highlight(button) : button is { CanPress: true } ? button : null;
+        bool pointable = button is not null && (button.CanPress || nav?.ActivePanel?.SliderOf(button) is not null);
+        SetCursor(pointable || HoverCollider is not null ? MouseCursor.PointingHand : MouseCursor.Default);
         _nodes.Clear();
     }
+
+    private static readonly (KeyboardKey Key, MenuKey Action)[] MenuKeys =
+    {
+        (KeyboardKey.Up, MenuKey.Up), (KeyboardKey.Down, MenuKey.Down), (KeyboardKey.Left, MenuKey.Left), (KeyboardKey.Right, MenuKey.Right),
+        (KeyboardKey.Enter, MenuKey.Press), (KeyboardKey.KpEnter, MenuKey.Press), (KeyboardKey.Space, MenuKey.Press),
+        (KeyboardKey.PageUp, MenuKey.PageUp), (KeyboardKey.PageDown, MenuKey.PageDown), (KeyboardKey.Home, MenuKey.Home), (KeyboardKey.End, MenuKey.End),
+    };
 
     private void FeedKeys(Scene scene)
     {
         _usedKeys.Clear();
         var nav = _nav;
-        bool menu = nav?.ActivePanel is not null;
+        bool menu = nav is { InForce: true };
         if (menu)
         {
             bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-            if (Pressed(KeyboardKey.Down) || Pressed(KeyboardKey.Right)) nav!.Move(1);
-            if (Pressed(KeyboardKey.Up) || Pressed(KeyboardKey.Left)) nav!.Move(-1);
-            if (Pressed(KeyboardKey.Tab)) nav!.Move(shift ? -1 : 1);
-            if (Pressed(KeyboardKey.Enter) || Pressed(KeyboardKey.KpEnter)) nav!.PressFocused(_runtime.Input);
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape) && nav!.PressBack(_runtime.Input)) _usedKeys.Add(KeyboardKey.Escape);
+            for (int i = 0; i < MenuKeys.Length; i++)
+                if (IsPressedOrRepeated(MenuKeys[i].Key) && _usedKeys.Add(MenuKeys[i].Key)) nav!.Key(MenuKeys[i].Action, _runtime.Input);
+            if (Pressed(KeyboardKey.Tab)) nav!.Key(shift ? MenuKey.Previous : MenuKey.Next, _runtime.Input);
+            if (Raylib.IsKeyPressed(KeyboardKey.Escape) && nav!.Key(MenuKey.Back, _runtime.Input)) _usedKeys.Add(KeyboardKey.Escape);
         }
         for (int i = _nodes.Count - 1; i >= 0; i--)
         {
@@ -115,7 +129,9 @@ public sealed class PointerInput
             var key = KeyBindings.Parse(b.Hotkey);
             if (key is not KeyboardKey k || _usedKeys.Contains(k) || !Raylib.IsKeyPressed(k)) continue;
             _usedKeys.Add(k);
-            _runtime.Input.Press(b);
+            // In the menu a hotkey moves the focus onto its button first: nothing is pressed that does not glow.
+            if (menu) nav!.PressHotkey(b, _runtime.Input);
+            else _runtime.Input.Press(b);
         }
         if (menu) return;
         var taps = _keys.Taps;
@@ -126,6 +142,10 @@ public sealed class PointerInput
             if (TableTaps.ScreenPointOf(scene, t.Tag, out var point, out _)) _runtime.Input.BeginTouch(point);
         }
     }
+
+    /// <summary>Scrolling and sliding keys repeat while held; a press (Enter, Space) is taken once only.</summary>
+    private static bool IsPressedOrRepeated(KeyboardKey key) =>
+        Raylib.IsKeyPressed(key) || (key is not (KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Space) && Raylib.IsKeyPressedRepeat(key));
 
     /// <summary>Pressed this frame and not yet taken by something else.</summary>
     private bool Pressed(KeyboardKey key)

@@ -19,7 +19,7 @@ public sealed class RecordedRuns : IDisposable
     {
         Table = Record(new MemoryStream(), "--autoplay", "random", "--runs", "3", "--seed", "12");
         WavPath = Path.Combine(Path.GetTempPath(), "lob-mix-" + Guid.NewGuid().ToString("N") + ".wav");
-        Menu = Record(new FileStream(WavPath, FileMode.Create, FileAccess.ReadWrite), "--autoplay", "chaos", "--runs", "1", "--seed", "1");
+        Menu = Record(new FileStream(WavPath, FileMode.Create, FileAccess.ReadWrite), "--autoplay", "chaos", "--runs", "1", "--seed", "5");
     }
 
     public MixMeter Table { get; }
