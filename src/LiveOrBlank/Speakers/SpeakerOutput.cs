@@ -39,8 +39,6 @@ public sealed unsafe class SpeakerOutput : IWindowCompanion
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
-            // Captions default to on when nothing can be heard.
-            if (runtime.TryService<HostFacts>() is { } facts) facts.AudioAvailable = false;
             runtime.Log.WarnOnce("no audio device: the game runs silent");
             if (runtime.TryService<HostFacts>() is { } facts) facts.AudioAvailable = false;
             return;
