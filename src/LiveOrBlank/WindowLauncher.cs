@@ -10,7 +10,7 @@ namespace LiveOrBlank;
 /// <summary>Opens the game in a window, with its speakers and the table's hover rule.</summary>
 public static class WindowLauncher
 {
-    public static int Run(GameRuntime runtime, GameOptions options)
+    public static int Run(GameRuntime runtime, GameOptions options, MixRecording? recording = null)
     {
         var host = new DesktopHost(runtime, options)
         {
@@ -19,7 +19,7 @@ public static class WindowLauncher
             // the window opens, they would take the processor from it.
             AfterFirstFrame = SoundBank.WarmUp,
         };
-        host.Companions.Add(new SpeakerOutput());
+        host.Companions.Add(new SpeakerOutput(recording));
         return host.Run();
     }
 

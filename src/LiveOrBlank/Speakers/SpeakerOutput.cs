@@ -1,6 +1,7 @@
 using LiveOrBlank.Engine;
 using LiveOrBlank.Engine.Audio;
 using LiveOrBlank.Desktop;
+using LiveOrBlank.Game.Settings;
 using Raylib_cs;
 
 namespace LiveOrBlank.Speakers;
@@ -15,26 +16,39 @@ public sealed unsafe class SpeakerOutput : IWindowCompanion
 
     private readonly SoftwareMixer _mixer = new();
     private readonly float[] _block = new float[BlockFrames * AudioFormat.Channels];
-    private readonly Task _device;
+    private Task? _device;
+    private readonly MixRecording? _recording;
+    private readonly ClockedMix? _clocked;
     private GameRuntime? _runtime;
     private AudioStream _stream;
     private bool _open;
 
+    /// <param name="recording">Where the mix is also written; without a sound device the game's clock makes it.</param>
+    public SpeakerOutput(MixRecording? recording = null)
+    {
+        _recording = recording;
+        if (recording is null) return;
+        recording.Listen(_mixer);
+        _clocked = new ClockedMix(recording);
+    }
+
     /// <summary>
-    /// Starts opening the sound device on a worker thread: it needs no window, and finding a
-    /// device can take a while, so it happens while the window opens.
+    /// Opens the sound device on a worker thread: it needs no window, and finding a device can
+    /// take a while, so it happens while the window opens.
     /// </summary>
-    public SpeakerOutput() => _device = Task.Run(Raylib.InitAudioDevice);
+    public void Prepare() => _device ??= Task.Run(Raylib.InitAudioDevice);
 
     public bool Playing => _open;
 
     public void Open(GameRuntime runtime)
     {
         _runtime = runtime;
-        _device.GetAwaiter().GetResult();
+        if (_device is null) Raylib.InitAudioDevice();
+        else _device.GetAwaiter().GetResult();
         if (!Raylib.IsAudioDeviceReady())
         {
             runtime.Log.WarnOnce("no audio device: the game runs silent");
+            if (runtime.TryService<HostFacts>() is { } facts) facts.AudioAvailable = false;
             return;
         }
         Raylib.SetAudioStreamBufferSizeDefault(BlockFrames);
@@ -47,11 +61,17 @@ public sealed unsafe class SpeakerOutput : IWindowCompanion
     public void AfterStep(float realDt)
     {
         var scene = _runtime?.Scenes.Active;
-        if (!_open || scene is null) return;
+        if (scene is null) return;
+        if (!_open)
+        {
+            _clocked?.Advance(scene, realDt);
+            return;
+        }
         // At most a few blocks a frame: a long stall must not turn into a long catch-up.
         for (int i = 0; i < 4 && Raylib.IsAudioStreamProcessed(_stream); i++)
         {
             _mixer.Render(scene, _block);
+            _recording?.Write(_block);
             fixed (float* p = _block) Raylib.UpdateAudioStream(_stream, p, BlockFrames);
         }
     }
@@ -65,7 +85,7 @@ public sealed unsafe class SpeakerOutput : IWindowCompanion
 
     public void Close()
     {
-        _device.GetAwaiter().GetResult();
+        _device?.GetAwaiter().GetResult();
         if (_open)
         {
             Raylib.UnloadAudioStream(_stream);

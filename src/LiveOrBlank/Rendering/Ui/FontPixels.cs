@@ -29,10 +29,13 @@ public sealed unsafe class FontPixels : IDisposable
     public Rectangle* Recs { get; private set; }
     public Image Atlas { get; private set; }
 
-    /// <summary>The first of <see cref="GlyphFont.Candidates"/> that rasterises, or null when none does. Any thread.</summary>
-    public static FontPixels? Rasterize(int pixelSize)
+    /// <summary>The best font found on this system (see <see cref="FontFiles"/>), or null when none rasterises. Any thread.</summary>
+    public static FontPixels? Rasterize(int pixelSize) => Rasterize(FontFiles.Candidates(FontFiles.Folders()), pixelSize);
+
+    /// <summary>The first of these files that rasterises; a damaged one is passed over for the next.</summary>
+    public static FontPixels? Rasterize(IEnumerable<string> candidates, int pixelSize)
     {
-        foreach (var path in GlyphFont.Candidates)
+        foreach (var path in candidates)
         {
             if (TryRasterize(path, pixelSize) is { } pixels) return pixels;
         }
@@ -44,14 +47,16 @@ public sealed unsafe class FontPixels : IDisposable
         byte[] data;
         try
         {
-            if (!File.Exists(path)) return null;
+            var info = new FileInfo(path);
+            if (!info.Exists || info.Length > FontFiles.MaxBytes) return null;
             data = File.ReadAllBytes(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             return null;
         }
-        if (data.Length == 0) return null;
+        // The font reader trusts the file's tables; a damaged file is caught here instead.
+        if (!FontFiles.LooksWhole(data)) return null;
         var codepoints = GlyphFont.Codepoints();
         GlyphInfo* glyphs;
         fixed (byte* d = data)

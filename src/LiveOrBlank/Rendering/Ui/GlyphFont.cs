@@ -9,23 +9,6 @@ namespace LiveOrBlank.Rendering.Ui;
 /// </summary>
 public sealed unsafe class GlyphFont : IDisposable
 {
-    /// <summary>Bold faces we look for, best first.</summary>
-    public static readonly string[] Candidates =
-    {
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/truetype/dejavu/DejaVuSansCondensed-Bold.ttf",
-        "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
-        "/usr/share/fonts/truetype/liberation2/LiberationSans-Bold.ttf",
-        "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf",
-        "/usr/share/fonts/opentype/noto/NotoSans-Bold.ttf",
-        "/usr/share/fonts/truetype/dejavu/DejaVuSansMono-Bold.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/liberation-sans/LiberationSans-Bold.ttf",
-        "/Library/Fonts/Arial Bold.ttf",
-        "C:\\Windows\\Fonts\\arialbd.ttf",
-    };
-
     private const int IndexSize = 0x2800;
     private readonly Texture2D _texture;
     private readonly bool _owned;
@@ -66,12 +49,15 @@ public sealed unsafe class GlyphFont : IDisposable
 
     public float BaseSize { get; }
 
-    /// <summary>Rasterise the first system font that loads and make it drawable (needs the window).</summary>
+    /// <summary>The best font found on this system, rasterised and made drawable (needs the window).</summary>
     public static GlyphFont Load(int pixelSize = 96) => Upload(FontPixels.Rasterize(pixelSize));
+
+    /// <summary>The first of these files that loads; a damaged one is passed over for the next.</summary>
+    public static GlyphFont Load(IEnumerable<string> candidates, int pixelSize = 96) => Upload(FontPixels.Rasterize(candidates, pixelSize));
 
     /// <summary>
     /// Put rasterised letters on the GPU (needs the window; the pixels are freed). Without any,
-    /// raylib's built-in font stands in.
+    /// raylib's own small font stands in.
     /// </summary>
     public static GlyphFont Upload(FontPixels? pixels)
     {
