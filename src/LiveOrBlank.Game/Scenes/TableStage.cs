@@ -63,8 +63,8 @@ public sealed class TableStage
         Ui = scene.AddRoot("Canvas");
 
         // Room and table
-        Obj(World, "Floor", V(20, 0, 0), new Visual(Shape.Plane, V(60, 1, 60), Rgb(0.05f, 0.045f, 0.045f)));
-        Obj(World, "BackWall", V(20, 6, -7), Box(V(40, 14, 0.5f), Rgb(0.06f, 0.05f, 0.06f)));
+        // Floor and walls are one model round the table (its origin is the floor under the table's middle).
+        Obj(World, "Room", V(20, 0, 2.0f), Model("Room", V(19f, 10f, 16.5f), Rgb(1f, 1f, 1f)));
         Table = Obj(World, "Table", V(20, 2.85f, 2.0f), Model("Table", V(6.2f, 0.16f, 4.6f), Rgb(0.32f, 0.2f, 0.12f)));
         Lamp = Obj(World, "Lamp", V(20, 7.4f, 1.7f), Model("Lamp", V(1.6f, 0.9f, 1.6f), Rgb(0.12f, 0.12f, 0.1f)));
         var spotObj = Obj(Lamp, "SpotLight", V(0, -0.5f, 0));
@@ -111,7 +111,8 @@ public sealed class TableStage
 
         // The shell holder with eight slots, each holding a blank and a live shell child.
         Holder = Obj(World, "ShellHolder", V(22.25f, 2.98f, 2.7f), Model("ShellHolder", V(1.3f, 0.2f, 0.75f), Rgb(0.2f, 0.14f, 0.1f)));
-        HolderLid = Obj(Holder, "HolderLid", V(0, 0.12f, -0.37f), Box(V(1.3f, 0.05f, 0.75f), Rgb(0.24f, 0.17f, 0.11f)));
+        // The lid's origin is its hinge, along the holder's back top edge: turning it about X opens it.
+        HolderLid = Obj(Holder, "HolderLid", V(0, 0.12f, -0.37f), Model("HolderLid", V(1.3f, 0.05f, 0.75f), Rgb(0.24f, 0.17f, 0.11f)));
         for (int i = 0; i < SlotCount; i++)
         {
             float x = -0.48f + (i % 4) * 0.32f, z = i < 4 ? -0.16f : 0.16f;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using LiveOrBlank.Engine.Stage;
+using LiveOrBlank.Rendering.Meshes;
 using Raylib_cs;
 
 namespace LiveOrBlank.Rendering;
@@ -46,6 +47,30 @@ public sealed class LitShader : IDisposable
         _fogParams = Loc("fogParams");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
+        _detail = UploadDetail();
+        Raylib.SetMaterialTexture(ref Material, MaterialMapIndex.Albedo, _detail);
+    }
+
+    private readonly Texture2D _detail;
+
+    /// <summary>The detail picture on the GPU with its mip chain (so far surfaces read it calm), repeating.</summary>
+    private static unsafe Texture2D UploadDetail()
+    {
+        var pixels = DetailTexture.Pixels;
+        Texture2D tex;
+        fixed (byte* p = pixels)
+        {
+            var img = new Image
+            {
+                Data = p, Width = DetailTexture.Size, Height = DetailTexture.Size, Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            tex = Raylib.LoadTextureFromImage(img);
+        }
+        Raylib.GenTextureMipmaps(ref tex);
+        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
+        return tex;
     }
 
     private int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
@@ -155,7 +180,11 @@ public sealed class LitShader : IDisposable
 
     private void Set(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
 
-    public void Dispose() => Raylib.UnloadShader(Shader);
+    public void Dispose()
+    {
+        Raylib.UnloadTexture(_detail);
+        Raylib.UnloadShader(Shader);
+    }
 }
 
 /// <summary>The room's light and air, set per frame.</summary>

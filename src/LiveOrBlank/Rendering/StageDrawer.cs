@@ -149,7 +149,9 @@ public sealed class StageDrawer
             for (int i = 0; i < children.Count && light is null; i++) light = children[i].Get<Light>();
         }
         if (light is null) return Vector3.One;
-        float k = light.Enabled ? 0.45f + 0.6f * MathF.Max(light.Intensity, 0f) : 0.05f;
+        // A light turned right down (a speaker's show light between shows) leaves its glow dark too.
+        float level = MathF.Max(light.Intensity, 0f);
+        float k = light.Enabled ? (0.9f + 1.1f * level) * MathF.Min(1f, 0.08f + level / 0.3f) : 0.05f;
         return new Vector3(light.Color.X, light.Color.Y, light.Color.Z) * k;
     }
 }

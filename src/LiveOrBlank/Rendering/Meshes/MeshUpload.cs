@@ -30,6 +30,17 @@ public static class MeshUpload
         mesh.AllocNormals();
         mesh.AllocColors();
         mesh.AllocIndices();
+        // Every mesh carries the detail coordinates, zero where it takes no pattern: the lit
+        // program reads them always, and a missing buffer is not something to leave to the driver.
+        mesh.AllocTexCoords();
+        mesh.AllocTexCoords2();
+        float* uv = mesh.TexCoords;
+        float* mix = mesh.TexCoords2;
+        for (int i = 0; i < b.VertexCount; i++)
+        {
+            uv[i * 2] = b.DetailUv[i].X; uv[i * 2 + 1] = b.DetailUv[i].Y;
+            mix[i * 2] = b.DetailMix[i].X; mix[i * 2 + 1] = b.DetailMix[i].Y;
+        }
         float* v = mesh.Vertices;
         float* n = mesh.Normals;
         byte* c = mesh.Colors;

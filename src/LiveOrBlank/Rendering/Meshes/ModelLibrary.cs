@@ -24,10 +24,11 @@ public sealed class ModelLibrary : IDisposable
         ["ShellBlank"] = new(GunModels.ShellSize, GunModels.ShellBlank),
         ["ShellHolder"] = new(GunModels.HolderSize, GunModels.ShellHolder),
         ["HolderLid"] = new(GunModels.LidSize, GunModels.HolderLid),
-        ["Table"] = new(RoomModels.TableSize, RoomModels.Table),
+        ["Room"] = new(RoomModels.RoomSize, RoomModels.Room),
+        ["Table"] = new(TableModel.Size, TableModel.Table),
         ["Lamp"] = new(RoomModels.LampSize, RoomModels.Lamp),
-        ["Speaker"] = new(RoomModels.SpeakerSize, RoomModels.Speaker),
-        ["RodLight"] = new(RoomModels.RodSize, RoomModels.RodLight),
+        ["Speaker"] = new(FixtureModels.SpeakerSize, FixtureModels.Speaker),
+        ["RodLight"] = new(FixtureModels.RodSize, FixtureModels.RodLight),
         ["PlayerPlate"] = new(RoomModels.PlateSize, RoomModels.PlayerPlate),
         ["HealthPanel"] = new(PanelModels.HealthPanelSize, PanelModels.HealthPanel),
         ["HealthBox"] = new(PanelModels.HealthBoxSize, PanelModels.HealthBox),
@@ -71,7 +72,7 @@ public sealed class ModelLibrary : IDisposable
 
     private static MeshBuilder Build(Definition def)
     {
-        var b = new MeshBuilder();
+        var b = new MeshBuilder { DetailScale = def.DesignSize };
         using (b.Push(Vector3.Zero, null, new Vector3(1f / def.DesignSize.X, 1f / def.DesignSize.Y, 1f / def.DesignSize.Z)))
             def.Build(b);
         return b;
