@@ -27,7 +27,7 @@ public class HotPaths
         rt.Services[typeof(RunReport)] = new RunReport();
         rt.Services[typeof(GameAudio)] = new GameAudio(clips);
         var ads = new LocalAdService(LocalAdMode.Complete);
-        rt.BeforeUpdates = ads.Update;
+        rt.BeforeUpdates += ads.Update;
         rt.Services[typeof(IAdService)] = ads;
         rt.Scenes.Register(TableScene.Index, TableScene.Build);
         rt.Scenes.LoadNow(TableScene.Index);

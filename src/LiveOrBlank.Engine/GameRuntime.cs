@@ -46,14 +46,15 @@ public sealed class GameRuntime : IDisposable
     public int ExceptionCount { get; private set; }
     public string? LastException { get; private set; }
 
-    /// <summary>Called after the stage advanced, before the pending scene load (invariant checks).</summary>
-    public Action? AfterFrame { get; set; }
+    /// <summary>Raised after the stage advanced, before the pending scene load (invariant checks).</summary>
+    public event Action? AfterFrame;
 
     /// <summary>
-    /// Called with the real frame time after the input was delivered and before the per-frame
+    /// Raised with the real frame time after the input was delivered and before the per-frame
     /// handlers: where the host pumps the ad service, so its notifications carry this frame.
+    /// Listeners run in the order they were added.
     /// </summary>
-    public Action<float>? BeforeUpdates { get; set; }
+    public event Action<float>? BeforeUpdates;
 
     public T Service<T>() where T : class =>
         Services.TryGetValue(typeof(T), out var s) ? (T)s : throw new InvalidOperationException($"no {typeof(T).Name} service");

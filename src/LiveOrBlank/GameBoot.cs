@@ -40,9 +40,8 @@ public static class GameBoot
         {
             if (runtime.Trace.Enabled) runtime.Trace.Ad(placement, outcome);
         };
-        ads.ListenerError = ex => runtime.ReportException(ex, "ad listener");
-        runtime.BeforeUpdates = ads.Update;
-        runtime.Services[typeof(IAdService)] = ads;
+        ads.ListenerError += ex => runtime.ReportException(ex, "ad listener");
+        ads.AttachTo(runtime);
         return ads;
     }
 

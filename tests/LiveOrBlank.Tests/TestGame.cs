@@ -21,23 +21,29 @@ public sealed class TestGame : IDisposable
         var t = new Trace();
         if (trace) t.KeepInMemory();
         Runtime = new GameRuntime(random ?? new SeededRandom(seed), Prefs, new FixedNetworkStatus(online), t);
-        Runtime.Log.Keep = true;
+        Watch = new RuntimeWatch(Runtime);
         Runtime.Services[typeof(RunReport)] = new RunReport();
         Runtime.Services[typeof(GameAudio)] = new GameAudio(_ => null);
         Ads = new LocalAdService(ads, new Random(seed));
-        Runtime.BeforeUpdates = Ads.Update;
-        Runtime.Services[typeof(IAdService)] = Ads;
+        Ads.AttachTo(Runtime);
         LiveOrBlank.Game.Scripts.Ads.AdsManager.Instance = null;
         Runtime.Scenes.Register(MenuScene.Index, MenuScene.Build);
         Runtime.Scenes.Register(TableScene.Index, TableScene.Build);
         Runtime.Scenes.LoadNow(scene);
+        Watch.Check("while the scene loaded");
     }
+
+    /// <summary>Fails the test on a script exception or an unexpected warning, checked after every frame.</summary>
+    public RuntimeWatch Watch { get; }
+
+    /// <summary>The test provokes warnings containing this text on purpose.</summary>
+    public void ExpectWarning(string fragment) => Watch.ExpectWarning(fragment);
 
     public GameRuntime Runtime { get; }
     public LocalAdService Ads { get; }
     public IPreferenceStore Prefs { get; }
     public Scene Scene => Runtime.Scenes.Active!;
-    public TableStage Stage => (TableStage)Scene.StageData!;
+    public TableStage Stage => Scene.Stage<TableStage>();
     public T Script<T>() where T : Script => Scene.Scripts.OfType<T>().First();
     public Intro Intro => Script<Intro>();
     public Round1 Round1 => Script<Round1>();
@@ -45,7 +51,14 @@ public sealed class TestGame : IDisposable
 
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++) Runtime.Step(Dt);
+        for (int i = 0; i < frames; i++) Frame();
+    }
+
+    /// <summary>One frame, then the check for exceptions and warnings it brought.</summary>
+    private void Frame()
+    {
+        Runtime.Step(Dt);
+        Watch.Check("in a frame");
     }
 
     public void Seconds(double seconds) => Step((int)Math.Ceiling(seconds * 60 - 1e-6));
@@ -57,7 +70,7 @@ public sealed class TestGame : IDisposable
         for (int i = 0; i < limit; i++)
         {
             if (condition()) return;
-            Runtime.Step(Dt);
+            Frame();
         }
         if (!condition()) throw new Xunit.Sdk.XunitException($"condition not met within {maxSeconds} s");
     }
@@ -83,10 +96,22 @@ public sealed class TestGame : IDisposable
     /// <summary>Stop the director's opening so a test can set the table up by hand.</summary>
     public void Quiet() => Scene.Scheduler.StopAll(Intro);
 
-    public void Dispose() => Runtime.Dispose();
+    /// <summary>
+    /// The last check covers what the test did after its last frame. It cannot tell whether the
+    /// test already failed, so its message says that an earlier failure may lie behind it.
+    /// </summary>
+    public void Dispose()
+    {
+        try { Watch.Check("after the last frame (an earlier failure of the test, if any, is hidden by this one)"); }
+        finally { Runtime.Dispose(); }
+    }
 }
 
-/// <summary>Chance with some draws fixed in advance: queued integers come first, then a seeded stream.</summary>
+/// <summary>
+/// Chance with some draws fixed in advance: queued integers come first, then a seeded stream.
+/// A planned value outside the range the game asks for is a fault of the test or of the game
+/// (a coin drawn from the wrong range), so it throws rather than handing it over.
+/// </summary>
 public sealed class ScriptedRandom : IRandom
 {
     private readonly SeededRandom _rest;
@@ -100,7 +125,15 @@ public sealed class ScriptedRandom : IRandom
         return this;
     }
 
-    public int RandomInt(int min, int maxExclusive) => Ints.Count > 0 ? Ints.Dequeue() : _rest.RandomInt(min, maxExclusive);
+    public int RandomInt(int min, int maxExclusive)
+    {
+        if (Ints.Count == 0) return _rest.RandomInt(min, maxExclusive);
+        int v = Ints.Peek();
+        if (v < min || v >= maxExclusive)
+            throw new ArgumentOutOfRangeException(nameof(min),
+                $"planned draw {v} is outside RandomInt({min}, {maxExclusive}), which gives {min} to {maxExclusive - 1}");
+        return Ints.Dequeue();
+    }
     public float RandomFloat(float min, float max) => _rest.RandomFloat(min, max);
     public System.Numerics.Quaternion RandomRotation() => _rest.RandomRotation();
 }

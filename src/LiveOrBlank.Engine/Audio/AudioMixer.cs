@@ -54,10 +54,10 @@ public sealed partial class AudioMixer
         SetFloat(name, initial);
     }
 
-    /// <summary>Set an exposed parameter; an unknown name does nothing and says false.</summary>
+    /// <summary>Set an exposed parameter; a value that is not a number is ignored and says false.</summary>
     public bool SetFloat(string name, float value)
     {
-        if (!_exposed.TryGetValue(name, out var p)) return false;
+        var p = Exposed(name);
         if (float.IsNaN(value)) return false;
         switch (p.Kind)
         {
@@ -70,8 +70,7 @@ public sealed partial class AudioMixer
 
     public bool GetFloat(string name, out float value)
     {
-        value = 0;
-        if (!_exposed.TryGetValue(name, out var p)) return false;
+        var p = Exposed(name);
         value = p.Kind switch
         {
             MixerParam.VolumeDb => p.Group.VolumeDb,
@@ -80,4 +79,8 @@ public sealed partial class AudioMixer
         };
         return true;
     }
+
+    // A misspelt parameter would leave a level silently unchanged: it is a fault of the caller.
+    private (MixerGroup Group, MixerParam Kind) Exposed(string name) =>
+        _exposed.TryGetValue(name, out var p) ? p : throw new KeyNotFoundException($"mixer {Name} exposes no parameter \"{name}\"");
 }

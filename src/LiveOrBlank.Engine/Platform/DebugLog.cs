@@ -8,8 +8,8 @@ public sealed class DebugLog
 
     public DebugLog(Trace trace) => _trace = trace;
 
-    /// <summary>Called for every line (the console in a window, a list in a test).</summary>
-    public Action<string>? Listener { get; set; }
+    /// <summary>Raised for every line (the console in a window).</summary>
+    public event Action<string>? Written;
 
     /// <summary>Keeps every line in <see cref="Lines"/> (tests).</summary>
     public bool Keep { get; set; }
@@ -20,7 +20,7 @@ public sealed class DebugLog
     {
         if (_trace.Enabled) _trace.Log(text);
         if (Keep) Lines.Add(text);
-        Listener?.Invoke(text);
+        Written?.Invoke(text);
     }
 
     /// <summary>A warning that is written the first time only.</summary>

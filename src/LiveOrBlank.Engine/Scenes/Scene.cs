@@ -48,8 +48,18 @@ public sealed class Scene
     public IReadOnlyList<Light> Lights => _lights;
     public IReadOnlyList<AudioSource> Sources => _sources;
 
-    /// <summary>Free-form data a builder leaves for the host (the renderer's view of the stage).</summary>
-    public object? StageData { get; set; }
+    private object? _stage;
+
+    /// <summary>The builder's own view of the stage, which the host, the bot and the tests reach through <see cref="Stage{T}"/>.</summary>
+    public void SetStage<T>(T stage) where T : class => _stage = stage;
+
+    /// <summary>The stage the builder left, of the type the caller expects; any other is a fault of the caller.</summary>
+    public T Stage<T>() where T : class =>
+        _stage as T ?? throw new InvalidOperationException(
+            $"scene {Name} has no {typeof(T).Name}" + (_stage is null ? "" : $" (its stage is a {_stage.GetType().Name})"));
+
+    /// <summary>The stage if it is of that type (a caller that serves either scene), else null.</summary>
+    public T? TryStage<T>() where T : class => _stage as T;
 
     public bool Started { get; private set; }
 

@@ -41,7 +41,12 @@ public sealed class GameAudio
         return audio;
     }
 
-    public AudioSource Effect(string clip) => new(clip, Clips(clip), Sounds);
+    public AudioSource Effect(string clip) => new(clip, Clips(Known(clip)), Sounds);
 
-    public AudioSource Song(string clip) => new(clip, Clips(clip), Music) { Loop = true };
+    public AudioSource Song(string clip) => new(clip, Clips(Known(clip)), Music) { Loop = true };
+
+    // Headless runs make no clips at all, so a misspelt sound would play silence there and
+    // in a window alike: the name is checked against the game's sounds whether or not it is made.
+    private static string Known(string clip) =>
+        SoundBank.Has(clip) ? clip : throw new KeyNotFoundException($"the game has no sound \"{clip}\"");
 }

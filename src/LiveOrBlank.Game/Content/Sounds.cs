@@ -64,6 +64,9 @@ public static class SoundBank
     /// <summary>The clip of that name; never waits for music (an unknown name throws).</summary>
     public static AudioClip Get(string name) => Find(name).Clip;
 
+    /// <summary>Whether the game has a sound of that name (made or not).</summary>
+    public static bool Has(string name) => s_byName.ContainsKey(name);
+
     /// <summary>The clip of that name, or null when the game has no such sound.</summary>
     public static AudioClip? TryGet(string name) => s_byName.TryGetValue(name, out var e) ? e.Clip : null;
 

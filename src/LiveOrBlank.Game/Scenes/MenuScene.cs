@@ -18,7 +18,7 @@ public static class MenuScene
         scene.Mixers.Add(audio.MusicMixer);
         scene.Mixers.Add(audio.SoundMixer);
         var stage = new MenuStage(scene);
-        scene.StageData = stage;
+        scene.SetStage(stage);
 
         // The menu's timings are in scaled time and its clicks go through the shared sound
         // mixer: whatever way the table was left, the menu starts at normal speed and pitch.

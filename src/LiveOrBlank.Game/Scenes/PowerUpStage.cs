@@ -23,8 +23,8 @@ public static class PowerUpStage
             panel.Wire(r);
             // Each round's panels answer to that round's own animators.
             string prefix = "Round" + r.RoundNumber + ".";
-            r._YourPowerUpAnimator = s.Animator(prefix + "_YourPowerUpAnimator");
-            r._SkullPowerupAnimator = s.Animator(prefix + "_SkullPowerupAnimator");
+            r._YourPowerUpAnimator = s.AddAnimator(prefix + "_YourPowerUpAnimator");
+            r._SkullPowerupAnimator = s.AddAnimator(prefix + "_SkullPowerupAnimator");
             PowerUpPanelClips.Define(r._YourPowerUpAnimator, r._SkullPowerupAnimator, panel);
             WireShared(r, s, sounds, props);
         }

@@ -23,7 +23,7 @@ public static class TableScene
         var audio = GameAudio.For(runtime);
         scene.Mixers.Add(audio.MusicMixer);
         scene.Mixers.Add(audio.SoundMixer);
-        scene.StageData = stage;
+        scene.SetStage(stage);
 
         var directorObject = scene.AddRoot("Director");
         var intro = new Intro();
@@ -127,7 +127,6 @@ public static class TableScene
         r._RodLightsAnimator = s.Animator("_RodLightsAnimator");
         r._SpotLightAnimator = s.Animator("_SpotLightAnimator");
         r._BlackAnimator = s.Animator("_BlackAnimator");
-        r._YourPowerUpAnimator = s.Animator("_YourPowerUpAnimator");
         r._HealthBarStart = sounds.Effect("HealthBarStart");
         r._ShotgunPickupSFX = sounds.Effect("ShotgunPickupSFX");
         r._ShotgunShellLoadSound = sounds.Effect("ShotgunShellLoadSound");

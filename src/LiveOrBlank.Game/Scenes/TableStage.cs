@@ -51,7 +51,16 @@ public sealed class TableStage
     public readonly SceneObject PauseButton, PauseScreen, ResumeButton, QuitButton, EndScreen, Retry, BackToMenu, PlayMore, PaidRetry, NetBox;
     public readonly TextLabel MoneyText, NetText, TurnHint;
 
-    public readonly Dictionary<string, Animator> Animators = new();
+    // The animators the table's scripts share, by the field name they are wired into.
+    private static readonly string[] SharedAnimators =
+    {
+        "_CameraAnimator", "_PanelAnimator", "_SkullAnimator", "_ScriptAnimator", "_YourHealthAnimator",
+        "_SkullHealthAnimator", "_ShellsAnimator", "_ShotgunAnimator", "_BoxAnimator", "_TableCanvasAnimator",
+        "_RodLightsAnimator", "_SpotLightAnimator", "_BlackAnimator", "_PowerUps", "_PowerRandomizerAnimator",
+        PowerUpClips.RevealAnimator,
+    };
+
+    private readonly Dictionary<string, Animator> _animators = new(StringComparer.Ordinal);
 
     public static readonly Vector4 LiveRed = Rgb(0.78f, 0.08f, 0.07f);
     public static readonly Vector4 BlankBlue = Rgb(0.1f, 0.28f, 0.85f);
@@ -59,6 +68,7 @@ public sealed class TableStage
     public TableStage(Scene scene)
     {
         Scene = scene;
+        foreach (var name in SharedAnimators) AddAnimator(name);
         World = scene.AddRoot("World");
         Ui = scene.AddRoot("Canvas");
 
@@ -192,13 +202,19 @@ public sealed class TableStage
     public static readonly Vector3 ShotgunRest = new(20.1f, 3.02f, 2.3f);
     public static readonly Quaternion ShotgunRestRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.35f);
 
-    public Animator Animator(string field)
+    /// <summary>
+    /// The table's animator of that name. A name the table does not have is a wiring fault,
+    /// caught while the scene is built rather than played on silently by an empty animator.
+    /// </summary>
+    public Animator Animator(string name) =>
+        _animators.TryGetValue(name, out var a) ? a : throw new KeyNotFoundException($"the table has no animator \"{name}\"");
+
+    /// <summary>A new animator of the table; a name given twice is a wiring fault.</summary>
+    public Animator AddAnimator(string name)
     {
-        if (!Animators.TryGetValue(field, out var a))
-        {
-            a = Scene.AddAnimator(new Animator(field));
-            Animators[field] = a;
-        }
+        if (_animators.ContainsKey(name)) throw new ArgumentException($"the table already has an animator \"{name}\"", nameof(name));
+        var a = Scene.AddAnimator(new Animator(name));
+        _animators[name] = a;
         return a;
     }
 

@@ -38,7 +38,7 @@ internal sealed class EndChooser
         _choices.Clear();
         Add(intro.PlayMore);
         Add(intro.Retry);
-        Add((scene.StageData as TableStage)?.PaidRetry);
+        Add(scene.TryStage<TableStage>()?.PaidRetry);
         Add(intro.BackToMenu);
         if (_choices.Count == 0) return;
         if (!_wasShown)

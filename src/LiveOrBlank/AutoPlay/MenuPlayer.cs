@@ -35,7 +35,7 @@ public static class MenuPlayer
 
     private static Button? Wander(Scene scene, NavigationPanel panel, Random random)
     {
-        var quit = (scene.StageData as MenuStage)?.QuitButton;
+        var quit = scene.Stage<MenuStage>().QuitButton;
         int choices = 0;
         var buttons = panel.Buttons;
         for (int i = 0; i < buttons.Count; i++)

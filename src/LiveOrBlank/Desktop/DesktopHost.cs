@@ -23,6 +23,9 @@ public sealed class DesktopHost
     public const float MaxStep = 0.1f;
     public const string Title = "Live or Blank";
 
+    /// <summary>How long a failure notice stays up before the window closes, unless a key is pressed.</summary>
+    public const double FailureNoticeSeconds = 5;
+
     /// <summary>Frames left out of a measurement while the first scene settles.</summary>
     public const int MeasureWarmup = 120;
 
@@ -172,6 +175,7 @@ public sealed class DesktopHost
                 }
                 if (_options.QuitAfterScreenshots && shots.Total > 0 && shots.AllTaken) break;
             }
+            if (_runtime.Application.QuitForFailure && !Raylib.WindowShouldClose()) HoldFailureNotice(renderer, pointer);
         }
         finally
         {
@@ -201,6 +205,33 @@ public sealed class DesktopHost
             SyncScreen(_runtime.Scenes.Active, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             _bot?.BeforeFrame();
             _runtime.Step(frame);
+        }
+    }
+
+    /// <summary>
+    /// A quit for a failure (no network, no ad service) happens in the frame that found it; the
+    /// notice stays on screen, the game standing still, until the player has had time to read
+    /// it or presses a key or a button.
+    /// </summary>
+    private void HoldFailureNotice(Renderer renderer, PointerInput pointer)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < FailureNoticeSeconds && !Raylib.WindowShouldClose())
+        {
+            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+            var scene = _runtime.Scenes.Active;
+            float time = (float)_runtime.Clock.UnscaledTime;
+            Raylib.BeginDrawing();
+            if (scene is not null)
+            {
+                renderer.DrawStage(scene, w, h, time);
+                renderer.Ui.Draw(scene, w, h, pointer.State, 0f, time, _runtime.Clock.Frame);
+            }
+            else Raylib.ClearBackground(Color.Black);
+            Raylib.EndDrawing();
+            // Pressed after the notice went up: a press from before the quit does not count.
+            if (clock.Elapsed.TotalSeconds > 0.3 && (Raylib.GetKeyPressed() != 0 || Raylib.IsMouseButtonPressed(MouseButton.Left)))
+                break;
         }
     }
 

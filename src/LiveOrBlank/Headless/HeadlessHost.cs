@@ -38,7 +38,7 @@ public sealed class HeadlessHost
         _runtime.Scenes.Loaded += OnLoaded;
         _invariants = new Invariants(runtime);
         _watchdog = new Watchdog(runtime);
-        _runtime.AfterFrame = () =>
+        _runtime.AfterFrame += () =>
         {
             _invariants.Check();
             _watchdog.Check();

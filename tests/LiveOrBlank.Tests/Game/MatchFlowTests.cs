@@ -7,7 +7,7 @@ namespace LiveOrBlank.Tests.Game;
 
 public class MatchFlowTests
 {
-    private static List<string> Said(TestGame g, string box) =>
+    internal static List<string> Said(TestGame g, string box) =>
         g.TraceLines("say").Where(s => s.GetProperty("box").GetString() == box)
             .Select(s => s.GetProperty("text").GetString()!).Where(t => t.Length > 0).ToList();
 

@@ -101,10 +101,8 @@ public class MenuHandlerTests
         m.Game.Runtime.Input.Press(m.Stage.MusicButton);
         // Look between the presses and the per-frame handlers, which then set both from the store.
         float ui = 0, music = 0;
-        var pump = m.Game.Runtime.BeforeUpdates;
-        m.Game.Runtime.BeforeUpdates = dt =>
+        m.Game.Runtime.BeforeUpdates += _ =>
         {
-            pump?.Invoke(dt);
             m.Menu.UIMixer.GetFloat("UIVolume", out ui);
             m.Menu.MainMenuMixer.GetFloat("Volume", out music);
         };
@@ -154,7 +152,7 @@ public class MenuHandlerTests
         g.Runtime.Scenes.LoadScene(MenuScene.Index);
         g.Step();
         Assert.Equal(MenuScene.Index, g.Scene.Index);
-        var stage = (MenuStage)g.Scene.StageData!;
+        var stage = g.Scene.Stage<MenuStage>();
         Assert.True(stage.TitleImage.Shown);
         Assert.False(stage.MainMenuContainer.Shown);
 
@@ -337,7 +335,7 @@ public sealed class MenuGame : IDisposable
     }
 
     public TestGame Game { get; }
-    public MenuStage Stage => (MenuStage)Game.Scene.StageData!;
+    public MenuStage Stage => Game.Scene.Stage<MenuStage>();
     public MenuHandler Menu => Game.Script<MenuHandler>();
     public bool OnMenu => Game.Scene.Index == MenuScene.Index;
 

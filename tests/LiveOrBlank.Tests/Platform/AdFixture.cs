@@ -20,6 +20,7 @@ internal sealed class AdFixture : IAdsInitializationListener, IAdsLoadListener, 
         Ads = new LocalAdService(mode, new Random(seed));
         Runtime = new GameRuntime(new SeededRandom(seed), new MemoryPreferenceStore(), new FixedNetworkStatus(true));
         Runtime.Trace.KeepInMemory();
+        Watch = new RuntimeWatch(Runtime);
         Runtime.Scenes.Register(0, r =>
         {
             var scene = new Scene(r, 0, "ads");
@@ -27,7 +28,7 @@ internal sealed class AdFixture : IAdsInitializationListener, IAdsLoadListener, 
             return scene;
         });
         Runtime.Scenes.LoadNow(0);
-        Runtime.BeforeUpdates = Ads.Update;
+        Runtime.BeforeUpdates += Ads.Update;
         Ads.ShowEnded += (placement, outcome) =>
         {
             Ended.Add(placement + ":" + outcome);
@@ -37,6 +38,7 @@ internal sealed class AdFixture : IAdsInitializationListener, IAdsLoadListener, 
 
     public LocalAdService Ads { get; }
     public GameRuntime Runtime { get; }
+    public RuntimeWatch Watch { get; }
 
     /// <summary>Notifications as "frame kind:placement:detail", plus "frame handlers" lines when asked for.</summary>
     public List<string> Heard { get; } = new();
@@ -52,7 +54,11 @@ internal sealed class AdFixture : IAdsInitializationListener, IAdsLoadListener, 
 
     public void Step(int frames = 1, float dt = Frame)
     {
-        for (int i = 0; i < frames; i++) Runtime.Step(dt);
+        for (int i = 0; i < frames; i++)
+        {
+            Runtime.Step(dt);
+            Watch.Check("in a frame");
+        }
     }
 
     /// <summary>The notifications without their frame numbers.</summary>

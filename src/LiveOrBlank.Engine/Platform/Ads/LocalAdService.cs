@@ -58,8 +58,8 @@ public sealed class LocalAdService : IAdService
 
     public event Action<string, string>? ShowEnded;
 
-    /// <summary>Called with an exception a listener threw; without it the first such exception is rethrown from <see cref="Update"/> once every notification was delivered.</summary>
-    public Action<Exception>? ListenerError { get; set; }
+    /// <summary>Raised with an exception a listener threw; with no handler the first such exception is rethrown from <see cref="Update"/> once every notification was delivered.</summary>
+    public event Action<Exception>? ListenerError;
 
     /// <summary>Names a placement's kind. Unnamed ids count as rewarded when they say "rewarded", else interstitial.</summary>
     public void DefinePlacement(string placementId, AdPlacementKind kind) => _kinds[placementId] = kind;
@@ -134,6 +134,29 @@ public sealed class LocalAdService : IAdService
     {
         if (_current is null) return false;
         EndShow(_current.Outcome);
+        return true;
+    }
+
+    /// <summary>
+    /// Serves a runtime: ticked every frame before the per-frame handlers, and an ad still on
+    /// when its scene is left (a paid retry or a quit while it was starting) is taken off, as
+    /// it would otherwise sit over the next scene with nobody to end it.
+    /// </summary>
+    public void AttachTo(GameRuntime runtime)
+    {
+        runtime.BeforeUpdates += Update;
+        runtime.Scenes.Loaded += _ => AbandonCurrent();
+        runtime.Services[typeof(IAdService)] = this;
+    }
+
+    /// <summary>
+    /// Takes the ad off the screen without telling anyone: the scene that asked for it is gone,
+    /// and its listener with it. False when no ad was on.
+    /// </summary>
+    public bool AbandonCurrent()
+    {
+        if (_current is null) return false;
+        _current = null;
         return true;
     }
 
@@ -250,7 +273,7 @@ public sealed class LocalAdService : IAdService
             }
             catch (Exception ex)
             {
-                if (ListenerError is not null) ListenerError(ex);
+                if (ListenerError is { } report) report(ex);
                 else first ??= ex;
             }
         }

@@ -21,6 +21,8 @@ public sealed class AdsManager : Script
     {
         if (Instance is not null && !ReferenceEquals(Instance, this) && Instance.GameObject is { Destroyed: false })
         {
+            // The surviving set tells the player about a failed start-up here now.
+            Instance.initializeAds.MoveMessagesTo(initializeAds.AdsText);
             if (GameObject is not null) Scene.Destroy(GameObject);
             return;
         }

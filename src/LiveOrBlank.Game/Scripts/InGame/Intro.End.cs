@@ -32,6 +32,7 @@ public sealed partial class Intro
     {
         TraceCall();
         Hide(_PauseButton);
+        _RunOver = true;
         HasPlayedBefore = true;
         StartSequence(WinCondition());
         PlayerLost = false;
@@ -55,6 +56,7 @@ public sealed partial class Intro
     {
         TraceCall();
         Hide(_PauseButton);
+        _RunOver = true;
         HasPlayedBefore = true;
         _Round1.Enabled = false;
         _Round2.Enabled = false;
@@ -144,12 +146,28 @@ public sealed partial class Intro
         }
         Say(EndDialogue, "YOU'RE BROKE, START THE RUN AGAIN");
         Hide(Retry);
+        _PayingForRetry = false;
     }
 
-    /// <summary>Bound to the end screen's paid retry button.</summary>
+    /// <summary>
+    /// Bound to the end screen's paid retry button. One payment buys one retry: further presses
+    /// while it is being paid for (in the same frame or in the two seconds before the reload)
+    /// are taken as the same press.
+    /// </summary>
     public void PaidRetry()
     {
         TraceCall();
+        if (_PayingForRetry) return;
+        _PayingForRetry = true;
         StartSequence(MoneyCheck());
+    }
+
+    /// <summary>
+    /// The pause button comes back after a round's blackout or shot, but never once the run is
+    /// over: a blackout that ends after the losing shot must not bring it back over the end screen.
+    /// </summary>
+    public void ShowPauseButtonAgain()
+    {
+        if (!_RunOver) Show(_PauseButton);
     }
 }

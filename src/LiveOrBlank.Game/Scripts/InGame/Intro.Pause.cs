@@ -34,7 +34,7 @@ public sealed partial class Intro
         yield return Wait.Frame;
         Play(_ScriptAnimator, "AudioUp");
         Hide(_PauseScreen);
-        Show(_PauseButton);
+        ShowPauseButtonAgain();
         Paused = false;
     }
 }

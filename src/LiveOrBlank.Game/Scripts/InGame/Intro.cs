@@ -77,6 +77,12 @@ public sealed partial class Intro : Script
     public Mediator Medium = null!;
     private bool PlayerLost;
 
+    // Set by the win or the loss: from then on the run only ends through an end choice.
+    private bool _RunOver;
+
+    // A paid retry under way; the scene reload that follows starts a fresh director.
+    private bool _PayingForRetry;
+
     public bool IsPaused => Paused;
     public bool IsPlayerLost => PlayerLost;
 

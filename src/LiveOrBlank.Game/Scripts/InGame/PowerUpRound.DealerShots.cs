@@ -67,7 +67,7 @@ public abstract partial class PowerUpRound
         }
         Play(_CameraAnimator, "BackfromHealth");
         yield return Wait.Seconds(1);
-        Show(_Intro._PauseButton);
+        _Intro.ShowPauseButtonAgain();
         _SkullUsedPowerUp = false;
         foreach (var w in HandOver(YourTurnButCuffed)) yield return w;
     }

@@ -147,7 +147,7 @@ public abstract partial class PowerUpRound : RoundController
         if (kind == ShellKind.Blank) _UsedBlowtorch = false;
     }
 
-    protected override void AfterSelfShotSurvived() => Show(_Intro._PauseButton);
+    protected override void AfterSelfShotSurvived() => _Intro.ShowPauseButtonAgain();
 
     protected override IEnumerable<Wait> DealerLosesHealthToPlayer() => DealerLosesHealth(_UsedBlowtorch, LogsLosses);
 
@@ -201,7 +201,7 @@ public abstract partial class PowerUpRound : RoundController
 
     protected override void OnBlackoutEnds()
     {
-        if (ShowsPauseAfterBlackout) Show(_Intro._PauseButton);
+        if (ShowsPauseAfterBlackout) _Intro.ShowPauseButtonAgain();
     }
 
     // ----- what tells rounds 2 and 3 apart -----

@@ -34,6 +34,7 @@ public abstract partial class RoundController : Script
     public Animator _RodLightsAnimator = null!;
     public Animator _SpotLightAnimator = null!;
     public Animator _BlackAnimator = null!;
+    /// <summary>The player's power-up panel: wired in the power-up rounds only (round 1 has none).</summary>
     public Animator _YourPowerUpAnimator = null!;
 
     // Sounds
