@@ -12,10 +12,14 @@ namespace LiveOrBlank;
 /// <summary>Makes the process: the runtime with its services and both scenes, as the options say.</summary>
 public static class GameBoot
 {
-    public static GameRuntime Create(GameOptions options, TextWriter warnings, IPreferenceStore? preferences = null)
+    /// <param name="trace">A trace already opened on the options' file (the launch tries it first); null: opened here.</param>
+    public static GameRuntime Create(GameOptions options, TextWriter warnings, IPreferenceStore? preferences = null, Trace? trace = null)
     {
-        var trace = new Trace();
-        if (options.TracePath is not null) trace.OpenFile(options.TracePath);
+        if (trace is null)
+        {
+            trace = new Trace { Warn = w => warnings.WriteLine("liveorblank: " + w) };
+            if (options.TracePath is not null) trace.OpenFile(options.TracePath);
+        }
         var prefs = preferences ?? OpenPreferences(options, warnings);
         INetworkStatus network = options.Offline ? new FixedNetworkStatus(false)
             : options.Headless ? new FixedNetworkStatus(true) : new SystemNetworkStatus();

@@ -11,24 +11,48 @@ namespace LiveOrBlank.Engine.Platform;
 /// </summary>
 public sealed class Trace : IDisposable
 {
+    /// <summary>Whole lines gathered before they go to the file together.</summary>
+    public const int FileBufferBytes = 1 << 16;
+
     private readonly StringBuilder _sb = new(256);
-    private TextWriter? _writer;
     private GameClock? _clock;
+    private TraceFile? _file;
 
     public bool Enabled { get; private set; }
 
     /// <summary>Lines kept in memory as well (tests).</summary>
     public List<string>? Memory { get; private set; }
 
+    /// <summary>Told once when the trace file cannot be written any more and tracing to it stops.</summary>
+    public Action<string>? Warn { get; set; }
+
+    /// <summary>The file lines go to, or null.</summary>
+    public string? FilePath => _file?.Path;
+
     public void Bind(GameClock clock) => _clock = clock;
 
+    /// <summary>Open (create or empty) the trace file; throws what the file system says when it cannot.</summary>
     public void OpenFile(string path)
     {
-        var full = Path.GetFullPath(path);
-        var dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        _writer = new StreamWriter(full, append: false, new UTF8Encoding(false), 1 << 16);
+        _file?.Dispose();
+        _file = TraceFile.Create(path);
         Enabled = true;
+    }
+
+    /// <summary>Open the trace file, or say in a few words why it cannot be.</summary>
+    public bool TryOpenFile(string path, out string problem)
+    {
+        try
+        {
+            OpenFile(path);
+            problem = "";
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            problem = Directory.Exists(path) ? "it is a folder" : ex.Message;
+            return false;
+        }
     }
 
     public void KeepInMemory()
@@ -52,9 +76,18 @@ public sealed class Trace : IDisposable
     internal void Finish()
     {
         _sb.Append('}');
-        var text = _sb.ToString();
-        _writer?.WriteLine(text);
-        Memory?.Add(text);
+        if (_file is not null && !_file.Append(_sb)) LoseFile();
+        Memory?.Add(_sb.ToString());
+    }
+
+    /// <summary>The file failed (disk full, pipe closed): say so once, and the game goes on without it.</summary>
+    private void LoseFile()
+    {
+        var file = _file!;
+        _file = null;
+        Enabled = Memory is not null;
+        Warn?.Invoke($"trace: cannot write to {file.Path} any more ({file.Failure}); tracing stopped, the game goes on");
+        file.Dispose();
     }
 
     public void Start(Script owner, string name)
@@ -100,13 +133,17 @@ public sealed class Trace : IDisposable
 
     public void Quit(string reason) { var l = Begin("quit"); l.Str("reason", reason); l.End(); }
 
-    public void Flush() => _writer?.Flush();
+    /// <summary>Puts every whole line written so far in the file.</summary>
+    public void Flush()
+    {
+        if (_file is not null && !_file.Flush()) LoseFile();
+    }
 
     public void Dispose()
     {
-        _writer?.Flush();
-        _writer?.Dispose();
-        _writer = null;
+        Flush();
+        _file?.Dispose();
+        _file = null;
     }
 }
 

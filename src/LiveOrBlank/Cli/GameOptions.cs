@@ -43,22 +43,15 @@ public static class GameCommandLine
     /// <summary>Options, or the exit code to leave with (help, version, or a bad option).</summary>
     public static (GameOptions? Options, int ExitCode) Parse(string[] args, TextWriter output, TextWriter error)
     {
-        var headless = new Option<bool>("--headless") { Description = "No window and no sound: fixed 1/60 s frames as fast as the machine allows." };
-        var start = new Option<string>("--start") { Description = "Scene to open on: menu (the default) or table, skipping the menu.", DefaultValueFactory = _ => "menu" };
-        start.AcceptOnlyFromAmong("table", "menu");
-        var autoplay = new Option<string?>("--autoplay") { Description = "A bot plays for you: random, dealer (always shoots the dealer), self (always shoots itself) or chaos (presses anything)." };
-        autoplay.AcceptOnlyFromAmong("random", "dealer", "self", "chaos");
-        var runs = new Option<int>("--runs") { Description = "How many runs to play, each from a fresh load of the table (headless).", DefaultValueFactory = _ => 1 };
-        runs.Validators.Add(r =>
-        {
-            if (r.Tokens.Count > 0 && (!int.TryParse(r.Tokens[0].Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 1))
-                r.AddError("--runs takes a whole number of at least 1.");
-        });
-        var seed = new Option<int?>("--seed") { Description = "Seed for every random draw, so a run can be played again exactly." };
+        var headless = new Option<bool>("--headless") { Description = "No window and no sound: fixed 1/60 s frames as fast as the machine allows. Needs --autoplay." };
+        var start = OneOf("--start", "Scene to open on: menu (the default) or table, skipping the menu.", "table", "menu");
+        var autoplay = OneOf("--autoplay", "A bot plays for you: random, dealer (always shoots the dealer), self (always shoots itself) or chaos (presses anything).",
+            "random", "dealer", "self", "chaos");
+        var runs = WholeNumber("--runs", "How many runs to play, each from a fresh load of the table (headless).", min: 1);
+        var seed = WholeNumber("--seed", "Seed for every random draw, so a run can be played again exactly.", min: int.MinValue);
         var trace = new Option<string?>("--trace") { Description = "Write the game's trace, one JSON object a line, to FILE." };
         var profile = new Option<string?>("--profile") { Description = "Keep saved progress and settings in DIR instead of the user's config folder (headless runs without it keep them in memory only)." };
-        var ads = new Option<string>("--ads") { Description = "Fix every ad's outcome: complete, skip, fail, unsupported, random or initfail.", DefaultValueFactory = _ => "complete" };
-        ads.AcceptOnlyFromAmong(AdModes);
+        var ads = OneOf("--ads", "Fix every ad's outcome: complete, skip, fail, unsupported, random or initfail.", AdModes);
         var offline = new Option<bool>("--offline") { Description = "Act as if the device had no network." };
         var screenshot = new Option<string[]>("--screenshot") { Description = "Save a PNG at scaled game time T (seconds): T:FILE. Repeatable." };
         screenshot.Validators.Add(r =>
@@ -66,11 +59,7 @@ public static class GameCommandLine
             foreach (var token in r.Tokens)
                 if (!TryScreenshot(token.Value, out _)) r.AddError($"--screenshot takes T:FILE with T a time in seconds, not '{token.Value}'.");
         });
-        var measure = new Option<int>("--measure-frames") { Description = "In a window: measure N frames uncapped, print the frame times, and quit." };
-        measure.Validators.Add(r =>
-        {
-            if (r.Tokens.Count > 0 && (!int.TryParse(r.Tokens[0].Value, out var n) || n < 1)) r.AddError("--measure-frames takes a whole number of at least 1.");
-        });
+        var measure = WholeNumber("--measure-frames", "Measure N frames (uncapped in a window), print the frame times, and quit.", min: 1);
         var uncapped = new Option<bool>("--uncapped") { Description = "In a window: do not hold the frame rate at 60." };
         var skipTo = new Option<double>("--skip-to") { Description = "In a window: play the first SECONDS of game time at once in fixed 1/60 s frames, undrawn and silent, then go on in real time (for screenshots late in a run)." };
         skipTo.Validators.Add(r =>
@@ -88,7 +77,8 @@ public static class GameCommandLine
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
-            foreach (var e in result.Errors) error.WriteLine("liveorblank: " + e.Message);
+            // One line for each option that is wrong, however many ways the parser found it wrong.
+            foreach (var message in result.Errors.Select(e => e.Message).Distinct()) error.WriteLine("liveorblank: " + message);
             error.WriteLine("Run 'liveorblank --help' for the options.");
             return (null, UsageError);
         }
@@ -100,11 +90,12 @@ public static class GameCommandLine
 
         var shots = (result.GetValue(screenshot) ?? Array.Empty<string>())
             .Select(s => { TryScreenshot(s, out var r); return r; }).ToArray();
-        int? givenSeed = result.GetValue(seed);
+        int? givenSeed = Given(result, seed) ? WholeValue(result, seed) : null;
+        int measureFrames = Given(result, measure) ? WholeValue(result, measure) : 0;
         var options = new GameOptions
         {
             Headless = result.GetValue(headless),
-            Start = result.GetValue(start) == "menu" ? StartScene.Menu : StartScene.Table,
+            Start = result.GetValue(start) == "table" ? StartScene.Table : StartScene.Menu,
             AutoPlay = result.GetValue(autoplay) switch
             {
                 "random" => AutoPlayStrategy.Random,
@@ -113,7 +104,7 @@ public static class GameCommandLine
                 "chaos" => AutoPlayStrategy.Chaos,
                 _ => AutoPlayStrategy.None,
             },
-            Runs = result.GetValue(runs),
+            Runs = Given(result, runs) ? WholeValue(result, runs) : 1,
             Seed = givenSeed,
             EffectiveSeed = givenSeed ?? Environment.TickCount,
             TracePath = result.GetValue(trace),
@@ -121,13 +112,80 @@ public static class GameCommandLine
             Ads = result.GetValue(ads) ?? "complete",
             Offline = result.GetValue(offline),
             Screenshots = shots,
-            MeasureFrames = result.GetValue(measure),
-            Uncapped = result.GetValue(uncapped) || result.GetValue(measure) > 0,
+            MeasureFrames = measureFrames,
+            Uncapped = result.GetValue(uncapped) || (!result.GetValue(headless) && measureFrames > 0),
             QuitAfterScreenshots = result.GetValue(quitAfter),
             SkipTo = result.GetValue(skipTo),
         };
+
+        if (options.Headless && options.AutoPlay == AutoPlayStrategy.None)
+        {
+            error.WriteLine("liveorblank: --headless needs --autoplay random, dealer, self or chaos: without a window nobody could play.");
+            error.WriteLine("Run 'liveorblank --help' for the options.");
+            return (null, UsageError);
+        }
+        foreach (var note in IdleOptions(options, Given(result, runs))) error.WriteLine("liveorblank: " + note);
         return (options, 0);
     }
+
+    /// <summary>Options given that do nothing in the mode asked for: each is one line, and the game still starts.</summary>
+    public static IEnumerable<string> IdleOptions(GameOptions o, bool runsGiven)
+    {
+        if (o.Headless)
+        {
+            if (o.Screenshots.Count > 0) yield return "--screenshot does nothing in a headless run: there is no window to take a picture of.";
+            if (o.Uncapped) yield return "--uncapped does nothing in a headless run: it never waits for the screen anyway.";
+            if (o.QuitAfterScreenshots) yield return "--quit-after-screenshots does nothing in a headless run.";
+        }
+        else
+        {
+            if (runsGiven) yield return "--runs does nothing in a window: it plays until the window is closed.";
+            if (o.QuitAfterScreenshots && o.Screenshots.Count == 0) yield return "--quit-after-screenshots does nothing without --screenshot.";
+        }
+    }
+
+    /// <summary>An option that takes one word of a few, and says which when it gets another.</summary>
+    private static Option<string> OneOf(string name, string description, params string[] words)
+    {
+        var option = new Option<string>(name) { Description = description };
+        option.Validators.Add(r =>
+        {
+            if (r.Tokens.Count > 0 && !words.Contains(r.Tokens[0].Value))
+                r.AddError($"{name} takes {InWords(words)}, not '{r.Tokens[0].Value}'.");
+        });
+        return option;
+    }
+
+    /// <summary>
+    /// A whole-number option, read as text so that a bad value is told in words (which option,
+    /// what it takes) rather than as the parser's type names.
+    /// </summary>
+    private static Option<string> WholeNumber(string name, string description, int min)
+    {
+        var option = new Option<string>(name) { Description = description };
+        option.Validators.Add(r =>
+        {
+            if (r.Tokens.Count > 0 && !TryWhole(r.Tokens[0].Value, min, out _))
+                r.AddError(min == int.MinValue
+                    ? $"{name} takes a whole number, not '{r.Tokens[0].Value}'."
+                    : $"{name} takes a whole number of at least {min}, not '{r.Tokens[0].Value}'.");
+        });
+        return option;
+    }
+
+    private static bool TryWhole(string text, int min, out int value) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) && value >= min;
+
+    private static int WholeValue(ParseResult result, Option<string> option)
+    {
+        TryWhole(result.GetValue(option)!, int.MinValue, out int value);
+        return value;
+    }
+
+    private static bool Given(ParseResult result, Option option) => result.GetResult(option) is { Implicit: false };
+
+    private static string InWords(string[] words) =>
+        words.Length == 1 ? words[0] : string.Join(", ", words[..^1]) + " or " + words[^1];
 
     public static bool TryScreenshot(string value, out ScreenshotRequest request)
     {

@@ -38,9 +38,7 @@ public sealed class ScreenshotQueue
                 var shot = _pending[0];
                 _pending.RemoveAt(0);
                 var full = Path.GetFullPath(shot.Path);
-                var dir = Path.GetDirectoryName(full);
-                if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-                bool ok = Raylib.ExportImage(image, full);
+                bool ok = MakeFolderFor(full) && Raylib.ExportImage(image, full);
                 if (ok) Saved++;
                 log.WriteLine(ok
                     ? $"screenshot at {gameTime:0.000} s: {full}"
@@ -50,6 +48,21 @@ public sealed class ScreenshotQueue
         finally
         {
             Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>The folder was fine at launch; if it has gone since, this shot is lost, not the game.</summary>
+    private static bool MakeFolderFor(string file)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(file);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 }

@@ -14,26 +14,56 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData("--runs", "0")]
-    [InlineData("--runs", "-3")]
-    [InlineData("--runs", "many")]
-    [InlineData("--autoplay", "cheat")]
-    [InlineData("--start", "lobby")]
-    [InlineData("--ads", "always")]
-    [InlineData("--seed", "x")]
-    [InlineData("--screenshot", "later.png")]
-    [InlineData("--screenshot", "-1:a.png")]
-    [InlineData("--screenshot", "3:")]
-    [InlineData("--measure-frames", "0")]
-    [InlineData("--bogus")]
-    [InlineData("--trace")]
-    public void A_bad_option_says_why_and_exits_with_two(params string[] args)
+    // the arguments, and the option the message must name
+    [InlineData("--runs", "--runs", "0")]
+    [InlineData("--runs", "--runs", "-3")]
+    [InlineData("--runs", "--runs", "many")]
+    [InlineData("--runs", "--runs", "2.5")]
+    [InlineData("--autoplay", "--autoplay", "cheat")]
+    [InlineData("--start", "--start", "lobby")]
+    [InlineData("--ads", "--ads", "always")]
+    [InlineData("--seed", "--seed", "x")]
+    [InlineData("--seed", "--seed", "1.5")]
+    [InlineData("--seed", "--seed", "99999999999")]
+    [InlineData("--screenshot", "--screenshot", "later.png")]
+    [InlineData("--screenshot", "--screenshot", "-1:a.png")]
+    [InlineData("--screenshot", "--screenshot", "3:")]
+    [InlineData("--measure-frames", "--measure-frames", "0")]
+    [InlineData("--measure-frames", "--measure-frames", "lots")]
+    [InlineData("--bogus", "--bogus")]
+    [InlineData("--trace", "--trace")]
+    [InlineData("--headless", "--headless")]
+    [InlineData("--autoplay", "--headless", "--seed", "4")]
+    public void A_bad_option_says_which_and_what_it_takes_and_exits_with_two(string named, params string[] args)
     {
         var (options, exit, _, err) = Parse(args);
         Assert.Null(options);
         Assert.Equal(2, exit);
         Assert.StartsWith("liveorblank: ", err);
+        Assert.Contains(named, err.Split('\n')[0]);
         Assert.Contains("--help", err);
+        // Words for the player, never the parser's types.
+        Assert.DoesNotContain("System.", err);
+        Assert.DoesNotContain("Int32", err);
+    }
+
+    [Theory]
+    // arguments, the option a note must name ("" for no note)
+    [InlineData("--headless --autoplay random --screenshot 3:a.png", "--screenshot")]
+    [InlineData("--headless --autoplay random --uncapped", "--uncapped")]
+    [InlineData("--headless --autoplay random --quit-after-screenshots", "--quit-after-screenshots")]
+    [InlineData("--runs 4", "--runs")]
+    [InlineData("--quit-after-screenshots", "--quit-after-screenshots")]
+    [InlineData("--headless --autoplay random --runs 4 --measure-frames 100", "")]
+    [InlineData("--screenshot 3:a.png --quit-after-screenshots --uncapped", "")]
+    public void An_option_that_does_nothing_in_the_mode_says_so_in_one_line_and_the_game_starts(string args, string named)
+    {
+        var (options, exit, _, err) = Parse(args.Split(' '));
+        Assert.Equal(0, exit);
+        Assert.NotNull(options);
+        var lines = err.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        if (named.Length == 0) Assert.Empty(lines);
+        else Assert.Contains(named, Assert.Single(lines));
     }
 
     [Fact]

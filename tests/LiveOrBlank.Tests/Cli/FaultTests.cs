@@ -76,6 +76,17 @@ public class FaultTests : IDisposable
         Assert.Equal(-80f, sounds);
     }
 
+    [SkippableFact]
+    public void A_trace_that_fails_mid_run_warns_once_and_the_game_plays_on()
+    {
+        Skip.IfNot(File.Exists("/dev/full"), "needs /dev/full, a device that is always full");
+        var (exit, output, err, report) = Play(_dir, "--trace", "/dev/full");
+        Assert.Equal(0, exit);
+        Assert.Equal(1, report.Runs);
+        Assert.Contains("exceptions 0", output);
+        Assert.Contains("/dev/full", Assert.Single(err.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
+
     [Fact]
     public void Offline_the_table_quits_with_the_reason_on_the_error_stream()
     {

@@ -1,0 +1,82 @@
+using System.Text;
+
+namespace LiveOrBlank.Engine.Platform;
+
+/// <summary>
+/// The trace's file, written a whole line at a time: each line is encoded into a buffer of
+/// whole lines, and the buffer goes to the file in one write when the next line would not
+/// fit, and on a flush. So whatever stops the game, the file holds whole lines only.
+/// </summary>
+internal sealed class TraceFile : IDisposable
+{
+    private static readonly UTF8Encoding Utf8 = new(false);
+
+    private readonly FileStream _stream;
+    private byte[] _buffer = new byte[Trace.FileBufferBytes];
+    private char[] _chars = new char[512];
+    private int _used;
+
+    private TraceFile(string path, FileStream stream)
+    {
+        Path = path;
+        _stream = stream;
+    }
+
+    public string Path { get; }
+
+    /// <summary>What the file system said when a write failed.</summary>
+    public string Failure { get; private set; } = "";
+
+    public static TraceFile Create(string path)
+    {
+        var full = System.IO.Path.GetFullPath(path);
+        var dir = System.IO.Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        // No buffer of the stream's own: it could write half a line.
+        var stream = new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
+        return new TraceFile(full, stream);
+    }
+
+    /// <summary>Adds one line (and its line end); false when the file could not take what was already gathered.</summary>
+    public bool Append(StringBuilder line)
+    {
+        int n = line.Length;
+        if (_chars.Length < n + 1) _chars = new char[Math.Max(n + 1, _chars.Length * 2)];
+        line.CopyTo(0, _chars, 0, n);
+        _chars[n] = '\n';
+        int bytes = Utf8.GetByteCount(_chars, 0, n + 1);
+        if (_used + bytes > _buffer.Length && !Flush()) return false;
+        if (bytes > _buffer.Length) Array.Resize(ref _buffer, bytes);
+        _used += Utf8.GetBytes(_chars, 0, n + 1, _buffer, _used);
+        return true;
+    }
+
+    public bool Flush()
+    {
+        if (_used == 0) return true;
+        try
+        {
+            _stream.Write(_buffer, 0, _used);
+            _used = 0;
+            return true;
+        }
+        catch (IOException ex)
+        {
+            Failure = ex.Message;
+            _used = 0;
+            return false;
+        }
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            _stream.Dispose();
+        }
+        catch (IOException)
+        {
+            // Closing after a failed write can fail the same way; the warning was given.
+        }
+    }
+}
