@@ -141,9 +141,15 @@ public sealed class MeshBuilder
             var p = corner + u * (i / (float)nu) + v * (j / (float)nv);
             Vertex(p, n, paintAt(p));
         }
-        int w = nu + 1;
-        for (int j = 0; j < nv; j++)
-        for (int i = 0; i < nu; i++)
+        GridTriangles(start, nv, nu);
+    }
+
+    /// <summary>Two triangles per cell of a block of vertices laid out row by row, <paramref name="cols"/> + 1 to a row.</summary>
+    private void GridTriangles(int start, int rows, int cols)
+    {
+        int w = cols + 1;
+        for (int j = 0; j < rows; j++)
+        for (int i = 0; i < cols; i++)
         {
             int a = start + j * w + i;
             Triangle(a, a + 1, a + w + 1);
@@ -386,14 +392,7 @@ public sealed class MeshBuilder
                 Vertex(center + n * tubeRadius, n, paint);
             }
         }
-        int w = tubeSegments + 1;
-        for (int i = 0; i < ringSegments; i++)
-        for (int j = 0; j < tubeSegments; j++)
-        {
-            int a = start + i * w + j;
-            Triangle(a, a + 1, a + w + 1);
-            Triangle(a, a + w + 1, a + w);
-        }
+        GridTriangles(start, ringSegments, tubeSegments);
     }
 
     /// <summary>
