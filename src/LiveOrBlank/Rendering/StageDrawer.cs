@@ -18,6 +18,7 @@ public sealed class StageDrawer
     {
         public Visual Visual;
         public Mesh Mesh;
+        public bool Detailed;
         public Matrix4x4 World;
         public Vector3 Glow;
         public float Depth;
@@ -99,6 +100,7 @@ public sealed class StageDrawer
                     {
                         Visual = visual,
                         Mesh = entry.Mesh,
+                        Detailed = entry.Detailed,
                         World = model,
                         Glow = GlowOf(obj),
                         Depth = Vector3.DistanceSquared(world.Translation, _eye),
@@ -132,7 +134,7 @@ public sealed class StageDrawer
         var v = item.Visual;
         var color = v.Color;
         color.W *= v.Alpha;
-        _shader.SetObject(v.Emissive * v.EmissiveStrength, item.Glow, v.Unlit);
+        _shader.SetObject(v.Emissive * v.EmissiveStrength, item.Glow, v.Unlit, item.Detailed);
         _shader.Draw(item.Mesh, color, item.World);
     }
 

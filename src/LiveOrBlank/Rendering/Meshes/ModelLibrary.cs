@@ -42,7 +42,8 @@ public sealed class ModelLibrary : IDisposable
     public static IEnumerable<string> Names => Definitions.Keys;
 
     /// <summary>A mesh on the GPU and the sphere round it in its unit box (for culling what is out of view).</summary>
-    public readonly record struct Entry(Mesh Mesh, Vector3 Center, float Radius);
+    /// <summary>Also the box round it in its unit box (for its footprint on the table), and whether it reads the detail picture.</summary>
+    public readonly record struct Entry(Mesh Mesh, Vector3 Center, float Radius, Vector3 Min, Vector3 Max, bool Detailed);
 
     private readonly Dictionary<string, Entry> _models = new(StringComparer.Ordinal);
     private readonly List<Mesh> _all = new();
@@ -83,7 +84,8 @@ public sealed class ModelLibrary : IDisposable
         var mesh = MeshUpload.Upload(b);
         _all.Add(mesh);
         var (c, r) = MeshUpload.Bounds(b);
-        return new Entry(mesh, c, r);
+        var (min, max) = MeshUpload.Box(b);
+        return new Entry(mesh, c, r, min, max, b.HasDetail);
     }
 
     /// <summary>The mesh for a visual; a model nobody built draws as a box of its size.</summary>

@@ -16,25 +16,26 @@ public static class RoomModels
     private const float TableHalfX = 3.1f, TableHalfZ = 2.3f, TableShadowGrow = 1.7f;
 
     /// <summary>
-    /// Floor and walls in one mesh (one draw): a stained concrete floor, darkest under the table
+    /// Floor and walls in one mesh (one draw), shaded by vertex only: they fill most of the
+    /// picture, far and dim, where a per-pixel read would cost the most and show the least: a stained concrete floor, darkest under the table
     /// where the lamp cannot reach and along the walls; plaster walls over a wooden wainscot
     /// with a skirting board and a rail, a few pipes running up the back wall.
     /// </summary>
     public static void Room(MeshBuilder b)
     {
-        var concrete = Paint.Fixed(0.2f, 0.19f, 0.18f, 0.08f).With(DetailTexture.Pattern.Plaster, 0.9f, 0.22f);
+        var concrete = Paint.Fixed(0.2f, 0.19f, 0.18f, 0.08f);
         b.Grid(new Vector3(-HalfWidth, 0, Front), new Vector3(HalfWidth * 2, 0, 0), new Vector3(0, 0, Back - Front), 19, 16,
             p => concrete.Darker(FloorShade(p.X, p.Z)));
 
-        var plaster = Paint.Fixed(0.34f, 0.3f, 0.27f, 0.05f).With(DetailTexture.Pattern.Plaster, 1f, 0.3f);
-        var panel = Paint.Fixed(0.26f, 0.16f, 0.09f, 0.25f).With(DetailTexture.Pattern.Wood, 0.8f, 0.6f);
+        var plaster = Paint.Fixed(0.34f, 0.3f, 0.27f, 0.05f);
+        var panel = Paint.Fixed(0.26f, 0.16f, 0.09f, 0.25f);
         const float wainscot = 1.3f;
         // Back wall, then the two side walls, each: wood below, plaster above.
         Wall(b, new Vector3(-HalfWidth, 0, Back), Vector3.UnitX * (HalfWidth * 2), 19, wainscot, plaster, panel);
         Wall(b, new Vector3(HalfWidth, 0, Back), Vector3.UnitZ * (Front - Back), 16, wainscot, plaster, panel);
         Wall(b, new Vector3(-HalfWidth, 0, Front), -Vector3.UnitZ * (Front - Back), 16, wainscot, plaster, panel);
 
-        var trim = Paint.Fixed(0.12f, 0.07f, 0.04f, 0.35f).With(DetailTexture.Pattern.Wood, 0.6f, 0.8f);
+        var trim = Paint.Fixed(0.12f, 0.07f, 0.04f, 0.35f);
         Span<Vector2> skirting = stackalloc Vector2[] { new(0, 0), new(-0.06f, 0), new(-0.06f, 0.16f), new(-0.03f, 0.2f), new(0, 0.2f) };
         Span<Vector2> rail = stackalloc Vector2[] { new(0, wainscot - 0.04f), new(-0.07f, wainscot - 0.03f), new(-0.08f, wainscot + 0.02f), new(-0.04f, wainscot + 0.06f), new(0, wainscot + 0.06f) };
         foreach (var (at, along, inward) in new[]
@@ -49,7 +50,7 @@ public static class RoomModels
             b.Sweep(at, along, -inward, Vector3.UnitY, rail, 8, _ => trim);
         }
 
-        var pipe = Paint.Fixed(0.22f, 0.2f, 0.18f, 0.6f).With(DetailTexture.Pattern.Metal, 0.8f, 1.5f);
+        var pipe = Paint.Fixed(0.22f, 0.2f, 0.18f, 0.6f);
         foreach (float x in new[] { -6.4f, -6.1f, 7.6f })
         {
             b.Cylinder(new Vector3(x, 0, Back + 0.16f), new Vector3(x, Height, Back + 0.16f), 0.07f, 0.07f, 8, pipe, caps: false);
