@@ -1,7 +1,7 @@
 namespace LiveOrBlank.Engine.Audio;
 
 /// <summary>What an exposed mixer parameter controls.</summary>
-public enum MixerParam { VolumeDb, LowpassHz, Pitch }
+public enum MixerParam { VolumeDb, LowpassHz, Pitch, TrimDb }
 
 /// <summary>A group of a mixer: sources play into it; its level, filter and rate are set through exposed parameters.</summary>
 public sealed class MixerGroup
@@ -17,6 +17,16 @@ public sealed class MixerGroup
 
     /// <summary>Level in decibels (-80 is silent).</summary>
     public float VolumeDb { get; internal set; }
+
+    /// <summary>
+    /// The listener's own level in decibels, over whatever the scene sets as <see cref="VolumeDb"/>
+    /// (0: as the scene has it; -80 or below: silent whatever the scene sets).
+    /// </summary>
+    public float TrimDb { get; internal set; }
+
+    /// <summary>The level the group is heard at: the scene's level moved by the listener's trim, -80 when either is off.</summary>
+    public float EffectiveDb =>
+        VolumeDb <= AudioMath.MinDb || TrimDb <= AudioMath.MinDb ? AudioMath.MinDb : Math.Clamp(VolumeDb + TrimDb, AudioMath.MinDb, AudioMath.MaxDb);
 
     /// <summary>Low-pass cut-off in Hz (at or above 22000: open).</summary>
     public float LowpassHz { get; internal set; } = 22000f;
@@ -64,6 +74,7 @@ public sealed partial class AudioMixer
             case MixerParam.VolumeDb: p.Group.VolumeDb = Math.Clamp(value, -80f, 20f); break;
             case MixerParam.LowpassHz: p.Group.LowpassHz = Math.Clamp(value, 10f, 22000f); break;
             case MixerParam.Pitch: p.Group.Pitch = Math.Clamp(value, 0.01f, 10f); break;
+            case MixerParam.TrimDb: p.Group.TrimDb = Math.Clamp(value, -80f, 20f); break;
         }
         return true;
     }
@@ -75,6 +86,7 @@ public sealed partial class AudioMixer
         {
             MixerParam.VolumeDb => p.Group.VolumeDb,
             MixerParam.LowpassHz => p.Group.LowpassHz,
+            MixerParam.TrimDb => p.Group.TrimDb,
             _ => p.Group.Pitch,
         };
         return true;

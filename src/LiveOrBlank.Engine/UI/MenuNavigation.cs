@@ -4,14 +4,15 @@ using LiveOrBlank.Engine.Scenes;
 namespace LiveOrBlank.Engine.UI;
 
 /// <summary>
-/// Keyboard focus over panels of buttons. A scene lists its panels, each with its buttons in
-/// focus order and its back button; the panel in force is the first one shown that has a
-/// button a player could press. A window host moves the focus with arrows or Tab, presses
-/// the focused button on Enter and the panel's back button on Escape, and moves the focus to
-/// whatever the mouse hovers. It hangs on a root object of the scene (see <see cref="Find"/>).
-/// Nothing here allocates once the panels are listed.
+/// The one focus over panels of buttons, for the keys and the mouse alike. A scene lists its
+/// panels, each with its buttons in focus order and its back button; the panel in force is
+/// the first one shown that has a button a player could press. The focused button is the one
+/// drawn highlighted and the only one a key or a click presses: the mouse moves the focus
+/// onto what it moves over, arrows and Tab move it on, Enter and Space press it, Escape
+/// presses the panel's back button (see MenuNavigation.Input.cs). It hangs on a root object of
+/// the scene (see <see cref="Find"/>). Nothing here allocates once the panels are listed.
 /// </summary>
-public sealed class MenuNavigation : IComponent
+public sealed partial class MenuNavigation : IComponent
 {
     private readonly List<NavigationPanel> _panels = new();
     private NavigationPanel? _active;
@@ -54,10 +55,11 @@ public sealed class MenuNavigation : IComponent
             if (panel is null) { _active = null; _focused = null; return null; }
             if (!ReferenceEquals(panel, _active) || _focused is null || panel.IndexOf(_focused) < 0)
             {
+                // A panel that opens starts on its first button (its long text starts at its top by itself).
                 _active = panel;
                 _focused = panel.FirstPressable();
             }
-            else if (!_focused.CanPress)
+            else if (!panel.CanFocus(_focused))
             {
                 _focused = panel.NextPressable(panel.IndexOf(_focused), 1);
             }
@@ -79,7 +81,8 @@ public sealed class MenuNavigation : IComponent
     public bool FocusOn(Button button)
     {
         var panel = ActivePanel;
-        if (panel is null || !button.CanPress || panel.IndexOf(button) < 0) return false;
+        if (panel is null || !panel.CanFocus(button)) return false;
+        if (!ReferenceEquals(panel, _active)) _ = Focused;
         _active = panel;
         _focused = button;
         return true;
@@ -89,7 +92,7 @@ public sealed class MenuNavigation : IComponent
     public bool PressFocused(InputState input)
     {
         var b = Focused;
-        if (b is null) return false;
+        if (b is null || !b.CanPress) return false;
         input.Press(b);
         return true;
     }
@@ -118,25 +121,53 @@ public sealed class NavigationPanel
 {
     private readonly Button[] _order;
 
+    private readonly LevelSlider?[] _sliders;
+
     internal NavigationPanel(SceneObject panel, Button? back, Button[] order)
     {
         Panel = panel;
         Back = back;
         _order = order;
+        _sliders = new LevelSlider?[order.Length];
+        for (int i = 0; i < order.Length; i++) _sliders[i] = order[i].Owner?.Get<LevelSlider>();
     }
 
     public SceneObject Panel { get; }
     public Button? Back { get; }
     public IReadOnlyList<Button> Buttons => _order;
 
+    /// <summary>The text that the wheel, Up/Down, Page Up/Down and a drag scroll on this panel, or none.</summary>
+    public ScrollView? Scroll { get; set; }
+
     /// <summary>Shown, with a button that can be pressed now.</summary>
     public bool IsLive => Panel.ShownInHierarchy && FirstPressable() is not null;
 
+    /// <summary>The first button that can take the focus (a press, or a slider's level).</summary>
     public Button? FirstPressable()
     {
         for (int i = 0; i < _order.Length; i++)
-            if (_order[i].CanPress) return _order[i];
+            if (Focusable(i)) return _order[i];
         return null;
+    }
+
+    /// <summary>One of this panel's buttons, and one that can be pressed or moved now.</summary>
+    public bool CanFocus(Button b)
+    {
+        int i = IndexOf(b);
+        return i >= 0 && Focusable(i);
+    }
+
+    /// <summary>The level slider that shares the button's object, or null.</summary>
+    public LevelSlider? SliderOf(Button b)
+    {
+        int i = IndexOf(b);
+        return i >= 0 ? _sliders[i] : null;
+    }
+
+    private bool Focusable(int i)
+    {
+        var b = _order[i];
+        return b.CanPress || (_sliders[i] is not null && b.Interactable && b.Owner.ShownInHierarchy);
     }
 
     internal int IndexOf(Button b) => Array.IndexOf(_order, b);
@@ -146,8 +177,8 @@ public sealed class NavigationPanel
         int n = _order.Length;
         for (int k = 1; k <= n; k++)
         {
-            var b = _order[((from + dir * k) % n + n) % n];
-            if (b.CanPress) return b;
+            int i = ((from + dir * k) % n + n) % n;
+            if (Focusable(i)) return _order[i];
         }
         return null;
     }

@@ -28,9 +28,12 @@ public sealed class TextStyle : IComponent, ICloneableComponent
     /// <summary>Letters revealed per second; 0 shows the whole text at once.</summary>
     public float RevealRate { get; set; } = 45f;
 
+    /// <summary>Room before a line that follows a line break of the text, as a share of the letter size.</summary>
+    public float ParagraphGap { get; set; }
+
     public SceneObject? Owner { get; private set; }
 
     public void Attach(SceneObject owner) => Owner = owner;
 
-    public object CloneComponent() => new TextStyle(FontSize, Color, Align) { RevealRate = RevealRate };
+    public object CloneComponent() => new TextStyle(FontSize, Color, Align) { RevealRate = RevealRate, ParagraphGap = ParagraphGap };
 }

@@ -17,11 +17,15 @@ public sealed class GameAudio
         Music = MusicMixer.AddGroup("Music");
         MusicMixer.Expose("Volume", Music, MixerParam.VolumeDb, 0f);
         MusicMixer.Expose("Lowpass", Music, MixerParam.LowpassHz, 22000f);
+        MusicMixer.Expose(PlayerMusicParam, Music, MixerParam.TrimDb, 0f);
         SoundMixer = new AudioMixer("UIMixer");
         Sounds = SoundMixer.AddGroup("Sounds");
         SoundMixer.Expose("UIVolume", Sounds, MixerParam.VolumeDb, 0f);
         SoundMixer.Expose("Pitch", Sounds, MixerParam.Pitch, 1f);
     }
+
+    /// <summary>The player's music level over the scene's own (the music group's trim, in decibels).</summary>
+    public const string PlayerMusicParam = "PlayerMusic";
 
     public Func<string, AudioClip?> Clips { get; }
     public AudioMixer MusicMixer { get; }
@@ -40,6 +44,15 @@ public sealed class GameAudio
         }
         return audio;
     }
+
+    /// <summary>
+    /// Put the player's music setting over a scene's own music level. The menu sends the
+    /// stored level to "Volume" itself, so it plays at no trim; the table sets its own levels
+    /// (3 dB as it starts, 5 after an ad, silence at the end) and the player's setting moves
+    /// them all by as much as it is under full, or silences them.
+    /// </summary>
+    public void ApplyPlayerMusic(Engine.Platform.IPreferenceStore prefs, bool sceneSetsItsOwnLevel) =>
+        MusicMixer.SetFloat(PlayerMusicParam, sceneSetsItsOwnLevel ? Settings.PlayerSettings.MusicTrimDb(prefs) : 0f);
 
     public AudioSource Effect(string clip) => new(clip, Clips(Known(clip)), Sounds);
 

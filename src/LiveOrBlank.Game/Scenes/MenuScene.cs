@@ -17,6 +17,7 @@ public static class MenuScene
         var audio = GameAudio.For(runtime);
         scene.Mixers.Add(audio.MusicMixer);
         scene.Mixers.Add(audio.SoundMixer);
+        audio.ApplyPlayerMusic(runtime.Preferences, sceneSetsItsOwnLevel: false);
         var stage = new MenuStage(scene);
         scene.SetStage(stage);
 
@@ -79,6 +80,11 @@ public static class MenuScene
         m.MusicImage = s.MusicImage;
         m.SoundsImage = s.SoundsImage;
         m.MoneyText = s.MoneyText;
+        m.CaptionsImage = s.CaptionsImage;
+        m.FullScreenImage = s.FullScreenImage;
+        m.ReduceEffectsImage = s.ReduceEffectsImage;
+        m.MusicLevel = s.MusicLevel;
+        m.SoundsLevel = s.SoundsLevel;
         m._SpotLightAnimator = spot;
         m.RedShell = s.RedShell;
         m.BlueShell = s.BlueShell;
@@ -103,6 +109,11 @@ public static class MenuScene
         s.MusicButton.OnClick = m.ToggleMusic;
         s.SoundsButton.OnClick = m.ToggleSounds;
         s.CreditsButton.OnClick = m.ToggleCredits;
+        s.CaptionsButton.OnClick = m.ToggleCaptions;
+        s.FullScreenButton.OnClick = m.ToggleFullScreen;
+        s.ReduceEffectsButton.OnClick = m.ToggleReduceEffects;
+        s.MusicLevel.OnChange = m.SetMusicLevel;
+        s.SoundsLevel.OnChange = m.SetSoundsLevel;
         s.SettingsBackButton.OnClick = m.BacktoMain;
         s.CreditsBackButton.OnClick = m.CreditstoSettings;
         s.HowToBackButton.OnClick = m.HowtoMain;

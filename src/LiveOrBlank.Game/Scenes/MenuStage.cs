@@ -36,6 +36,10 @@ public sealed class MenuStage
     public readonly Button PlayButton, SettingsButton, HowToPlayButton, QuitButton;
     public readonly Button NewGameButton, ContinueButton, PlayBackButton;
     public readonly Button MusicButton, SoundsButton, CreditsButton, SettingsBackButton;
+    public readonly Button MusicLevelButton, SoundsLevelButton, CaptionsButton, FullScreenButton, ReduceEffectsButton;
+    public readonly LevelSlider MusicLevel, SoundsLevel;
+    public readonly Image CaptionsImage, FullScreenImage, ReduceEffectsImage;
+    public readonly ScrollView CreditsScroll, HowToScroll;
     public readonly Button CreditsBackButton, HowToBackButton;
     public readonly SceneObject NewGame, Continue;
     public readonly Image MusicImage, SoundsImage;
@@ -102,8 +106,10 @@ public sealed class MenuStage
         Ui(MainMenuContainer, "CashLabel", Centre, V(PanelX - 70, 245), V(180, 36)).Add(new TextLabel("YOUR CASH"));
         MoneyText = Ui(MainMenuContainer, "MoneyText", Centre, V(PanelX + 90, 245), V(140, 36)).Add(new TextLabel("0"));
 
-        // The scene shows both start buttons; the stored save hides one of them.
+        // The scene shows both start buttons; the stored save hides one of them, and the panel
+        // closes up round the ones left.
         PlayMenuContainer = Panel("PlayMenuContainer", 60, 320, shown: false);
+        PlayMenuContainer.Add(new StackLayout(padding: 18, gap: 17));
         Heading(PlayMenuContainer, "PlayHeading", "TAKE YOUR SEAT", -65);
         NewGameButton = Btn(PlayMenuContainer, "NewGame", "NEW GAME", 5, "N");
         ContinueButton = Btn(PlayMenuContainer, "Continue", "CONTINUE", 80, "C");
@@ -111,24 +117,42 @@ public sealed class MenuStage
         NewGame = NewGameButton.Owner;
         Continue = ContinueButton.Owner;
 
-        SettingsContainer = Panel("SettingsContainer", 90, 400, shown: false);
-        Heading(SettingsContainer, "SettingsHeading", "SETTINGS", -110);
-        MusicButton = Btn(SettingsContainer, "Music", "MUSIC", -40, "M");
-        MusicImage = Ui(MusicButton.Owner, "MusicImage", Centre, V(PanelX + 130, -40), V(44, 44)).Add(new Image("MusicOn"));
-        SoundsButton = Btn(SettingsContainer, "Sounds", "SOUNDS", 35, "S");
-        SoundsImage = Ui(SoundsButton.Owner, "SoundsImage", Centre, V(PanelX + 130, 35), V(44, 44)).Add(new Image("SoundsOn"));
-        CreditsButton = Btn(SettingsContainer, "Credits", "CREDITS", 110, "C");
-        SettingsBackButton = Btn(SettingsContainer, "Back", "BACK", 185, "Esc");
+        // Settings: a row a setting, under the title and clear of the screen's foot. Each sound
+        // has its switch and, beside it, its level; the other switches show ON or OFF at their right.
+        SettingsContainer = Panel("SettingsContainer", SettingsTop + 214, 428, shown: false, width: SettingsWidth);
+        SettingsContainer.Add(new StackLayout(padding: 14, gap: 10));
+        Heading(SettingsContainer, "SettingsHeading", "SETTINGS", 0);
+        var musicRow = Row(SettingsContainer, "MusicRow");
+        MusicButton = SwitchButton(musicRow, "Music", "MUSIC", Left + 100, 200, "M");
+        MusicImage = Ui(MusicButton.Owner, "MusicImage", Centre, V(Left + 170, 0), V(40, 40)).Add(new Image("MusicOn"));
+        (MusicLevelButton, MusicLevel) = Level(musicRow, "MusicLevel", Scripts.MainMenu.MenuHandler.MusicOnDb);
+        var soundsRow = Row(SettingsContainer, "SoundsRow");
+        SoundsButton = SwitchButton(soundsRow, "Sounds", "SOUNDS", Left + 100, 200, "S");
+        SoundsImage = Ui(SoundsButton.Owner, "SoundsImage", Centre, V(Left + 170, 0), V(40, 40)).Add(new Image("SoundsOn"));
+        (SoundsLevelButton, SoundsLevel) = Level(soundsRow, "SoundsLevel", Scripts.MainMenu.MenuHandler.SoundsOnDb);
+        (CaptionsButton, CaptionsImage) = Switch(SettingsContainer, "Captions", "CAPTIONS");
+        (FullScreenButton, FullScreenImage) = Switch(SettingsContainer, "FullScreen", "FULL SCREEN");
+        (ReduceEffectsButton, ReduceEffectsImage) = Switch(SettingsContainer, "ReduceEffects", "REDUCE EFFECTS");
+        var footRow = Row(SettingsContainer, "FootRow");
+        float half = (SettingsWidth - 2 * RowInset - 12) / 2;
+        CreditsButton = SwitchButton(footRow, "Credits", "CREDITS", Left + half / 2, half, "C", TextAlign.Center);
+        SettingsBackButton = SwitchButton(footRow, "Back", "BACK", Left + SettingsWidth - 2 * RowInset - half / 2, half, "Esc", TextAlign.Center);
 
-        // Credits and rules take the whole screen; the title steps aside for them.
+        // Credits and rules take the whole screen; the title steps aside for them. Their bodies
+        // are set to be read at any window size and scroll when they are longer than their box,
+        // between the heading and the BACK button.
         CreditsContainer = FullPanel("CreditsContainer");
         DisplayText = TextBox(CreditsContainer, "DisplayText", V(0.5f, 0f), V(0, 90), V(900, 80));
         DialogueText = TextBox(CreditsContainer, "DialogueText", Centre, V(0, 10), V(1000, 440));
+        DialogueText.Owner!.Add(new TextStyle(28f, Bone) { RevealRate = LongTextReveal });
+        CreditsScroll = DialogueText.Owner.Add(new ScrollView());
         CreditsBackButton = BackAtFoot(CreditsContainer);
 
         HowToPlayContainer = FullPanel("HowToPlayContainer");
         HowToHeading = TextBox(HowToPlayContainer, "HowToHeading", V(0.5f, 0f), V(0, 70), V(900, 70));
-        HowToDialogue = TextBox(HowToPlayContainer, "HowToDialogue", Centre, V(0, 5), V(1160, 520));
+        HowToDialogue = TextBox(HowToPlayContainer, "HowToDialogue", Centre, V(0, 8), V(1120, 500));
+        HowToDialogue.Owner!.Add(new TextStyle(26f, Bone, TextAlign.Left) { RevealRate = LongTextReveal, ParagraphGap = 0.45f });
+        HowToScroll = HowToDialogue.Owner.Add(new ScrollView());
         HowToBackButton = BackAtFoot(HowToPlayContainer);
 
         // Drawn last, over everything: the lights going off fade the screen to black.
@@ -139,9 +163,10 @@ public sealed class MenuStage
         Navigation = Ui.Add(new MenuNavigation());
         Navigation.AddPanel(MainMenuContainer, null, PlayButton, SettingsButton, HowToPlayButton, QuitButton);
         Navigation.AddPanel(PlayMenuContainer, PlayBackButton, NewGameButton, ContinueButton, PlayBackButton);
-        Navigation.AddPanel(SettingsContainer, SettingsBackButton, MusicButton, SoundsButton, CreditsButton, SettingsBackButton);
-        Navigation.AddPanel(CreditsContainer, CreditsBackButton, CreditsBackButton);
-        Navigation.AddPanel(HowToPlayContainer, HowToBackButton, HowToBackButton);
+        Navigation.AddPanel(SettingsContainer, SettingsBackButton, MusicButton, MusicLevelButton, SoundsButton, SoundsLevelButton,
+            CaptionsButton, FullScreenButton, ReduceEffectsButton, CreditsButton, SettingsBackButton);
+        Navigation.AddPanel(CreditsContainer, CreditsBackButton, CreditsBackButton).Scroll = CreditsScroll;
+        Navigation.AddPanel(HowToPlayContainer, HowToBackButton, HowToBackButton).Scroll = HowToScroll;
     }
 
     /// <summary>
@@ -154,9 +179,9 @@ public sealed class MenuStage
     public static readonly Vector3 SkullRest = new(-2.8f, 3.7f, -5.0f);
     public static readonly Quaternion SkullFacing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
 
-    private SceneObject Panel(string name, float offsetY, float height, bool shown = true)
+    private SceneObject Panel(string name, float offsetY, float height, bool shown = true, float width = 400)
     {
-        var p = Ui(Ui, name, Centre, V(PanelX, offsetY), V(400, height), shown);
+        var p = Ui(Ui, name, Centre, V(PanelX, offsetY), V(width, height), shown);
         p.Add(new Visual(Shape.Box, Vector3.One, PanelShade));
         return p;
     }
@@ -173,6 +198,43 @@ public sealed class MenuStage
         var b = ButtonUi(panel, name, label, Centre, V(PanelX, offsetY), V(320, 58), null);
         b.Hotkey = hotkey;
         return b;
+    }
+
+    // The settings panel: its top just under the title's tagline, its rows inset from its sides.
+    private const float SettingsTop = -122f, SettingsWidth = 500f, RowInset = 14f, RowHeight = 50f;
+    private const float Left = PanelX - SettingsWidth / 2 + RowInset;
+    private const float LongTextReveal = 240f;
+    private static readonly Vector4 Bone = Rgb(0.95f, 0.92f, 0.84f);
+
+    /// <summary>A row of the settings panel: an empty strip the panel stacks, holding what sits side by side.</summary>
+    private static SceneObject Row(SceneObject panel, string name) =>
+        Ui(panel, name, Centre, V(PanelX, 0), V(SettingsWidth - 2 * RowInset, RowHeight));
+
+    private static Button SwitchButton(SceneObject row, string name, string label, float centreX, float width, string? hotkey, TextAlign align = TextAlign.Left)
+    {
+        var b = ButtonUi(row, name, label, Centre, V(centreX, 0), V(width, RowHeight), null);
+        b.Hotkey = hotkey;
+        b.LabelAlign = align;
+        return b;
+    }
+
+    /// <summary>A switch across the whole row: its name at the left, ON or OFF pictured at the right.</summary>
+    private static (Button, Image) Switch(SceneObject panel, string name, string label)
+    {
+        float width = SettingsWidth - 2 * RowInset;
+        var b = SwitchButton(panel, name, label, PanelX, width, null);
+        var image = Ui(b.Owner, name + "Image", Centre, V(PanelX + width / 2 - 52, 0), V(80, 34)).Add(new Image("SwitchOff"));
+        return (b, image);
+    }
+
+    /// <summary>A level slider right of a sound's switch, from off up to the switch's on-level.</summary>
+    private static (Button, LevelSlider) Level(SceneObject row, string name, int onDb)
+    {
+        float x0 = Left + 212, x1 = PanelX + SettingsWidth / 2 - RowInset;
+        var b = ButtonUi(row, name, "", Centre, V((x0 + x1) / 2, 0), V(x1 - x0, RowHeight), null);
+        var slider = b.Owner.Add(new LevelSlider(Scripts.MainMenu.MenuHandler.OffDb, onDb - Scripts.MainMenu.MenuHandler.LevelRangeDb, onDb,
+            Scripts.MainMenu.MenuHandler.LevelStepDb));
+        return (b, slider);
     }
 
     private static void Heading(SceneObject panel, string name, string text, float offsetY) =>

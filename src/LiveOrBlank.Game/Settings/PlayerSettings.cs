@@ -40,4 +40,17 @@ public static class PlayerSettings
     public static bool ReduceEffects(IPreferenceStore prefs) => prefs.GetInt(SettingKeys.ReduceEffects) == 1;
 
     public static bool FullScreen(IPreferenceStore prefs) => prefs.GetInt(SettingKeys.FullScreen) == 1;
+
+    /// <summary>
+    /// How far the player's stored music level is under full, in whole decibels, to move a
+    /// scene's own music level by: 0 at full or never set, -80 (silence) when off. A stored
+    /// level above full does not lift the scene's own.
+    /// </summary>
+    public static int MusicTrimDb(IPreferenceStore prefs)
+    {
+        int stored = prefs.GetInt(Game.Scripts.InGame.PreferenceKeys.MusicVolume);
+        if (stored == 0) return 0;
+        if (stored <= -80) return -80;
+        return Math.Clamp(stored - Game.Scripts.MainMenu.MenuHandler.MusicOnDb, -80, 0);
+    }
 }

@@ -28,6 +28,8 @@ public sealed record GameOptions
 
     /// <summary>In a window: game seconds played at once, undrawn, before the window shows the game.</summary>
     public double SkipTo { get; init; }
+    /// <summary>Write the game's mix to this WAV file, and print a table of every sound's levels at the end.</summary>
+    public string? RecordAudioPath { get; init; }
 
     /// <summary>The seed in force: the one given, or one made from the clock.</summary>
     public int EffectiveSeed { get; init; }
@@ -68,10 +70,11 @@ public static class GameCommandLine
                 r.AddError("--skip-to takes a time in seconds of at least 0.");
         });
         var quitAfter = new Option<bool>("--quit-after-screenshots") { Description = "In a window: quit once every screenshot is saved." };
+        var recordAudio = new Option<string?>("--record-audio") { Description = "Write the game's mix, as the speakers get it, to the WAV file FILE (in a window or headless), and print each sound's levels at the end." };
 
         var root = new RootCommand("Live or Blank: a game of nerve and luck against a skull dealer.")
         {
-            headless, start, autoplay, runs, seed, trace, profile, ads, offline, screenshot, measure, uncapped, quitAfter, skipTo,
+            headless, start, autoplay, runs, seed, trace, profile, ads, offline, screenshot, measure, uncapped, quitAfter, skipTo, recordAudio,
         };
 
         var result = root.Parse(args);
@@ -116,6 +119,7 @@ public static class GameCommandLine
             Uncapped = result.GetValue(uncapped) || (!result.GetValue(headless) && measureFrames > 0),
             QuitAfterScreenshots = result.GetValue(quitAfter),
             SkipTo = result.GetValue(skipTo),
+            RecordAudioPath = result.GetValue(recordAudio),
         };
 
         if (options.Headless && options.AutoPlay == AutoPlayStrategy.None)

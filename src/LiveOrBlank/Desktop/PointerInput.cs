@@ -1,4 +1,5 @@
 using System.Numerics;
+using LiveOrBlank.Controls;
 using LiveOrBlank.Engine;
 using LiveOrBlank.Engine.Physics;
 using LiveOrBlank.Engine.Scenes;
@@ -9,28 +10,29 @@ using Raylib_cs;
 namespace LiveOrBlank.Desktop;
 
 /// <summary>
-/// Mouse and keyboard into the game, once a frame before it steps. A click on a shown button
-/// presses it; any other click is a touch at the cursor. Keys, in this order: a scene's menu
-/// navigation (arrows and Tab move the focus, Enter presses it, Escape goes back), then a
-/// pressable button's own hotkey, then the table's tap keys, which touch a tagged object
-/// where it appears on the screen. Also works out what the pointer is over, for the hover
-/// hint, the focus and the cursor shape.
+/// Mouse, keyboard and pad into the game, once a frame before it steps. A click on a shown
+/// button presses it; any other click is a touch at the cursor. Keys and pad buttons arrive as
+/// actions and go through <see cref="ControlFeed"/>. Also works out what the pointer is over,
+/// for the hover hint, the focus and the cursor shape.
 /// </summary>
 public sealed class PointerInput
 {
     private readonly GameRuntime _runtime;
-    private readonly KeyBindings _keys;
+    private readonly DeviceReading _devices;
+    private readonly ControlActions _actions;
+    private readonly ControlFeed _feed;
     private readonly List<UiNode> _nodes = new(128);
-    private readonly HashSet<KeyboardKey> _usedKeys = new();
     private MouseCursor _cursor = MouseCursor.Default;
     private Scene? _navScene;
     private MenuNavigation? _nav;
     private Vector2 _lastMouse = new(float.NaN);
 
-    public PointerInput(GameRuntime runtime, KeyBindings keys)
+    public PointerInput(GameRuntime runtime, KeyBindings keys, DeviceReading devices, ControlActions actions)
     {
         _runtime = runtime;
-        _keys = keys;
+        _devices = devices;
+        _actions = actions;
+        _feed = new ControlFeed(runtime, keys, actions);
     }
 
     /// <summary>Whether a tap on a tag could act now; null treats every tag as actionable.</summary>
@@ -44,7 +46,7 @@ public sealed class PointerInput
     public Button? HoverButton { get; private set; }
     public BoxCollider? HoverCollider { get; private set; }
 
-    /// <summary>The button drawn as hovered: the one under the mouse, else the keyboard's focus.</summary>
+    /// <summary>The button drawn as hovered: in the menu its one focus, elsewhere the pressable button under the mouse.</summary>
     public Button? Highlighted { get; private set; }
 
     public PointerState State => new(Position, Down, Highlighted);
@@ -53,8 +55,8 @@ public sealed class PointerInput
     public void Feed(Scene? scene, int w, int h, IHouseAdView? ad)
     {
         Position = Raylib.GetMousePosition();
-        Down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        bool click = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        Down = _devices.MouseDown;
+        bool click = _devices.Clicked;
         bool moved = Position != _lastMouse && !float.IsNaN(_lastMouse.X);
         _lastMouse = Position;
         HoverButton = null;
@@ -64,7 +66,7 @@ public sealed class PointerInput
         if (ad is { IsShowing: true })
         {
             bool overSkip = ad.Skippable && Raylib.CheckCollisionPointRec(Position, HouseAdCard.SkipRect(ad, w, h));
-            if (ad.Skippable && ((overSkip && click) || Raylib.IsKeyPressed(KeyboardKey.Escape))) ad.Skip();
+            if (ad.Skippable && ((overSkip && click) || _actions.TakeMenu(MenuKey.Back))) ad.Skip();
             SetCursor(overSkip ? MouseCursor.PointingHand : MouseCursor.Default);
             return;
         }
@@ -78,61 +80,28 @@ public sealed class PointerInput
         UiTree.Collect(scene, _nodes);
         var button = UiTree.ButtonAt(_nodes, Position, w, h);
         HoverButton = button;
-        if (button is not null && moved) _nav?.FocusOn(button);
-        if (button is null && !HintsOff && Raylib.IsCursorOnScreen()) HoverCollider = ActionableUnder(scene, Position);
-
-        if (click)
-        {
-            // A shown button takes the click whether or not it can be pressed now, so a click on
-            // a dimmed button never falls through to the table behind it.
-            if (button is not null) { if (button.CanPress) _runtime.Input.Press(button); }
-            else _runtime.Input.BeginTouch(Position);
-        }
-        FeedKeys(scene);
-        Highlighted = button is { CanPress: true } ? button : _nav?.Focused;
-        SetCursor((button is not null && button.CanPress) || HoverCollider is not null ? MouseCursor.PointingHand : MouseCursor.Default);
-        _nodes.Clear();
-    }
-
-    private void FeedKeys(Scene scene)
-    {
-        _usedKeys.Clear();
         var nav = _nav;
-        bool menu = nav?.ActivePanel is not null;
-        if (menu)
+        if (nav is { InForce: true })
         {
-            bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-            if (Pressed(KeyboardKey.Down) || Pressed(KeyboardKey.Right)) nav!.Move(1);
-            if (Pressed(KeyboardKey.Up) || Pressed(KeyboardKey.Left)) nav!.Move(-1);
-            if (Pressed(KeyboardKey.Tab)) nav!.Move(shift ? -1 : 1);
-            if (Pressed(KeyboardKey.Enter) || Pressed(KeyboardKey.KpEnter)) nav!.PressFocused(_runtime.Input);
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape) && nav!.PressBack(_runtime.Input)) _usedKeys.Add(KeyboardKey.Escape);
+            // The menu decides for itself: the pointer moves the one focus, and only the focus is pressed.
+            nav.Pointer(button, Position, moved, click, Down, Raylib.GetMouseWheelMove(), w, h, _runtime.Input);
         }
-        for (int i = _nodes.Count - 1; i >= 0; i--)
+        else
         {
-            var b = _nodes[i].Object.Get<Button>();
-            if (b is null || !b.CanPress) continue;
-            var key = KeyBindings.Parse(b.Hotkey);
-            if (key is not KeyboardKey k || _usedKeys.Contains(k) || !Raylib.IsKeyPressed(k)) continue;
-            _usedKeys.Add(k);
-            _runtime.Input.Press(b);
+            if (button is null && !HintsOff && Raylib.IsCursorOnScreen()) HoverCollider = ActionableUnder(scene, Position);
+            if (click)
+            {
+                // A shown button takes the click whether or not it can be pressed now, so a click on
+                // a dimmed button never falls through to the table behind it.
+                if (button is not null) { if (button.CanPress || button.Refuses) _runtime.Input.Press(button); }
+                else _runtime.Input.BeginTouch(Position);
+            }
         }
-        if (menu) return;
-        var taps = _keys.Taps;
-        for (int i = 0; i < taps.Count; i++)
-        {
-            var t = taps[i];
-            if (!Pressed(t.Key)) continue;
-            if (TableTaps.ScreenPointOf(scene, t.Tag, out var point, out _)) _runtime.Input.BeginTouch(point);
-        }
-    }
-
-    /// <summary>Pressed this frame and not yet taken by something else.</summary>
-    private bool Pressed(KeyboardKey key)
-    {
-        if (_usedKeys.Contains(key) || !Raylib.IsKeyPressed(key)) return false;
-        _usedKeys.Add(key);
-        return true;
+        _feed.Feed(scene, nav, _nodes);
+        Highlighted = nav is not null ? nav.Highlight(button) : button is { CanPress: true } ? button : null;
+        bool pointable = button is not null && (button.CanPress || nav?.ActivePanel?.SliderOf(button) is not null);
+        SetCursor(pointable || HoverCollider is not null ? MouseCursor.PointingHand : MouseCursor.Default);
+        _nodes.Clear();
     }
 
     private BoxCollider? ActionableUnder(Scene scene, Vector2 point)

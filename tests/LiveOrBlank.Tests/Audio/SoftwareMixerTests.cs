@@ -37,6 +37,25 @@ public class SoftwareMixerTests
         Assert.All(outp, v => Assert.Equal(expected, v, 4));
     }
 
+    [Theory]
+    // the scene's level, the listener's trim over it -> what a 0.05 sample comes out at
+    [InlineData(3f, 0f, 0.0706f)]
+    [InlineData(3f, -9f, 0.02506f)]
+    [InlineData(3f, -80f, 0f)]        // turned off by the listener: silent whatever the scene sets
+    [InlineData(20f, -80f, 0f)]
+    [InlineData(-80f, 0f, 0f)]        // turned off by the scene
+    public void The_listeners_trim_moves_the_scenes_level_and_off_is_silence(float db, float trim, float expected)
+    {
+        var (mixer, group) = Mixer();
+        mixer.Expose("Trim", group, MixerParam.TrimDb, 0f);
+        mixer.SetFloat("Volume", db);
+        mixer.SetFloat("Trim", trim);
+        var src = new AudioSource("s", Constant(0.05f, 10000), group) { Loop = true };
+        src.Play();
+        var outp = Render(new SoftwareMixer(), new[] { src }, 2048);
+        Assert.All(outp, v => Assert.Equal(expected, v, 4));
+    }
+
     [Fact]
     public void A_volume_change_ramps_instead_of_stepping()
     {

@@ -8,9 +8,9 @@ namespace LiveOrBlank.Tests.Game;
 public class Round1Tests
 {
     /// <summary>Round 1 with a set of three laid out by hand and the shell to fire chosen.</summary>
-    private static TestGame Table(bool live, int you, int skull, int left)
+    private static TestGame Table(bool live, int you, int skull, int left, ScriptedRandom? random = null)
     {
-        var g = new TestGame();
+        var g = new TestGame(random: random);
         g.Quiet();
         var r = g.Round1;
         r._BGMusic = g.Intro._BGMusic;
@@ -34,46 +34,115 @@ public class Round1Tests
 
     private static readonly string[] Successors = { "YouWin1stRound", "YourTurn1", "ShellActivation", "SkullThinks" };
 
-    /// <summary>Run until the dealer's shot hands on; returns what it handed to.</summary>
-    private static string HandOver(TestGame g, Func<IEnumerator<Wait>> shot)
+    /// <summary>Run until a shot hands on; returns what it handed to.</summary>
+    private static string HandOver(TestGame g, Func<IEnumerator<Wait>> shot) => HandOverTimed(g, shot).Next;
+
+    /// <summary>Run until a shot hands on; returns what it handed to and in which frame after the start.</summary>
+    private static (string Next, int Frames) HandOverTimed(TestGame g, Func<IEnumerator<Wait>> shot)
     {
         int mark = g.TraceMark;
         g.Round1.StartSequence(shot());
-        for (int i = 0; i < 60 * 30; i++)
+        for (int i = 1; i <= 60 * 30; i++)
         {
             g.Step();
             var started = g.StartsSince(mark).FirstOrDefault(Successors.Contains);
-            if (started is not null) return started;
+            if (started is not null) return (started, i);
             if (g.TraceLines("call").Any(c => c.GetProperty("owner").GetString() == "Intro" && c.GetProperty("name").GetString() == "YouLose"))
-                return "YouLose";
+                return ("YouLose", i);
         }
-        return "nothing";
+        return ("nothing", 0);
     }
 
     [Theory]
-    // shoots, shell, you, skull, shells left before the shot -> next, your health, dealer's health after
-    [InlineData("itself", true, 3, 1, 2, "YouWin1stRound", 3, 0)]
-    [InlineData("itself", true, 3, 3, 2, "YourTurn1", 3, 2)]
-    [InlineData("itself", true, 3, 3, 1, "ShellActivation", 3, 2)]
-    [InlineData("itself", false, 3, 3, 2, "SkullThinks", 3, 3)]
-    [InlineData("itself", false, 3, 3, 1, "ShellActivation", 3, 3)]
-    [InlineData("player", true, 1, 3, 2, "YouLose", 0, 3)]
-    [InlineData("player", true, 3, 3, 2, "YourTurn1", 2, 3)]
-    [InlineData("player", true, 3, 3, 1, "ShellActivation", 2, 3)]
-    [InlineData("player", false, 3, 3, 2, "YourTurn1", 3, 3)]
-    [InlineData("player", false, 3, 3, 1, "ShellActivation", 3, 3)]
+    // shoots, shell, you, skull, shells left before the shot -> next, in which frame, your health, dealer's health after.
+    // The frames are the sum of the sequence's waits at 60 frames a second, one for each wait of 0 s.
+    [InlineData("itself", true, 3, 1, 2, "YouWin1stRound", 583, 3, 0)]
+    [InlineData("itself", true, 3, 3, 2, "YourTurn1", 823, 3, 2)]
+    [InlineData("itself", true, 3, 3, 1, "ShellActivation", 823, 3, 2)]
+    [InlineData("itself", false, 3, 3, 2, "SkullThinks", 572, 3, 3)]
+    [InlineData("itself", false, 3, 3, 1, "ShellActivation", 572, 3, 3)]
+    [InlineData("player", true, 1, 3, 2, "YouLose", 293, 0, 3)]
+    [InlineData("player", true, 3, 3, 2, "YourTurn1", 984, 2, 3)]
+    [InlineData("player", true, 3, 3, 1, "ShellActivation", 984, 2, 3)]
+    [InlineData("player", false, 3, 3, 2, "YourTurn1", 566, 3, 3)]
+    [InlineData("player", false, 3, 3, 1, "ShellActivation", 566, 3, 3)]
     public void The_dealers_shot_hands_the_turn_on_as_its_outcome_says(string target, bool live, int you, int skull, int left,
-        string next, int youAfter, int skullAfter)
+        string next, int frames, int youAfter, int skullAfter)
     {
         using var g = Table(live, you, skull, left);
         var r = g.Round1;
-        var handedTo = HandOver(g, target == "itself" ? r.SkullDecidesHimself : r.SkullDecidesYou);
-        Assert.Equal(next, handedTo);
+        var handedTo = HandOverTimed(g, target == "itself" ? r.SkullDecidesHimself : r.SkullDecidesYou);
+        Assert.Equal((next, frames), handedTo);
         Assert.Equal(youAfter, r._YourHealth);
         Assert.Equal(skullAfter, r._SkullHealth);
         Assert.Equal(left - 1, r._ShellActiveValue);
         if (next == "ShellActivation") Assert.Equal(4, r.ShellLimit);
         if (live && target == "itself") Assert.True(r._BrokenCoolSkull.Shown);
+    }
+
+    [Theory]
+    // target, shell, you, skull, shells left before the shot -> next, in which frame, your health, dealer's health after
+    [InlineData("self", true, 3, 3, 2, "SkullThinks", 1010, 2, 3)]
+    [InlineData("self", true, 1, 3, 2, "YouLose", 319, 0, 3)]
+    [InlineData("self", true, 3, 3, 1, "ShellActivation", 1010, 2, 3)]
+    [InlineData("self", false, 3, 3, 2, "YourTurn1", 561, 3, 3)]
+    [InlineData("self", false, 3, 3, 1, "ShellActivation", 561, 3, 3)]
+    [InlineData("dealer", true, 3, 3, 2, "SkullThinks", 983, 3, 2)]
+    [InlineData("dealer", true, 3, 1, 2, "YouWin1stRound", 743, 3, 0)]
+    [InlineData("dealer", true, 3, 1, 1, "YouWin1stRound", 743, 3, 0)]
+    [InlineData("dealer", true, 3, 3, 1, "ShellActivation", 983, 3, 2)]
+    [InlineData("dealer", false, 3, 3, 2, "SkullThinks", 561, 3, 3)]
+    [InlineData("dealer", false, 3, 3, 1, "ShellActivation", 561, 3, 3)]
+    public void The_players_shot_hands_the_turn_on_as_its_outcome_says(string target, bool live, int you, int skull, int left,
+        string next, int frames, int youAfter, int skullAfter)
+    {
+        using var g = Table(live, you, skull, left);
+        var r = g.Round1;
+        int mark = g.TraceMark;
+        var handedTo = HandOverTimed(g, target == "self" ? r.YouShootYou : r.YouShootSkull);
+        Assert.Equal((next, frames), handedTo);
+        Assert.Equal((youAfter, skullAfter), (r._YourHealth, r._SkullHealth));
+        Assert.Equal(left - 1, r._ShellActiveValue);
+        Assert.False(r.CurrentShot!.Shown);
+        Assert.Equal(next == "ShellActivation" ? 4 : 3, r.ShellLimit);
+        // A live hit takes the box of the point lost; the dealer shows the broken look from its first hit on.
+        if (live && next != "YouLose")
+        {
+            var boxes = target == "self" ? r._YourHealthValue : r._SkullHealthValue;
+            Assert.False(boxes[target == "self" ? youAfter : skullAfter].Shown);
+        }
+        Assert.Equal(live && target == "dealer", r._BrokenCoolSkull.Shown && r.BrokenSkullActive);
+        // Losing the last health ends the run before the camera looks at the boxes.
+        if (next == "YouLose")
+            Assert.DoesNotContain(g.Runtime.Trace.Memory!.Skip(mark), l => l.Contains("\"LookatHealth\"", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    // the shell drawn, the coin -> whom the dealer shoots: the coin alone decides, whatever the shell
+    [InlineData(true, 0, "SkullDecidesHimself")]
+    [InlineData(true, 1, "SkullDecidesYou")]
+    [InlineData(false, 0, "SkullDecidesHimself")]
+    [InlineData(false, 1, "SkullDecidesYou")]
+    public void The_dealer_draws_the_shell_then_tosses_a_fair_coin_that_alone_picks_the_target(bool live, int coin, string shot)
+    {
+        var random = new ScriptedRandom();
+        using var g = Table(live, 3, 3, 2, random);
+        var r = g.Round1;
+        // The draw of the shell (slot among the three shown, kind, number), then the coin.
+        random.Then(live ? new[] { 0, 1, 1, coin } : new[] { 1, 0, 2, coin });
+        int mark = g.TraceMark;
+        r.StartSequence(r.SkullThinks());
+        int frames = 0;
+        string? started = null;
+        while (started is null && frames < 60 * 5)
+        {
+            g.Step();
+            frames++;
+            started = g.StartsSince(mark).FirstOrDefault(n => n.StartsWith("SkullDecides", StringComparison.Ordinal));
+        }
+        Assert.Equal((shot, 1 + 120), (started, frames));
+        Assert.Same(live ? r.Bad[0] : r.Good[1], r.CurrentShot);
+        Assert.Empty(random.Ints);
     }
 
     [Fact]

@@ -14,6 +14,7 @@ public sealed partial class MenuHandler
         Play(Click);
         Hide(MainMenuContainer);
         Show(SettingsContainer);
+        ShowStoredSettings();
     }
 
     public void BacktoMain()

@@ -16,7 +16,7 @@ public sealed class Pictures
 
     public static readonly string[] Known =
     {
-        "MusicOn", "MusicOff", "SoundsOn", "SoundsOff", "Cuffs", "SeeThrough", "Double", "HealthGain",
+        "MusicOn", "MusicOff", "SoundsOn", "SoundsOff", "SwitchOn", "SwitchOff", "Cuffs", "SeeThrough", "Double", "HealthGain",
     };
 
     public bool Has(string name) => Array.IndexOf(Known, name) >= 0;
@@ -32,6 +32,8 @@ public sealed class Pictures
             case "MusicOff": Note(c, s, Col(0.55f, 0.53f, 0.5f, alpha)); Slash(c, s, alpha); break;
             case "SoundsOn": Speaker(c, s, bone, waves: true); break;
             case "SoundsOff": Speaker(c, s, Col(0.55f, 0.53f, 0.5f, alpha), waves: false); Cross(c + new Vector2(s * 0.45f, 0), s * 0.28f, alpha); break;
+            case "SwitchOn": Switch(r, on: true, alpha); break;
+            case "SwitchOff": Switch(r, on: false, alpha); break;
             case "Cuffs": Cuffs(c, s, alpha); break;
             case "SeeThrough": Eye(c, s, alpha); break;
             case "Double": Double(c, s, alpha); break;
@@ -66,6 +68,20 @@ public sealed class Pictures
         if (!waves) return;
         Raylib.DrawRing(o + new Vector2(s * 0.3f, 0), s * 0.3f, s * 0.4f, -50, 50, 16, col);
         Raylib.DrawRing(o + new Vector2(s * 0.3f, 0), s * 0.58f, s * 0.68f, -50, 50, 20, col);
+    }
+
+    /// <summary>A switch: a pill with its knob at the right and "ON" when on, dark with the knob at the left and "OFF" when off.</summary>
+    private void Switch(Rectangle r, bool on, float alpha)
+    {
+        var fill = on ? Col(0.72f, 0.16f, 0.08f, alpha) : Col(0.12f, 0.1f, 0.1f, alpha);
+        Raylib.DrawRectangleRounded(r, 1f, 12, fill);
+        Raylib.DrawRectangleRoundedLinesEx(r, 1f, 12, MathF.Max(1.5f, r.Height * 0.06f), Col(0.85f, 0.78f, 0.66f, alpha * (on ? 0.9f : 0.55f)));
+        float knob = r.Height * 0.36f;
+        var at = new Vector2(on ? r.X + r.Width - r.Height / 2 : r.X + r.Height / 2, r.Y + r.Height / 2);
+        Raylib.DrawCircleV(at, knob, on ? Col(0.97f, 0.93f, 0.85f, alpha) : Col(0.5f, 0.48f, 0.45f, alpha));
+        // The word sits on the side the knob has left.
+        var word = new Vector2(on ? r.X + (r.Width - r.Height) / 2 : r.X + r.Height + (r.Width - r.Height) / 2, r.Y + r.Height / 2);
+        _font.DrawCentered(on ? "ON" : "OFF", word, r.Height * 0.46f, on ? Col(1f, 0.95f, 0.88f, alpha) : Col(0.7f, 0.67f, 0.62f, alpha), shadow: 0.4f);
     }
 
     private static void Slash(Vector2 c, float s, float alpha) =>

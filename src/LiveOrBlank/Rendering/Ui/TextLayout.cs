@@ -20,9 +20,10 @@ public sealed class TextLayout
     private float[] _x = new float[64];
     private int[] _line = new int[64];
     private float[] _lineWidth = new float[8];
+    private float[] _lineTop = new float[8];
 
     private TaggedText? _text;
-    private float _size, _width;
+    private float _size, _width, _gap;
     private TextAlign _align;
 
     /// <summary>Letters laid out (line breaks are not letters; spaces are).</summary>
@@ -31,7 +32,14 @@ public sealed class TextLayout
     public float Size => _size;
     public float Spacing => _size * 0.02f;
     public float LineHeight => _size * 1.18f;
-    public float Height => LineCount * LineHeight;
+
+    /// <summary>Extra room before each line that follows a line break of the text, in pixels.</summary>
+    public float ParagraphGap => _gap * _size;
+
+    public float Height => LineCount == 0 ? 0 : LineTop(LineCount - 1) + LineHeight;
+
+    /// <summary>The top of a line from the top of the text.</summary>
+    public float LineTop(int line) => _gap == 0 ? line * LineHeight : _lineTop[line];
 
     public char Char(int i) => _chars[i];
 
@@ -46,13 +54,15 @@ public sealed class TextLayout
     public float LineWidth(int line) => _lineWidth[line];
 
     /// <summary>Lay a text out unless it is already laid out the same way. True when it changed.</summary>
-    public bool Update(TaggedText text, float size, float boxWidth, TextAlign align, ILetterMetrics metrics)
+    /// <param name="paragraphGap">Room before a line that follows a line break, as a share of the letter size.</param>
+    public bool Update(TaggedText text, float size, float boxWidth, TextAlign align, ILetterMetrics metrics, float paragraphGap = 0f)
     {
-        if (ReferenceEquals(text, _text) && size == _size && boxWidth == _width && align == _align) return false;
+        if (ReferenceEquals(text, _text) && size == _size && boxWidth == _width && align == _align && paragraphGap == _gap) return false;
         _text = text;
         _size = size;
         _width = boxWidth;
         _align = align;
+        _gap = paragraphGap;
         Build(text.Plain, metrics);
         return true;
     }
@@ -60,6 +70,7 @@ public sealed class TextLayout
     private void Build(string plain, ILetterMetrics m)
     {
         Grow(plain.Length);
+        Array.Clear(_lineTop);
         float spacing = Spacing;
         int count = 0, line = 0;
         float x = 0;
@@ -73,6 +84,7 @@ public sealed class TextLayout
             {
                 EndLine(line, lineStart, count, x - (count > lineStart ? spacing : 0));
                 line++;
+                MarkParagraph(line);
                 x = 0;
                 lineStart = count;
                 lastSpace = -1;
@@ -114,6 +126,31 @@ public sealed class TextLayout
         Count = count;
         LineCount = plain.Length == 0 ? 0 : line + 1;
         Align();
+        PlaceLines();
+    }
+
+    // Lines that follow a line break are marked by a negative top until PlaceLines sets them.
+    private void MarkParagraph(int line)
+    {
+        Room(line);
+        _lineTop[line] = -1;
+    }
+
+    private void Room(int line)
+    {
+        if (line >= _lineTop.Length) Array.Resize(ref _lineTop, Math.Max(_lineTop.Length * 2, line + 1));
+    }
+
+    private void PlaceLines()
+    {
+        if (_gap == 0 || LineCount == 0) return;
+        Room(LineCount - 1);
+        float y = 0;
+        for (int k = 0; k < LineCount; k++)
+        {
+            if (k > 0) y += LineHeight + (_lineTop[k] < 0 ? ParagraphGap : 0);
+            _lineTop[k] = y;
+        }
     }
 
     private void EndLine(int line, int from, int to, float width)

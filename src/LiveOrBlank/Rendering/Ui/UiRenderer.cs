@@ -66,7 +66,11 @@ public sealed class UiRenderer
         var image = obj.Get<Image>();
         float alpha = node.Alpha * (visual?.Alpha ?? 1f);
 
-        if (button is not null && image is not null)
+        if (button is not null && obj.Get<LevelSlider>() is { } slider)
+        {
+            DrawSlider(button, slider, rect, s, alpha, pointer);
+        }
+        else if (button is not null && image is not null)
         {
             DrawIconButton(button, image, rect, s, alpha, pointer);
             image = null;
@@ -113,11 +117,81 @@ public sealed class UiRenderer
                     layout = new TextLayout();
                     _layouts[box] = layout;
                 }
-                layout.Update(box.Parsed, style.FontSize * s, rw, style.Align, _metrics);
+                layout.Update(box.Parsed, style.FontSize * s, rw, style.Align, _metrics, style.ParagraphGap);
                 var baseColor = new Vector3(style.Color.X, style.Color.Y, style.Color.Z);
-                _text.Draw(box.Parsed, layout, rect, baseColor, box.RevealTime, style.RevealRate, time, frame, alpha * style.Color.W);
+                var scroll = obj.Get<ScrollView>();
+                if (scroll is null)
+                {
+                    _text.Draw(box.Parsed, layout, rect, baseColor, box.RevealTime, style.RevealRate, time, frame, alpha * style.Color.W);
+                }
+                else
+                {
+                    scroll.SetContentHeight(TextViewport.ContentHeight(layout.Height, s));
+                    float top = TextViewport.Top(rect.Y, rect.Height, layout.Height, scroll.Offset, s, scroll.Scrolls);
+                    // Letters that shake or wave may stray a little sideways; nothing strays past the top or the foot.
+                    float margin = 12f * s;
+                    Raylib.BeginScissorMode((int)(rect.X - margin), (int)rect.Y, (int)(rect.Width + 2 * margin), (int)MathF.Ceiling(rect.Height));
+                    _text.Draw(box.Parsed, layout, rect, baseColor, box.RevealTime, style.RevealRate, time, frame, alpha * style.Color.W, top);
+                    Raylib.EndScissorMode();
+                    if (scroll.Scrolls) DrawScrollHints(scroll, rect, s, alpha, time);
+                }
             }
         }
+    }
+
+    /// <summary>
+    /// A long text shows that there is more: the edge it runs past fades out under a small
+    /// pulsing arrow, and a bar at its right says how much there is and where the view is.
+    /// </summary>
+    private static void DrawScrollHints(ScrollView scroll, Rectangle r, float s, float alpha, float time)
+    {
+        float fade = 40f * s;
+        var shade = new Vector4(0.03f, 0.01f, 0.012f, 1f);
+        var clear = ToColor(shade, 0f);
+        var dark = ToColor(shade, 0.92f * alpha);
+        float pulse = 0.7f + 0.3f * MathF.Sin(time * 4f);
+        var arrow = ToColor(new Vector4(1f, 0.86f, 0.62f, 1f), pulse * alpha);
+        float cx = r.X + r.Width / 2, a = 11f * s;
+        if (scroll.MoreAbove)
+        {
+            Raylib.DrawRectangleGradientV((int)r.X, (int)r.Y, (int)r.Width, (int)fade, dark, clear);
+            Raylib.DrawTriangle(new Vector2(cx, r.Y + 4 * s), new Vector2(cx - a, r.Y + 4 * s + a), new Vector2(cx + a, r.Y + 4 * s + a), arrow);
+        }
+        if (scroll.MoreBelow)
+        {
+            float y = r.Y + r.Height;
+            Raylib.DrawRectangleGradientV((int)r.X, (int)(y - fade), (int)r.Width, (int)fade, clear, dark);
+            Raylib.DrawTriangle(new Vector2(cx - a, y - 4 * s - a), new Vector2(cx, y - 4 * s), new Vector2(cx + a, y - 4 * s - a), arrow);
+        }
+        var (ty, th) = TextViewport.Thumb(r.Y, r.Height, scroll.ViewHeight, scroll.ContentHeight, scroll.Offset);
+        float x = r.X + r.Width + 14f * s, bw = 6f * s;
+        Raylib.DrawRectangleRounded(new Rectangle(x, r.Y, bw, r.Height), 1f, 6, ToColor(new Vector4(0.85f, 0.78f, 0.66f, 1f), 0.18f * alpha));
+        Raylib.DrawRectangleRounded(new Rectangle(x, ty, bw, th), 1f, 6, ToColor(new Vector4(1f, 0.82f, 0.62f, 1f), 0.85f * alpha));
+    }
+
+    /// <summary>A level: the track, filled up to the knob, and the level in words at its right.</summary>
+    private void DrawSlider(Button b, LevelSlider slider, Rectangle r, float s, float alpha, in PointerState pointer)
+    {
+        bool usable = b.Interactable;
+        bool focus = usable && ReferenceEquals(pointer.Hover, b);
+        float a = alpha * (usable ? 1f : 0.45f);
+        if (a <= 0.003f) return;
+        float roundness = MathF.Min(1f, 2f * 12f * s / MathF.Max(MathF.Min(r.Width, r.Height), 1f));
+        if (focus) Glow(r, roundness, s, a);
+        Raylib.DrawRectangleRounded(r, roundness, 8, ToColor(new Vector4(0.13f, 0.035f, 0.035f, 0.92f), 0.92f * a));
+        Raylib.DrawRectangleRoundedLinesEx(r, roundness, 8, MathF.Max(1.5f, 2f * s),
+            ToColor(focus ? new Vector4(1f, 0.82f, 0.62f, 1f) : new Vector4(0.85f, 0.78f, 0.66f, 1f), (focus ? 0.95f : 0.55f) * a));
+
+        var (x0, x1) = LevelSlider.Track(r.X, r.Width, r.Height);
+        float cy = r.Y + r.Height / 2, th = MathF.Max(3f, 6f * s);
+        float knobX = x0 + (x1 - x0) * slider.Fraction;
+        bool off = slider.Value == slider.Off;
+        Raylib.DrawRectangleRounded(new Rectangle(x0, cy - th / 2, x1 - x0, th), 1f, 6, ToColor(new Vector4(0.45f, 0.4f, 0.36f, 1f), 0.8f * a));
+        if (!off) Raylib.DrawRectangleRounded(new Rectangle(x0, cy - th / 2, knobX - x0, th), 1f, 6, ToColor(new Vector4(0.9f, 0.25f, 0.12f, 1f), a));
+        float knob = r.Height * 0.26f;
+        Raylib.DrawCircleV(new Vector2(knobX, cy), knob, ToColor(off ? new Vector4(0.55f, 0.53f, 0.5f, 1f) : TextStyles.Bone, a));
+        var label = new Rectangle(x1 + knob, r.Y, r.X + r.Width - x1 - knob, r.Height);
+        DrawFitted(LevelWords.For(slider.Value, slider.Off), label, MathF.Min(r.Height * 0.4f, 24f * s), TextStyles.Bone, a, shadow: true);
     }
 
     private void DrawButton(Button b, Visual? visual, Rectangle r, float s, float alpha, in PointerState pointer)
@@ -132,19 +206,23 @@ public sealed class UiRenderer
         if (pressed) fill = new Vector4(fill.X * 0.6f, fill.Y * 0.6f, fill.Z * 0.6f, fill.W);
         if (pressed) r = new Rectangle(r.X, r.Y + 2f * s, r.Width, r.Height);
         float roundness = MathF.Min(1f, 2f * 12f * s / MathF.Max(MathF.Min(r.Width, r.Height), 1f));
-        if (hover)
-        {
-            // A red glow round the button the pointer is on.
-            var glow = new Rectangle(r.X - 6 * s, r.Y - 6 * s, r.Width + 12 * s, r.Height + 12 * s);
-            Raylib.DrawRectangleRounded(glow, MathF.Min(1f, roundness * 1.3f), 8, ToColor(new Vector4(0.9f, 0.1f, 0.05f, 1f), 0.22f * a));
-        }
+        if (hover) Glow(r, roundness, s, a);
         Raylib.DrawRectangleRounded(r, roundness, 8, ToColor(fill, fill.W * a));
         var edge = hover ? new Vector4(1f, 0.82f, 0.62f, 1f) : new Vector4(0.85f, 0.78f, 0.66f, 1f);
         Raylib.DrawRectangleRoundedLinesEx(r, roundness, 8, MathF.Max(1.5f, 2f * s), ToColor(edge, (hover ? 0.95f : 0.55f) * a));
         if (b.Label.Length == 0) return;
         float size = MathF.Min(r.Height * 0.44f, 34f * s);
         var color = usable ? TextStyles.Bone : new Vector4(0.6f, 0.58f, 0.55f, 1f);
-        DrawFitted(b.Label, r, size, color, a, shadow: true);
+        // A switch keeps its label at the left, clear of the picture of its state at the right.
+        if (b.LabelAlign == TextAlign.Left) r = new Rectangle(r.X + 14f * s, r.Y, r.Width * 0.62f, r.Height);
+        DrawFitted(b.Label, r, size, color, a, shadow: true, left: b.LabelAlign == TextAlign.Left);
+    }
+
+    /// <summary>A red glow round the button that has the focus (in the menu) or the pointer (elsewhere).</summary>
+    private static void Glow(Rectangle r, float roundness, float s, float a)
+    {
+        var glow = new Rectangle(r.X - 6 * s, r.Y - 6 * s, r.Width + 12 * s, r.Height + 12 * s);
+        Raylib.DrawRectangleRounded(glow, MathF.Min(1f, roundness * 1.3f), 8, ToColor(new Vector4(0.9f, 0.1f, 0.05f, 1f), 0.22f * a));
     }
 
     /// <summary>A picture that is itself a button: it lifts and glows under the pointer, dims when it cannot be pressed.</summary>
@@ -166,13 +244,17 @@ public sealed class UiRenderer
     }
 
     /// <summary>One line of text centred in a box, made smaller if it would not fit.</summary>
-    private void DrawFitted(string text, Rectangle r, float size, Vector4 color, float alpha, bool shadow)
+    private void DrawFitted(string text, Rectangle r, float size, Vector4 color, float alpha, bool shadow, bool left = false)
     {
         float spacing = size * 0.02f;
         float width = _font.Measure(text, size, spacing);
         float room = r.Width * 0.94f;
-        if (width > room && width > 0) size *= room / width;
-        var center = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+        if (width > room && width > 0)
+        {
+            size *= room / width;
+            width = room;
+        }
+        var center = new Vector2(left ? r.X + width / 2 : r.X + r.Width / 2, r.Y + r.Height / 2);
         _font.DrawCentered(text, center, size, ToColor(color, color.W * alpha), shadow ? 0.6f : 0f);
     }
 

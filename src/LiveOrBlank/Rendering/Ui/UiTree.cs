@@ -23,6 +23,8 @@ public static class UiTree
     private static void Walk(SceneObject obj, float alpha, List<UiNode> into)
     {
         if (!obj.Shown || obj.Destroyed) return;
+        // A stacking panel places its shown children before anything reads where they are.
+        obj.Get<StackLayout>()?.Arrange();
         var layout = obj.Get<UiLayout>();
         if (layout is not null)
         {

@@ -1,0 +1,92 @@
+using LiveOrBlank.Engine.UI;
+using LiveOrBlank.Game.Scripts.InGame;
+using LiveOrBlank.Game.Settings;
+
+namespace LiveOrBlank.Game.Scripts.MainMenu;
+
+/// <summary>
+/// The settings beyond the two sound toggles: captions, full screen, fewer effects, and a
+/// level for the music and one for the sounds. Each is read from the store whenever the panel
+/// is shown, so what it shows is what is stored, whoever wrote it (the window writes full
+/// screen when F11 turns it round).
+/// </summary>
+public sealed partial class MenuHandler
+{
+    public const string SwitchOn = "SwitchOn";
+    public const string SwitchOff = "SwitchOff";
+
+    /// <summary>How far under its on-level a sound's slider goes before its off notch, and one key step, in decibels.</summary>
+    public const int LevelRangeDb = 40;
+    public const int LevelStepDb = 5;
+
+    public Image CaptionsImage = null!;
+    public Image FullScreenImage = null!;
+    public Image ReduceEffectsImage = null!;
+    public LevelSlider MusicLevel = null!;
+    public LevelSlider SoundsLevel = null!;
+
+    private bool AudioAvailable => Runtime.TryService<HostFacts>()?.AudioAvailable ?? true;
+
+    public void ToggleCaptions()
+    {
+        TraceCall();
+        Play(Click);
+        bool on = !PlayerSettings.CaptionsOn(Runtime.Preferences, AudioAvailable);
+        Runtime.Preferences.SetInt(SettingKeys.Captions, on ? 1 : -1);
+        ShowStoredSettings();
+    }
+
+    public void ToggleFullScreen()
+    {
+        TraceCall();
+        Play(Click);
+        Runtime.Preferences.SetInt(SettingKeys.FullScreen, PlayerSettings.FullScreen(Runtime.Preferences) ? 0 : 1);
+        ShowStoredSettings();
+    }
+
+    public void ToggleReduceEffects()
+    {
+        TraceCall();
+        Play(Click);
+        Runtime.Preferences.SetInt(SettingKeys.ReduceEffects, PlayerSettings.ReduceEffects(Runtime.Preferences) ? 0 : 1);
+        ShowStoredSettings();
+    }
+
+    /// <summary>The music slider moved: the level is stored (the mixer follows next frame), and the switch shows whether it is off.</summary>
+    public void SetMusicLevel(int db)
+    {
+        TraceCall();
+        int level = Level(db, MusicOnDb);
+        Runtime.Preferences.SetInt(PreferenceKeys.MusicVolume, level);
+        MuteMusic = level == OffDb;
+        MusicImage.Picture = MuteMusic ? MusicOff : MusicOn;
+        MusicLevel.Show(level);
+    }
+
+    /// <summary>The sounds slider moved: stored and put in force at once, with a click to hear it by.</summary>
+    public void SetSoundsLevel(int db)
+    {
+        TraceCall();
+        int level = Level(db, SoundsOnDb);
+        Runtime.Preferences.SetInt(PreferenceKeys.UIVolume, level);
+        UIMixer.SetFloat("UIVolume", level);
+        MuteSounds = level == OffDb;
+        SoundsImage.Picture = MuteSounds ? SoundsOff : SoundsOn;
+        SoundsLevel.Show(level);
+        if (!MuteSounds && !Click.IsPlaying) Play(Click);
+    }
+
+    /// <summary>A level the store may hold: off, or whole decibels from the slider's bottom to the switch's on-level.</summary>
+    public static int Level(int db, int onDb) => db <= OffDb ? OffDb : Math.Clamp(db, onDb - LevelRangeDb, onDb);
+
+    /// <summary>The switches and sliders as the store has them (a few dictionary reads).</summary>
+    private void ShowStoredSettings()
+    {
+        var prefs = Runtime.Preferences;
+        CaptionsImage.Picture = PlayerSettings.CaptionsOn(prefs, AudioAvailable) ? SwitchOn : SwitchOff;
+        FullScreenImage.Picture = PlayerSettings.FullScreen(prefs) ? SwitchOn : SwitchOff;
+        ReduceEffectsImage.Picture = PlayerSettings.ReduceEffects(prefs) ? SwitchOn : SwitchOff;
+        MusicLevel.Show(prefs.GetInt(PreferenceKeys.MusicVolume));
+        SoundsLevel.Show(prefs.GetInt(PreferenceKeys.UIVolume));
+    }
+}

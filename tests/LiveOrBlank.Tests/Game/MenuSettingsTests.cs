@@ -1,0 +1,205 @@
+using System.Numerics;
+using LiveOrBlank.Engine.Platform;
+using LiveOrBlank.Engine.UI;
+using LiveOrBlank.Game.Content;
+using LiveOrBlank.Game.Scenes;
+using LiveOrBlank.Game.Scripts.InGame;
+using LiveOrBlank.Game.Settings;
+using LiveOrBlank.Rendering.Ui;
+using Xunit;
+
+namespace LiveOrBlank.Tests.Game;
+
+public class MenuSettingsTests
+{
+    private const int W = 1280, H = 720;
+
+    private static MenuGame OnSettings(int music = 5, int ui = 3, Action<IPreferenceStore>? more = null)
+    {
+        var m = MenuGame.WithPrefs(music: music, ui: ui);
+        more?.Invoke(m.Game.Prefs);
+        m.PastTitle();
+        m.Press(m.Stage.SettingsButton);
+        // Collecting lays the panel out, as the window does before it hit-tests.
+        UiTree.Collect(m.Game.Scene, new List<UiNode>());
+        return m;
+    }
+
+    private static void Key(MenuGame m, MenuKey key) => m.Stage.Navigation.Key(key, m.Game.Runtime.Input);
+
+    [Theory]
+    // slider, stored level, keys pressed on it (L/R) -> stored after each
+    [InlineData("music", 5, "R", "5")]
+    [InlineData("music", 5, "LLL", "0,-5,-10")]
+    [InlineData("music", -35, "LLRR", "-80,-80,-35,-30")]
+    [InlineData("music", -80, "R", "-35")]
+    [InlineData("sounds", 3, "L", "-2")]
+    [InlineData("sounds", -80, "RRRRRRRRRR", "-37,-32,-27,-22,-17,-12,-7,-2,3,3")]
+    [InlineData("sounds", -36, "LL", "-37,-80")]   // a level between the steps stops at the bottom, then the notch
+    public void Arrow_keys_on_a_focused_level_step_it_and_store_it_within_off_and_the_on_level(string which, int stored, string keys, string expected)
+    {
+        bool music = which == "music";
+        using var m = music ? OnSettings(music: stored) : OnSettings(ui: stored);
+        var s = m.Stage;
+        var key = music ? PreferenceKeys.MusicVolume : PreferenceKeys.UIVolume;
+        // Down the panel to the slider, as the keys go.
+        Key(m, MenuKey.Down);
+        if (!music) { Key(m, MenuKey.Down); Key(m, MenuKey.Down); }
+        Assert.Same(music ? s.MusicLevelButton : s.SoundsLevelButton, s.Navigation.Focused);
+        var got = new List<int>();
+        foreach (char k in keys)
+        {
+            Key(m, k == 'L' ? MenuKey.Left : MenuKey.Right);
+            got.Add(m.Game.Prefs.GetInt(key));
+        }
+        Assert.Equal(expected.Split(',').Select(int.Parse), got);
+        // The focus stays on the slider while its level moves.
+        Assert.Same(music ? s.MusicLevelButton : s.SoundsLevelButton, s.Navigation.Focused);
+    }
+
+    [Theory]
+    // slider, where on the track the pointer goes down and then drags to (0 its left end, 1 its right; beyond: off the track) -> stored
+    [InlineData("music", 0.5, 1.0, 5)]
+    [InlineData("music", 0.5, 1.7, 5)]
+    [InlineData("music", 0.5, 0.0, -80)]
+    [InlineData("music", 0.9, -0.4, -80)]
+    [InlineData("music", 0.0, 0.6, -11)]     // notch 25 of 41 above off
+    [InlineData("sounds", 0.2, 0.6, -13)]
+    [InlineData("sounds", 1.0, 0.03, -37)]
+    public void A_drag_on_a_level_stores_a_whole_decibel_within_off_and_the_on_level(string which, double downAt, double dragTo, int expected)
+    {
+        bool music = which == "music";
+        using var m = OnSettings();
+        var s = m.Stage;
+        var button = music ? s.MusicLevelButton : s.SoundsLevelButton;
+        var r = button.Owner.Get<UiLayout>()!.Rect(W, H);
+        var (x0, x1) = LevelSlider.Track(r.X, r.W, r.H);
+        Vector2 Point(double t) => new((float)(x0 + (x1 - x0) * t), r.Y + r.H / 2);
+        var nodes = new List<UiNode>();
+        UiTree.Collect(m.Game.Scene, nodes);
+        var over = UiTree.ButtonAt(nodes, Point(downAt), W, H);
+        Assert.Same(button, over);
+        var nav = s.Navigation;
+        var input = m.Game.Runtime.Input;
+        nav.Pointer(over, Point(downAt), moved: true, pressed: true, down: true, wheel: 0, W, H, input);
+        // Dragged off the slider, it still follows the pointer until the button comes up.
+        nav.Pointer(UiTree.ButtonAt(nodes, Point(dragTo), W, H), Point(dragTo), moved: true, pressed: false, down: true, wheel: 0, W, H, input);
+        nav.Pointer(null, Point(dragTo), moved: false, pressed: false, down: false, wheel: 0, W, H, input);
+        var key = music ? PreferenceKeys.MusicVolume : PreferenceKeys.UIVolume;
+        int stored = m.Game.Prefs.GetInt(key);
+        Assert.Equal(expected, stored);
+        var writes = m.Game.TraceLines("pref").Where(p => p.GetProperty("key").GetString() == key).Select(p => p.GetProperty("value").GetInt32()).ToList();
+        int on = music ? 5 : 3;
+        Assert.All(writes, v => Assert.True(v == -80 || (v >= on - 40 && v <= on), $"{key} written {v}"));
+        // The switch beside it tells off from on the same way.
+        var picture = music ? s.MusicImage.Picture : s.SoundsImage.Picture;
+        Assert.Equal(expected == -80 ? (music ? "MusicOff" : "SoundsOff") : (music ? "MusicOn" : "SoundsOn"), picture);
+        m.Game.Step();
+        Assert.True((music ? m.Menu.MainMenuMixer : m.Menu.UIMixer).GetFloat(music ? "Volume" : "UIVolume", out var level));
+        Assert.Equal(expected, level);
+    }
+
+    [Theory]
+    // the music switch after a lowered level turns it off; turned on again it writes the full level
+    [InlineData(-20, -80, 5)]
+    [InlineData(-80, 5, -80)]
+    public void The_music_switch_keeps_its_two_levels_whatever_the_slider_did(int slid, int afterFirst, int afterSecond)
+    {
+        using var m = OnSettings();
+        m.Menu.SetMusicLevel(slid);
+        m.Press(m.Stage.MusicButton);
+        Assert.Equal(afterFirst, m.Game.Prefs.GetInt(PreferenceKeys.MusicVolume));
+        m.Press(m.Stage.MusicButton);
+        Assert.Equal(afterSecond, m.Game.Prefs.GetInt(PreferenceKeys.MusicVolume));
+        Assert.Equal(afterSecond, m.Stage.MusicLevel.Value);
+    }
+
+    [Theory]
+    // switch, stored value, audio available -> picture shown, value written by a press, picture after
+    [InlineData("Captions", 0, true, "SwitchOff", -1 * -1, "SwitchOn")]      // unset with sound: off; a press turns it on
+    [InlineData("Captions", 0, false, "SwitchOn", -1, "SwitchOff")]          // unset and nothing to hear: on
+    [InlineData("Captions", 1, true, "SwitchOn", -1, "SwitchOff")]
+    [InlineData("Captions", -1, false, "SwitchOff", 1, "SwitchOn")]
+    [InlineData("FullScreen", 0, true, "SwitchOff", 1, "SwitchOn")]
+    [InlineData("FullScreen", 1, true, "SwitchOn", 0, "SwitchOff")]
+    [InlineData("ReduceEffects", 0, true, "SwitchOff", 1, "SwitchOn")]
+    [InlineData("ReduceEffects", 1, true, "SwitchOn", 0, "SwitchOff")]
+    public void A_switch_shows_the_stored_setting_and_a_press_turns_it_round(string key, int stored, bool audio, string before, int written, string after)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(PreferenceKeys.MusicVolume, 5);
+        prefs.SetInt(PreferenceKeys.UIVolume, 3);
+        prefs.SetInt(key, stored);
+        using var m = new MenuGame(prefs);
+        m.Game.Runtime.Services[typeof(HostFacts)] = new HostFacts { AudioAvailable = audio };
+        m.PastTitle();
+        m.Press(m.Stage.SettingsButton);
+        var s = m.Stage;
+        var (button, image) = key switch
+        {
+            "Captions" => (s.CaptionsButton, s.CaptionsImage),
+            "FullScreen" => (s.FullScreenButton, s.FullScreenImage),
+            _ => (s.ReduceEffectsButton, s.ReduceEffectsImage),
+        };
+        Assert.Equal(before, image.Picture);
+        int clicks = m.Menu.Click.PlayCount;
+        m.Press(button);
+        Assert.Equal(written, prefs.GetInt(key));
+        Assert.Equal(after, image.Picture);
+        Assert.Equal(clicks + 1, m.Menu.Click.PlayCount);
+        if (key == "Captions") Assert.Equal(after == "SwitchOn", PlayerSettings.CaptionsOn(prefs, audio));
+    }
+
+    [Fact]
+    public void Full_screen_turned_round_by_the_window_shows_on_the_open_panel()
+    {
+        using var m = OnSettings();
+        Assert.Equal("SwitchOff", m.Stage.FullScreenImage.Picture);
+        m.Game.Prefs.SetInt(SettingKeys.FullScreen, 1);      // F11 in the window
+        m.Game.Step();
+        Assert.Equal("SwitchOn", m.Stage.FullScreenImage.Picture);
+    }
+
+    [Theory]
+    // stored music level -> the level the table's music is heard at once the table has set its own (3 dB)
+    [InlineData(5, 3f)]
+    [InlineData(0, 3f)]       // never set: as the table has it
+    [InlineData(-10, -12f)]
+    [InlineData(-35, -37f)]
+    [InlineData(-80, -80f)]   // off in the menu, off at the table
+    [InlineData(40, 3f)]      // a stored level gone wrong never lifts the table's own
+    public void The_players_music_level_reaches_the_table(int stored, float heard)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(PreferenceKeys.MusicVolume, stored);
+        using var g = new TestGame(prefs: prefs);
+        g.Step();
+        var music = g.Runtime.Service<GameAudio>().Music;
+        Assert.Equal(3f, music.VolumeDb);
+        Assert.Equal(heard, music.EffectiveDb);
+    }
+
+    [Fact]
+    public void A_level_lowered_in_the_menu_is_heard_at_the_table_and_the_menu_hears_its_own_level_again()
+    {
+        using var m = OnSettings();
+        Key(m, MenuKey.Down);
+        Key(m, MenuKey.Left);
+        Key(m, MenuKey.Left);          // music 5 -> -5
+        var music = m.Game.Runtime.Service<GameAudio>().Music;
+        m.Game.Step();
+        Assert.Equal(-5f, music.EffectiveDb);
+
+        m.Press(m.Stage.SettingsBackButton);
+        m.Press(m.Stage.PlayButton);
+        m.Press(m.Stage.NewGameButton);
+        m.Game.Until(() => m.Game.Scene.Index == TableScene.Index, 5);
+        m.Game.Step();
+        Assert.Equal(3f - 10f, music.EffectiveDb);
+
+        // Back at the menu the stored level is sent as it is, with nothing taken off it.
+        m.Game.Runtime.Scenes.LoadNow(MenuScene.Index);
+        m.Game.Step();
+        Assert.Equal(-5f, music.EffectiveDb);
+    }
+}
