@@ -29,6 +29,9 @@ public sealed record GameOptions
     /// <summary>In a window: open at exactly this size (a measurement or a screenshot of a known size), not the fitted or remembered one.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
 
+    /// <summary>In a window: game seconds played at once, undrawn, before the window shows the game.</summary>
+    public double SkipTo { get; init; }
+
     /// <summary>Write the game's mix to this WAV file, and print a table of every sound's levels at the end.</summary>
     public string? RecordAudioPath { get; init; }
 
@@ -64,6 +67,12 @@ public static class GameCommandLine
         });
         var measure = WholeNumber("--measure-frames", "Measure N frames (uncapped in a window), print the frame times, and quit.", min: 1);
         var uncapped = new Option<bool>("--uncapped") { Description = "In a window: do not hold the frame rate at 60." };
+        var skipTo = new Option<double>("--skip-to") { Description = "In a window: play the first SECONDS of game time at once in fixed 1/60 s frames, undrawn and silent, then go on in real time (for screenshots late in a run)." };
+        skipTo.Validators.Add(r =>
+        {
+            if (r.Tokens.Count > 0 && (!double.TryParse(r.Tokens[0].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var t) || t < 0 || double.IsInfinity(t)))
+                r.AddError("--skip-to takes a time in seconds of at least 0.");
+        });
         var quitAfter = new Option<bool>("--quit-after-screenshots") { Description = "In a window: quit once every screenshot is saved." };
         var window = new Option<string?>("--window") { Description = "In a window: open at WxH pixels (e.g. 1280x720), centred, instead of the size that fits the screen or the one the window had last time." };
         window.Validators.Add(r =>
@@ -75,7 +84,7 @@ public static class GameCommandLine
 
         var root = new RootCommand("Live or Blank: a game of nerve and luck against a skull dealer.")
         {
-            headless, start, autoplay, runs, seed, trace, profile, ads, offline, screenshot, measure, uncapped, quitAfter, window, recordAudio,
+            headless, start, autoplay, runs, seed, trace, profile, ads, offline, screenshot, measure, uncapped, quitAfter, skipTo, window, recordAudio,
         };
 
         var result = root.Parse(args);
@@ -119,6 +128,7 @@ public static class GameCommandLine
             MeasureFrames = measureFrames,
             Uncapped = result.GetValue(uncapped) || (!result.GetValue(headless) && measureFrames > 0),
             QuitAfterScreenshots = result.GetValue(quitAfter),
+            SkipTo = result.GetValue(skipTo),
             RecordAudioPath = result.GetValue(recordAudio),
             WindowSize = TryWindowSize(result.GetValue(window), out var size) ? size : null,
         };
