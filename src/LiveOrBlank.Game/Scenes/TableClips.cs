@@ -10,14 +10,21 @@ namespace LiveOrBlank.Game.Scenes;
 /// <summary>Every named animation state of the table, as clips on the stage's animators.</summary>
 public static class TableClips
 {
-    // Where the shotgun goes for each of its moves.
-    private static readonly Pose GunRest = new(TableStage.ShotgunRest, TableStage.ShotgunRestRotation);
-    private static readonly Pose GunDealerHold = Pose.Aiming(new(20.35f, 3.5f, 0.45f), new(18.6f, 4.4f, 0.7f), 0.3f);
-    private static readonly Pose GunPlayerHold = Pose.Aiming(new(20.6f, 3.85f, 4.6f), new(20.0f, 3.9f, -0.4f));
+    // Where the shotgun goes for each of its moves; the places it is left are in GunPoses.
+    private static readonly Pose GunRest = GunPoses.OnTable;
+    private static readonly Pose GunDealerHold = GunPoses.DealerHolds;
+    private static readonly Pose GunPlayerHold = GunPoses.InYourHands;
     private static readonly Pose GunAtPlayer = Pose.Aiming(new(20.25f, 4.15f, 3.6f), new(20.0f, 4.9f, 7.2f), 0.2f);
     private static readonly Pose GunAtDealerFromPlayer = Pose.Aiming(new(20.45f, 3.9f, 4.2f), new(20.0f, 3.85f, -0.4f));
     private static readonly Pose GunDealerAtItself = Pose.Aiming(new(20.4f, 3.7f, 1.55f), new(20.0f, 3.8f, -0.5f), 0.4f);
     private static readonly Pose GunDealerAtPlayer = Pose.Aiming(new(20.3f, 3.8f, 0.75f), new(20.0f, 4.9f, 7.2f));
+    private static readonly Pose GunInspected = Pose.Aiming(new(20.3f, 3.9f, 4.4f), new(21.3f, 3.9f, 3.6f), 1.2f);
+    private static readonly Pose GunTorched = Pose.Aiming(new(20.4f, 3.6f, 3.9f), new(19.0f, 3.6f, 3.2f), 0.2f);
+    private static readonly Pose GunDealerTorched = Pose.Aiming(new(20.4f, 3.6f, 0.6f), new(18.8f, 3.8f, 0.9f), 0.2f);
+    private static readonly Pose GunDealerInspects = Pose.Aiming(new(20.3f, 4.1f, 0.9f), new(18.8f, 4.3f, 1.1f), 1.2f);
+
+    /// <summary>How long the gun takes from a shot or a look to where it is left.</summary>
+    private const float PutAway = 0.75f;
 
     public static void Define(TableStage s, Intro intro)
     {
@@ -114,78 +121,100 @@ public static class TableClips
             .Add(Position(pose, new Vector3(0, -0.1f, 0.35f), 0, 0.5f)));
     }
 
+    // The moments in the clips below follow the waits of the sequences that play them: the
+    // trigger with the shot or click sound, the pump with the pump sound, and the gun is put
+    // down (or back in the hands that fire next) before the next move can start.
     private static void DefineShotgun(Animator a, Transform gun)
     {
+        const GunPoses.Place table = GunPoses.Place.OnTable, hands = GunPoses.Place.InYourHands, dealer = GunPoses.Place.DealerHolds;
         a.Define(To("SkullPickstoLoad", 0.5f, gun, GunDealerHold));
         a.Define(new Clip("SkullLoadsIdle", 0.33f).Add(new CurveTrack(time =>
         {
             float j = Jolt(time, 0, 0.33f, 1f);
             gun.LocalPosition = GunDealerHold.Position + new Vector3(0, -j * 0.05f, j * 0.03f);
+            gun.LocalRotation = GunDealerHold.Rotation;
         })));
-        a.Define(PumpClip("SkullPumpsTheLoad", gun, GunDealerHold, 1f));
+        a.Define(PumpClip("SkullPumpsTheLoad", gun, GunDealerHold, pump: 0.45f, dealer, leave: 1f));
         a.Define(To("SkullPutsGunDown", 0.53f, gun, GunRest));
         a.Define(To("YouSelectShotgun", 0.5f, gun, GunPlayerHold, Ease.Out));
         a.Define(new Clip("YouSelectShotgunIdle", 3f, loop: true).Add(new CurveTrack(time =>
         {
             float w = time / 3f * MathF.PI * 2f;
             gun.LocalPosition = GunPlayerHold.Position + new Vector3(MathF.Sin(w) * 0.02f, MathF.Sin(w * 2f) * 0.015f, 0);
+            gun.LocalRotation = GunPlayerHold.Rotation;
         })));
         a.Define(To("ShotgunSettlesOnTable", 0.5f, gun, GunRest));
-        a.Define(AimClip("YouShootYou", 1.7f, gun, GunAtPlayer, fires: true));
-        a.Define(AimClip("YouShootYouEmpty", 1.8333333f, gun, GunAtPlayer, fires: false));
-        a.Define(PumpClip("YouShootEmptyShellOut", gun, GunPlayerHold, 1f));
-        a.Define(AimClip("YouShootSkull", 1.8333333f, gun, GunAtDealerFromPlayer, fires: true));
-        a.Define(PumpClip("YouShootSkullLiveOut", gun, GunPlayerHold, 1f));
-        a.Define(AimClip("YouShootSkullEmpty", 1.8333333f, gun, GunAtDealerFromPlayer, fires: false));
-        a.Define(PumpClip("YouShootSkullEmptyOut", gun, GunPlayerHold, 1f));
-        a.Define(AimClip("SkullShootHimself", 1.75f, gun, GunDealerAtItself, fires: true));
-        a.Define(AimClip("SkullShootHimselfEmpty", 2f, gun, GunDealerAtItself, fires: false));
-        a.Define(AimClip("SkullShootYou", 1.75f, gun, GunDealerAtPlayer, fires: true));
-        a.Define(AimClip("SkullShootYouEmpty", 2.5f, gun, GunDealerAtPlayer, fires: false));
-        var inspect = Pose.Aiming(new(20.3f, 3.9f, 4.4f), new(21.3f, 3.9f, 3.6f), 1.2f);
-        a.Define(To("SeeThroughLive", 0.5f, gun, inspect));
-        a.Define(To("SeeThroughEmpty", 0.5f, gun, inspect));
-        a.Define(To("ShotgunUseBlowtorch", 0.8f, gun, Pose.Aiming(new(20.4f, 3.6f, 3.9f), new(19.0f, 3.6f, 3.2f), 0.2f)));
-        a.Define(To("SkullUseDouble", 0.8f, gun, Pose.Aiming(new(20.4f, 3.6f, 0.6f), new(18.8f, 3.8f, 0.9f), 0.2f)));
-        a.Define(To("SkullSeeThrough", 0.6f, gun, Pose.Aiming(new(20.3f, 4.1f, 0.9f), new(18.8f, 4.3f, 1.1f), 1.2f)));
+
+        // The player's shots. A live shell at oneself is put down under the blackout; the others
+        // come back into the hands for the pump, and the pump puts the gun down.
+        a.Define(ShotClip("YouShootYou", gun, GunAtPlayer, trigger: 1.7f, live: true, pump: null, table, leave: 2.5f));
+        a.Define(ShotClip("YouShootYouEmpty", gun, GunAtPlayer, trigger: 1.8333333f, live: false, pump: null, hands, leave: 2.3f));
+        a.Define(PumpClip("YouShootEmptyShellOut", gun, GunPlayerHold, pump: 1f, table, leave: 2f));
+        a.Define(ShotClip("YouShootSkull", gun, GunAtDealerFromPlayer, trigger: 1.8333333f, live: true, pump: null, hands, leave: 2.6f));
+        a.Define(PumpClip("YouShootSkullLiveOut", gun, GunPlayerHold, pump: 1f, table, leave: 2f));
+        a.Define(ShotClip("YouShootSkullEmpty", gun, GunAtDealerFromPlayer, trigger: 1.8333333f, live: false, pump: null, hands, leave: 2.3f));
+        a.Define(PumpClip("YouShootSkullEmptyOut", gun, GunPlayerHold, pump: 1f, table, leave: 2f));
+
+        // The dealer's shots rack the pump where it holds the gun, then lay it on the table.
+        a.Define(ShotClip("SkullShootHimself", gun, GunDealerAtItself, trigger: 1.75f, live: true, pump: 2f, table, leave: 2.7f));
+        a.Define(ShotClip("SkullShootHimselfEmpty", gun, GunDealerAtItself, trigger: 2f, live: false, pump: 2.75f, table, leave: 3.3f));
+        a.Define(ShotClip("SkullShootYou", gun, GunDealerAtPlayer, trigger: 1.75f, live: true, pump: null, table, leave: 2.5f));
+        a.Define(ShotClip("SkullShootYouEmpty", gun, GunDealerAtPlayer, trigger: 2.5f, live: false, pump: 4.5f, table, leave: 5f));
+
+        // Looks and torches: up for as long as the power-up lasts, then down. The player's gun
+        // goes back on the table (to be taken); the dealer keeps its up, ready to fire.
+        a.Define(LookClip("SeeThroughLive", gun, GunInspected, rise: 0.5f, table, leave: 4.45f));
+        a.Define(LookClip("SeeThroughEmpty", gun, GunInspected, rise: 0.5f, table, leave: 4.45f));
+        a.Define(LookClip("ShotgunUseBlowtorch", gun, GunTorched, rise: 0.8f, table, leave: 4.2f));
+        a.Define(LookClip("SkullUseDouble", gun, GunDealerTorched, rise: 0.8f, dealer, leave: 4.3f));
+        a.Define(LookClip("SkullSeeThrough", gun, GunDealerInspects, rise: 0.6f, dealer, leave: 4.9f));
     }
 
-    /// <summary>Raise to a pose over most of the span, then (for a live shell) kick back at the end.</summary>
-    private static Clip AimClip(string name, float duration, Transform gun, Pose aim, bool fires)
+    /// <summary>Up to a pose, held there, then to where the gun is left.</summary>
+    private static Clip LookClip(string name, Transform gun, Pose pose, float rise, GunPoses.Place end, float leave) =>
+        new Clip(name, leave + PutAway).Then(gun, pose, 0, rise).Then(gun, GunPoses.Of(end), leave, leave + PutAway);
+
+    /// <summary>
+    /// Up to the aim, the trigger (a kick back for a live shell, a twitch for a blank), maybe a
+    /// rack of the pump where it is held, then to where the gun is left.
+    /// </summary>
+    private static Clip ShotClip(string name, Transform gun, Pose aim, float trigger, bool live, float? pump, GunPoses.Place end, float leave)
     {
-        float settle = MathF.Min(0.9f, duration * 0.6f);
-        var clip = new Clip(name, duration + (fires ? 0.6f : 0.2f)).Then(gun, aim, 0, settle);
-        if (fires)
-        {
-            clip.Add(new CurveTrack(time =>
+        float settle = MathF.Min(0.9f, trigger * 0.6f);
+        float from = live ? trigger : trigger - 0.05f;
+        var back = Vector3.Transform(Vector3.UnitX, aim.Rotation);
+        return new Clip(name, leave + PutAway)
+            .Then(gun, aim, 0, settle)
+            .Add(new CurveTrack(time =>
             {
-                if (time < duration) return;
-                float j = Jolt(time, duration, 0.6f, 1.5f);
-                gun.LocalPosition = aim.Position - Vector3.Transform(Vector3.UnitX, aim.Rotation) * (j * 0.35f) + new Vector3(0, j * 0.12f, 0);
-            }));
-        }
-        else
-        {
-            clip.Add(new CurveTrack(time =>
-            {
-                if (time < duration - 0.05f) return;
-                float j = Jolt(time, duration - 0.05f, 0.25f, 3f);
-                gun.LocalPosition = aim.Position + new Vector3(0, j * 0.02f, 0);
-            }));
-        }
-        return clip;
+                if (time < from || time >= leave) return;
+                var at = aim.Position;
+                if (live)
+                {
+                    float j = Jolt(time, trigger, 0.6f, 1.5f);
+                    at += -back * (j * 0.35f) + new Vector3(0, j * 0.12f, 0);
+                }
+                else at += new Vector3(0, Jolt(time, from, 0.25f, 3f) * 0.02f, 0);
+                if (pump is { } p) at -= back * (Jolt(time, p - 0.1f, 0.45f, 1f) * 0.12f);
+                gun.LocalPosition = at;
+            }))
+            .Then(gun, GunPoses.Of(end), leave, leave + PutAway);
     }
 
-    /// <summary>Back to a hold pose with the pump racked: a jerk back and forth.</summary>
-    private static Clip PumpClip(string name, Transform gun, Pose hold, float duration)
+    /// <summary>To a hold pose, the pump racked with a jerk back and forth, then to where the gun is left.</summary>
+    private static Clip PumpClip(string name, Transform gun, Pose hold, float pump, GunPoses.Place end, float leave)
     {
-        return new Clip(name, duration).Then(gun, hold, 0, duration * 0.45f).Add(new CurveTrack(time =>
+        var endPose = GunPoses.Of(end);
+        bool stays = endPose == hold;
+        float up = MathF.Min(0.45f, pump);
+        var back = Vector3.Transform(Vector3.UnitX, hold.Rotation);
+        var clip = new Clip(name, stays ? leave : leave + PutAway).Then(gun, hold, 0, up).Add(new CurveTrack(time =>
         {
-            if (time < duration * 0.45f) return;
-            float j = Jolt(time, duration * 0.45f, duration * 0.55f, 1f);
-            var back = Vector3.Transform(Vector3.UnitX, hold.Rotation);
+            if (time < pump - 0.1f || time >= leave) return;
+            float j = Jolt(time, pump - 0.1f, 0.55f, 1f);
             gun.LocalPosition = hold.Position - back * (j * 0.12f);
         }));
+        return stays ? clip : clip.Then(gun, endPose, leave, leave + PutAway);
     }
 
     private static void DefinePanels(TableStage s)
@@ -196,14 +225,23 @@ public static class TableClips
             var state = field == "_YourHealthAnimator" ? "YourHealthStartup" : "DealerHealthStartup";
             s.Animator(field).Define(new Clip(state, 0.7f)
                 .Add(new KeyTrack<Vector3>(v => t.LocalScale = v, Lerp.Vector,
-                    new Key<Vector3>(0, new Vector3(1, 0.02f, 0.02f)), new Key<Vector3>(0.7f, Vector3.One, Ease.OutBack))));
+                    new Key<Vector3>(0, new Vector3(1, 0.02f, 0.02f) * TableStage.PanelScale),
+                    new Key<Vector3>(0.7f, new Vector3(TableStage.PanelScale), Ease.OutBack))));
         }
         var holderLid = s.HolderLid.Transform;
         var lidOpen = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -1.9f);
         var shells = s.Animator("_ShellsAnimator");
-        shells.Define(new Clip("HolderOpen", 0.8f).Add(Rotation(holderLid, lidOpen, 0, 0.8f, Ease.Out)));
-        shells.Define(new Clip("HolderIdle", 2f, loop: true).Add(Rotation(holderLid, lidOpen, 0, 0.1f)));
-        shells.Define(new Clip("HolderClose", 0.6f).Add(Rotation(holderLid, Quaternion.Identity, 0, 0.6f, Ease.In)));
+        var tray = s.ShellTray;
+        // The shells are drawn from the moment the lid starts up until it is shut again.
+        shells.Define(new Clip("HolderOpen", 0.8f)
+            .Add(new EventTrack((0f, () => tray.Shown = true)))
+            .Add(Rotation(holderLid, lidOpen, 0, 0.8f, Ease.Out)));
+        shells.Define(new Clip("HolderIdle", 2f, loop: true)
+            .Add(new EventTrack((0f, () => tray.Shown = true)))
+            .Add(Rotation(holderLid, lidOpen, 0, 0.1f)));
+        shells.Define(new Clip("HolderClose", 0.5f)
+            .Add(Rotation(holderLid, Quaternion.Identity, 0, 0.5f, Ease.In))
+            .Add(new EventTrack((0.5f, () => tray.Shown = false))));
 
         var win = s.YouWinBox.Transform;
         var winVisual = s.YouWinBox.Get<Visual>()!;
@@ -245,14 +283,11 @@ public static class TableClips
             .Add(new EventTrack((2.5f, () => panel.Shown = false))));
 
         var canvas = s.TableCanvas.Get<Visual>()!;
-        var hint = s.TurnHint;
         var table = s.Animator("_TableCanvasAnimator");
         table.Define(new Clip("TableYouFadeIn", 0.5f)
-            .Add(new EventTrack((0f, () => hint.Text = "YOUR TURN  ·  TAKE THE SHOTGUN")))
             .Add(Value(() => canvas.Alpha, v => canvas.Alpha = v, 1f, 0, 0.5f)));
         table.Define(new Clip("TableYouStatic", 0.1f).Add(Value(() => canvas.Alpha, v => canvas.Alpha = v, 1f, 0, 0.1f)));
         table.Define(new Clip("TableYouIdle", 0.3f)
-            .Add(new EventTrack((0f, () => hint.Text = "SHOOT THE DEALER  ·  OR YOURSELF")))
             .Add(Value(() => canvas.Alpha, v => canvas.Alpha = v, 1f, 0, 0.3f)));
         table.Define(new Clip("TableYouFadeOut", 0.4f).Add(Value(() => canvas.Alpha, v => canvas.Alpha = v, 0f, 0, 0.4f)));
         canvas.Alpha = 0;

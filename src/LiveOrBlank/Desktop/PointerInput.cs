@@ -91,7 +91,7 @@ public sealed class PointerInput
             {
                 // A shown button takes the click whether or not it can be pressed now, so a click on
                 // a dimmed button never falls through to the table behind it.
-                if (button is not null) { if (button.CanPress) _runtime.Input.Press(button); }
+                if (button is not null) { if (button.CanPress || button.Refuses) _runtime.Input.Press(button); }
                 else _runtime.Input.BeginTouch(Position);
             }
         }
@@ -125,7 +125,7 @@ public sealed class PointerInput
         for (int i = _nodes.Count - 1; i >= 0; i--)
         {
             var b = _nodes[i].Object.Get<Button>();
-            if (b is null || !b.CanPress) continue;
+            if (b is null || !(b.CanPress || b.Refuses)) continue;
             var key = KeyBindings.Parse(b.Hotkey);
             if (key is not KeyboardKey k || _usedKeys.Contains(k) || !Raylib.IsKeyPressed(k)) continue;
             _usedKeys.Add(k);

@@ -80,4 +80,41 @@ public sealed class ModelMeshTests
         // The live shell's bands stand proud of its hull, further out than anything on the blank's hull.
         Assert.True(live.Max() >= blank.Max());
     }
+
+    /// <summary>
+    /// The bone surfaces are meshed from distance fields: a hole or a crack in the mesh shows the
+    /// room through the dealer's head, and a quad wound inside out vanishes from the front.
+    /// Closed means every edge is run as often one way as the other by the triangles on it.
+    /// </summary>
+    [Theory]
+    [InlineData("skull", 0.05f)]
+    [InlineData("skull", 0.075f)]
+    [InlineData("jaw", 0.03f)]
+    [InlineData("jaw", 0.045f)]
+    public void Bone_surfaces_are_closed_and_wound_outwards(string bone, float cell)
+    {
+        Func<Vector3, float> field = bone == "skull" ? SkullModels.Bone : SkullModels.Mandible;
+        var (min, max) = bone == "skull"
+            ? (new Vector3(-0.7f, -0.5f, -0.76f), new Vector3(0.7f, 0.72f, 0.76f))
+            : (new Vector3(-0.44f, -0.27f, -0.28f), new Vector3(0.44f, 0.13f, 0.36f));
+        var b = new MeshBuilder();
+        Isosurface.Build(b, field, min, max, cell, (_, _) => Paint.Black);
+        Assert.True(b.Indices.Count > 300, bone + " made almost nothing");
+
+        var edges = new Dictionary<(int, int), int>();
+        int against = 0;
+        for (int t = 0; t < b.Indices.Count; t += 3)
+        {
+            int i0 = b.Indices[t], i1 = b.Indices[t + 1], i2 = b.Indices[t + 2];
+            foreach (var e in new[] { (i0, i1), (i1, i2), (i2, i0) }) edges[e] = edges.GetValueOrDefault(e) + 1;
+            var face = Vector3.Cross(b.Positions[i1] - b.Positions[i0], b.Positions[i2] - b.Positions[i0]);
+            if (face.LengthSquared() < 1e-14f) continue;
+            if (Vector3.Dot(face, b.Normals[i0] + b.Normals[i1] + b.Normals[i2]) < 0) against++;
+        }
+        // Where a thin part is narrower than a cell two sheets may share an edge, so count both ways.
+        var open = edges.Where(e => edges.GetValueOrDefault((e.Key.Item2, e.Key.Item1)) != e.Value).ToList();
+        Assert.Empty(open);
+        // A few slivers in the sharpest creases may tip over; a whole sheet wound wrongly would not.
+        Assert.True(against < b.Indices.Count / 3 / 100, $"{against} of {b.Indices.Count / 3} triangles face inwards");
+    }
 }

@@ -17,6 +17,8 @@ public sealed class ModelLibrary : IDisposable
     {
         ["Skull"] = new(SkullModels.SkullSize, SkullModels.Skull),
         ["Jaw"] = new(SkullModels.JawSize, SkullModels.Jaw),
+        ["SkullLow"] = new(SkullModels.SkullSize, SkullModels.SkullLow),
+        ["JawLow"] = new(SkullModels.JawSize, SkullModels.JawLow),
         ["Shades"] = new(SkullModels.ShadesSize, SkullModels.Shades),
         ["ShadesCracked"] = new(SkullModels.ShadesSize, SkullModels.ShadesCracked),
         ["Shotgun"] = new(GunModels.ShotgunSize, GunModels.Shotgun),
@@ -35,7 +37,12 @@ public sealed class ModelLibrary : IDisposable
         ["Cuffs"] = new(PanelModels.CuffsSize, PanelModels.Cuffs),
         ["Blowtorch"] = new(PanelModels.BlowtorchSize, PanelModels.Blowtorch),
         ["Vial"] = new(PanelModels.VialSize, PanelModels.Vial),
+        ["LabelYou"] = Word("YOU"),
+        ["LabelDealer"] = Word("DEALER"),
+        ["LabelRoundWon"] = Word("ROUND WON"),
     };
+
+    private static Definition Word(string word) => new(LetterModels.SizeOf(word), LetterModels.Word(word));
 
     /// <summary>The names of the models built in code.</summary>
     public static IEnumerable<string> Names => Definitions.Keys;
@@ -63,7 +70,12 @@ public sealed class ModelLibrary : IDisposable
         Sphere = Add(Primitives.Sphere());
         Cylinder = Add(Primitives.Cylinder());
         Plane = Add(Primitives.Plane());
-        foreach (var (name, def) in Definitions) _models[name] = Add(Build(def));
+        // The meshes are made side by side (the bones from distance fields take longest); only
+        // the upload has to happen on this, the GL thread.
+        var names = Definitions.Keys.ToArray();
+        var built = new MeshBuilder[names.Length];
+        Parallel.For(0, names.Length, i => built[i] = Build(Definitions[names[i]]));
+        for (int i = 0; i < names.Length; i++) _models[names[i]] = Add(built[i]);
     }
 
     /// <summary>Build a model's triangles in its unit box (no GPU needed; tests use this).</summary>

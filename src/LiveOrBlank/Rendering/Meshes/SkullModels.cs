@@ -4,9 +4,13 @@ using static LiveOrBlank.Rendering.Meshes.ModelNoise;
 namespace LiveOrBlank.Rendering.Meshes;
 
 /// <summary>
-/// The dealer: a big pale skull facing +Z with deep eye sockets, a nose hole, cheekbones and a
-/// row of upper teeth; the jaw is its own model hinged at its origin so the game can open it;
-/// and the dealer's sunglasses, whole and cracked. Sizes are in scene units around the origin.
+/// The dealer: a big skull facing +Z, meshed from a distance field so it can have what reads
+/// as a skull across the table: a brow ridge over deep sockets, cheekbones whose arches run
+/// back to the temples, a pear-shaped nasal opening, separate teeth; the jaw is its own model
+/// hinged at its origin so the game can open it; and the dealer's sunglasses, whole and
+/// cracked. The shade in the crevices is baked into the vertices (the light is per vertex,
+/// and a software renderer cannot afford more). Sizes are in scene units around the origin.
+/// Each bone comes in two levels of detail: the full one and a lighter one for far or small views.
 /// </summary>
 public static class SkullModels
 {
@@ -14,157 +18,86 @@ public static class SkullModels
     public static readonly Vector3 JawSize = new(0.95f, 0.4f, 0.95f);
     public static readonly Vector3 ShadesSize = new(1.05f, 0.28f, 0.2f);
 
-    private const float EyeY = 0.13f, EyeX = 0.215f, EyeW = 0.135f, EyeH = 0.15f;
+    private const float EyeY = 0.12f, EyeX = 0.215f;
 
-    /// <summary>An ellipsoid the skull is made of: centre and radii.</summary>
-    private readonly record struct Part(Vector3 Center, Vector3 Radii);
+    /// <summary>Grid cells of the two levels of detail, in scene units.</summary>
+    private const float FineCell = 0.05f, CoarseCell = 0.075f;
 
-    // The skull is the soft union of these, all containing the origin, so every direction
-    // from it leaves the surface exactly once and the union is a smooth maximum of distances.
-    private static readonly Part[] Parts =
+    // The jaw is thin bone: it needs finer cells to keep its shape.
+    private const float FineJawCell = 0.03f, CoarseJawCell = 0.045f;
+
+    public static void Skull(MeshBuilder b) => SkullAt(b, FineCell);
+
+    public static void SkullLow(MeshBuilder b) => SkullAt(b, CoarseCell);
+
+    public static void Jaw(MeshBuilder b) => JawAt(b, FineJawCell);
+
+    public static void JawLow(MeshBuilder b) => JawAt(b, CoarseJawCell);
+
+    private static void SkullAt(MeshBuilder b, float cell)
     {
-        new(new Vector3(0, 0.16f, -0.06f), new Vector3(0.58f, 0.5f, 0.64f)),    // cranium
-        new(new Vector3(0, 0.27f, 0.28f), new Vector3(0.5f, 0.11f, 0.27f)),     // brow ridge
-        new(new Vector3(0, -0.2f, 0.19f), new Vector3(0.33f, 0.3f, 0.3f)),      // upper jaw
-        new(new Vector3(0.35f, -0.03f, 0.21f), new Vector3(0.17f, 0.11f, 0.22f)), // cheekbones
-        new(new Vector3(-0.35f, -0.03f, 0.21f), new Vector3(0.17f, 0.11f, 0.22f)),
-        new(new Vector3(0, 0.02f, 0.42f), new Vector3(0.07f, 0.16f, 0.12f)),    // nasal bridge
-    };
-
-    public static void Skull(MeshBuilder b)
-    {
-        b.Blob(32, 44, Cranium);
-        Holes(b);
-        UpperTeeth(b);
+        Isosurface.Build(b, Bone, new Vector3(-0.7f, -0.5f, -0.76f), new Vector3(0.7f, 0.72f, 0.76f), cell, BonePaint);
+        UpperTeeth(b, rounded: cell <= FineCell);
     }
 
-    /// <summary>
-    /// Dark plugs set into the sockets and the nose: where they break the bone's surface the
-    /// hole gets a sharp edge, finer than the bone's vertices could carve. The socket plugs
-    /// glow with the skull's own glow, so an angry dealer's eyes burn.
-    /// </summary>
-    private static void Holes(MeshBuilder b)
+    /// <summary>The skull without its holes: cranium, face, brow, cheekbones and their arches, the temples hollowed.</summary>
+    private static float Solid(Vector3 p)
     {
-        var socket = Paint.Glowing(0f, 0f, 0f);
-        for (int side = -1; side <= 1; side += 2)
-        {
-            var at = SurfaceToward(new Vector3(side * EyeX, EyeY, 0.5f));
-            using (b.Push(at - new Vector3(0, 0, 0.095f)))
-                b.Blob(8, 12, d => (d * new Vector3(EyeW * 0.78f, EyeH * 0.8f, 0.08f), socket));
-        }
-        var nose = SurfaceToward(new Vector3(0, -0.14f, 0.5f));
-        for (int side = -1; side <= 1; side += 2)
-        {
-            var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, side * -0.35f);
-            using (b.Push(nose + new Vector3(side * 0.022f, 0, -0.05f), tilt))
-                b.Blob(6, 10, d => (d * new Vector3(0.03f, 0.07f, 0.05f), Paint.Black));
-        }
+        var m = new Vector3(MathF.Abs(p.X), p.Y, p.Z);
+        float d = Distance.Ellipsoid(p, new Vector3(0, 0.16f, -0.06f), new Vector3(0.58f, 0.5f, 0.64f));
+        // The face, cut flat underneath where the upper teeth hang.
+        float face = MathF.Max(Distance.Ellipsoid(p, new Vector3(0, -0.17f, 0.2f), new Vector3(0.33f, 0.3f, 0.33f)), -0.385f - p.Y);
+        d = Distance.Union(d, face, 0.12f);
+        d = Distance.Union(d, Distance.Ellipsoid(p, new Vector3(0, 0.27f, 0.37f), new Vector3(0.46f, 0.075f, 0.17f)), 0.06f);
+        d = Distance.Carve(d, Distance.Ellipsoid(m, new Vector3(0.62f, 0.02f, 0.06f), new Vector3(0.1f, 0.17f, 0.21f)), 0.06f);
+        float cheek = Distance.Ellipsoid(m, new Vector3(0.34f, -0.05f, 0.3f), new Vector3(0.14f, 0.1f, 0.15f));
+        float arch = Distance.Capsule(m, new Vector3(0.4f, -0.06f, 0.25f), new Vector3(0.53f, -0.03f, -0.02f), 0.04f);
+        return Distance.Union(d, MathF.Min(cheek, arch), 0.05f);
     }
 
-    /// <summary>The point of the (un-carved) skull surface in the direction of a point.</summary>
-    private static Vector3 SurfaceToward(Vector3 p)
+    private static float Socket(Vector3 m) =>
+        Distance.Ellipsoid(m, new Vector3(EyeX, EyeY, 0.53f), new Vector3(0.14f, 0.145f, 0.24f));
+
+    /// <summary>The nasal opening: narrow at the bridge, widening towards its foot.</summary>
+    private static float NoseHole(Vector3 p)
     {
-        var d = Vector3.Normalize(p);
-        const float k = 18f;
-        float sum = 0;
-        for (int i = 0; i < Parts.Length; i++) sum += MathF.Exp(k * Exit(Parts[i], d));
-        return d * (MathF.Log(sum) / k);
+        float w = 0.03f + 0.05f * Smooth(-0.02f, -0.2f, p.Y);
+        return Distance.Ellipsoid(p, new Vector3(0, -0.13f, 0.5f), new Vector3(w, 0.11f, 0.22f));
     }
 
-    /// <summary>How far from the origin a ray in direction d leaves an ellipsoid (it always does: the origin is inside).</summary>
-    private static float Exit(in Part e, Vector3 d)
+    public static float Bone(Vector3 p)
     {
-        var o = -e.Center / e.Radii;
-        var v = d / e.Radii;
-        float a = Vector3.Dot(v, v), bb = 2 * Vector3.Dot(o, v), c = Vector3.Dot(o, o) - 1;
-        float disc = bb * bb - 4 * a * c;
-        if (disc < 0) return 0;
-        return MathF.Max((-bb + MathF.Sqrt(disc)) / (2 * a), 0);
+        var m = new Vector3(MathF.Abs(p.X), p.Y, p.Z);
+        float d = Distance.Carve(Solid(p), Socket(m), 0.035f);
+        return Distance.Carve(d, NoseHole(p), 0.02f);
     }
 
-    private static (Vector3, Paint) Cranium(Vector3 d)
+    private static Paint BonePaint(Vector3 p, Vector3 n)
     {
-        // Soft union: log-sum-exp of the exit distances blends the parts into one another.
-        const float k = 18f;
-        float sum = 0;
-        for (int i = 0; i < Parts.Length; i++) sum += MathF.Exp(k * Exit(Parts[i], d));
-        float r = MathF.Log(sum) / k;
-        var p = d * r;
-        float shade = 1f;
-
-        // Temples
-        for (int side = -1; side <= 1; side += 2)
-        {
-            float t = Bump(p, new Vector3(side * 0.55f, 0.14f, 0.2f), 0.22f);
-            r -= 0.03f * t;
-            shade -= 0.1f * t;
-        }
-        if (d.Z > 0.2f)
-        {
-            float front = Smooth(0.2f, 0.5f, d.Z);
-            // Eye sockets: deep and dark, a little taller than wide, darkest at the back.
-            for (int side = -1; side <= 1; side += 2)
-            {
-                float dx = (p.X - side * EyeX) / EyeW;
-                float dy = (p.Y - EyeY) / EyeH;
-                float r2 = dx * dx + dy * dy;
-                if (r2 < 1f)
-                {
-                    float w = MathF.Pow(1f - r2, 0.7f) * front;
-                    r -= 0.24f * w;
-                    shade = MathF.Min(shade, 1f - 0.96f * Smooth(0f, 0.35f, w));
-                }
-                else if (r2 < 1.35f)
-                {
-                    shade -= 0.3f * (1.35f - r2) / 0.35f * front;
-                }
-            }
-            // Nose hole: an upside-down heart below and between the eyes, split at the bottom.
-            const float top = -0.04f, bottom = -0.22f;
-            if (p.Y < top && p.Y > bottom - 0.03f)
-            {
-                float u = (top - p.Y) / (top - bottom);
-                float half = 0.075f * MathF.Sqrt(Math.Clamp(u, 0f, 1f)) * (1.15f - 0.3f * u);
-                float ax = MathF.Abs(p.X);
-                float inside = half > 0 ? 1f - Smooth(half * 0.6f, half, ax) : 0f;
-                float ridge = 0.01f * Smooth(0.4f, 1f, u);
-                if (ax < ridge) inside *= ax / ridge;
-                if (p.Y < bottom) inside *= 1f - (bottom - p.Y) / 0.03f;
-                inside *= front;
-                r -= 0.13f * inside;
-                shade = MathF.Min(shade, 1f - 0.95f * inside);
-            }
-            // The hollows under the cheekbones, either side of the teeth
-            for (int side = -1; side <= 1; side += 2)
-            {
-                float hollow = Bump(p, new Vector3(side * 0.3f, -0.28f, p.Z), 0.13f) * front;
-                r -= 0.04f * hollow;
-                shade -= 0.22f * hollow;
-            }
-        }
-        p = d * r;
-        // Age: darker down the face and underneath, mottled, a suture over the dome.
-        shade *= 0.8f + 0.2f * Smooth(-0.45f, 0.45f, p.Y);
-        if (MathF.Abs(p.X + 0.02f * MathF.Sin(p.Z * 40f)) < 0.01f && p.Y > 0.4f && p.Z < 0.35f) shade *= 0.7f;
+        float open = Isosurface.Openness(Bone, p, n, 0.16f);
+        // How deep below the skull's outer surface the point lies: the holes darken with depth.
+        float depth = Smooth(0.01f, 0.13f, -Solid(p));
+        float shade = (0.35f + 0.65f * open) * (1f - 0.9f * depth);
+        // Less bone colour on the crown, so the lamp right above does not burn it white.
+        float crown = Smooth(0.22f, 0.64f, p.Y);
+        shade *= 1f - 0.35f * crown;
+        // Underneath, behind the teeth where the mouth opens, stays in shadow.
+        shade *= 1f - 0.7f * Smooth(-0.4f, -0.8f, n.Y) * Smooth(-0.25f, -0.37f, p.Y) * Smooth(0.4f, 0.2f, p.Z);
+        // Age: mottled, and a suture over the dome.
+        if (MathF.Abs(p.X + 0.02f * MathF.Sin(p.Z * 40f)) < 0.012f && p.Y > 0.4f && p.Z < 0.35f) shade *= 0.72f;
         shade *= 0.9f + 0.1f * Fbm(p.X * 8f + 3f, p.Y * 8f + p.Z * 5f);
-        return (p, Paint.Tinted(Math.Clamp(shade, 0.03f, 1f), 0.08f));
+        // Crevices turn a little browner, open bone keeps a slight sheen.
+        var tone = Vector3.Lerp(new Vector3(0.92f, 0.8f, 0.62f), Vector3.One, open);
+        bool socket = depth > 0.5f && p.Y > -0.02f;
+        // Deep in the sockets the bone takes the skull's own glow: an angry dealer's eyes burn.
+        return new Paint(tone * Math.Clamp(shade, 0.02f, 1f), Tint: true, Glow: socket, Shine: socket ? 0f : 0.2f * open * (1f - 0.7f * crown));
     }
 
-    private static float Bump(Vector3 p, Vector3 center, float radius)
-    {
-        float d = Vector3.Distance(p, center) / radius;
-        return d >= 1f ? 0f : (1f - d * d) * (1f - d * d);
-    }
+    private static void UpperTeeth(MeshBuilder b, bool rounded) =>
+        TeethRow(b, new Vector3(0, -0.385f, 0.13f), 0.24f, 0.085f, 10, 0.95f, 0.052f, hanging: true, rounded);
 
-    private static void UpperTeeth(MeshBuilder b)
-    {
-        // Darkness behind the teeth so the gaps read as a mouth.
-        b.Box(new Vector3(0, -0.43f, 0.18f), new Vector3(0.42f, 0.12f, 0.34f), Paint.Black);
-        TeethRow(b, new Vector3(0, -0.36f, 0.16f), 0.29f, 0.085f, 10, 0.95f, 0.055f);
-    }
-
-    /// <summary>A row of teeth hanging (height &gt; 0) or standing (height &lt; 0) on an arc round +Z, each a little different.</summary>
-    private static void TeethRow(MeshBuilder b, Vector3 arcCenter, float radius, float height, int count, float spread, float width)
+    /// <summary>A row of separate teeth on an arc round +Z, hanging down from or standing up on a line, each a little different.</summary>
+    private static void TeethRow(MeshBuilder b, Vector3 arcCenter, float radius, float height, int count, float spread, float width, bool hanging, bool rounded)
     {
         for (int i = 0; i < count; i++)
         {
@@ -174,43 +107,58 @@ public static class SkullModels
             float h = height * (1f - 0.25f * MathF.Abs(u)) * (0.9f + 0.2f * Value(i * 3.1f, 1.7f + height));
             float w = width * (1f - 0.2f * MathF.Abs(u));
             var rot = Quaternion.CreateFromAxisAngle(Vector3.UnitY, a);
-            using (b.Push(pos - new Vector3(0, h / 2, 0), rot))
-                b.Box(Vector3.Zero, new Vector3(w, MathF.Abs(h), 0.05f), Paint.Tinted(0.95f - 0.12f * Value(i, 5f + height), 0.3f));
+            // Front teeth pale, the back ones and the roots in shadow.
+            float shade = (0.95f - 0.12f * Value(i, 5f + height)) * (1f - 0.35f * MathF.Abs(u) * MathF.Abs(u));
+            using var place = b.Push(pos + new Vector3(0, hanging ? -h / 2 : h / 2, 0), rot);
+            // Far away a tooth is a few pixels: a plain block does.
+            if (!rounded) b.Box(Vector3.Zero, new Vector3(w, h, 0.05f), Paint.Tinted(shade * 0.85f, 0.3f));
+            else b.RoundBox(Vector3.Zero, new Vector3(w, h, 0.05f), 0.012f, Paint.Tinted(shade, 0.3f), paintAt: q =>
+                    Paint.Tinted(shade * (0.55f + 0.45f * Smooth(hanging ? h / 2 : -h / 2, hanging ? -h / 4 : h / 4, q.Y)), 0.3f));
         }
     }
 
-    public static void Jaw(MeshBuilder b)
+    /// <summary>The lower jaw, relative to its hinge (the scene hangs it 0.5 below the skull's middle, 0.12 forward).</summary>
+    private static void JawAt(MeshBuilder b, float cell)
     {
-        // Relative to the hinge (the scene hangs it 0.5 below the skull's middle, 0.12 forward).
-        var bone = Paint.Tinted(0.82f, 0.08f);
-        // The body: a U of bone under the teeth, round in section and taller than thick, made
-        // as a tube in a frame squashed twice as tall.
-        const float tall = 1.9f;
-        var path = new List<Vector3>();
-        const int steps = 16;
-        for (int i = 0; i <= steps; i++)
+        Isosurface.Build(b, Mandible, new Vector3(-0.44f, -0.27f, -0.28f), new Vector3(0.44f, 0.13f, 0.36f), cell, (p, n) =>
         {
-            float a = (i / (float)steps * 2f - 1f) * 1.5f;
-            float y = -0.1f - 0.025f * MathF.Cos(a);
-            path.Add(new Vector3(MathF.Sin(a) * 0.27f, y / tall, -0.02f + MathF.Cos(a) * 0.26f));
-        }
-        using (b.Push(Vector3.Zero, null, new Vector3(1, tall, 1)))
-            b.Tube(path, 0.038f, 8, bone);
-        // Chin
-        b.RoundBox(new Vector3(0, -0.16f, 0.235f), new Vector3(0.16f, 0.06f, 0.06f), 0.028f, bone);
-        // The two branches rising to the hinge at the back.
-        for (int side = -1; side <= 1; side += 2)
+            float open = Isosurface.Openness(Mandible, p, n, 0.1f);
+            // The inside of the U faces the dark of the mouth.
+            var toCentre = new Vector3(-p.X, 0, 0.02f - p.Z);
+            float inward = toCentre.LengthSquared() < 1e-6f ? 0f : Smooth(0.1f, 0.7f, Vector3.Dot(n, Vector3.Normalize(toCentre)));
+            float shade = (0.4f + 0.6f * open) * (1f - 0.55f * inward) * (0.9f + 0.1f * Fbm(p.X * 9f, p.Z * 9f + p.Y * 4f));
+            var tone = Vector3.Lerp(new Vector3(0.92f, 0.8f, 0.62f), Vector3.One, open);
+            return new Paint(tone * Math.Clamp(shade * 0.92f, 0.02f, 1f), Tint: true, Glow: false, Shine: 0.18f * open);
+        });
+        TeethRow(b, new Vector3(0, -0.045f, 0.0f), 0.235f, 0.07f, 8, 0.82f, 0.048f, hanging: false, rounded: cell <= FineJawCell);
+    }
+
+    /// <summary>The mandible: a U of bone, taller than thick, a chin, and two branches rising to the hinge.</summary>
+    public static float Mandible(Vector3 p)
+    {
+        var m = new Vector3(MathF.Abs(p.X), p.Y, p.Z);
+        float d = float.MaxValue;
+        const int steps = 8;
+        var prev = Arc(0);
+        for (int i = 1; i <= steps; i++)
         {
-            var end = path[side < 0 ? 0 : steps] * new Vector3(1, tall, 1);
-            var top = new Vector3(side * 0.33f, 0.05f, -0.14f);
-            var mid = (end + top) * 0.5f;
-            var dir = Vector3.Normalize(top - end);
-            using (b.Push(mid, MeshBuilder.FromUp(dir)))
-                b.RoundBox(Vector3.Zero, new Vector3(0.055f, Vector3.Distance(end, top) + 0.05f, 0.1f), 0.025f, bone.Darker(0.9f));
+            var next = Arc(i / (float)steps);
+            d = MathF.Min(d, Distance.Capsule(m, prev, next, 0.042f));
+            d = MathF.Min(d, Distance.Capsule(m, prev - new Vector3(0, 0.045f, 0), next - new Vector3(0, 0.045f, 0), 0.036f));
+            prev = next;
         }
-        // Dark floor of the mouth, then the front teeth set a little behind the upper ones.
-        b.Box(new Vector3(0, -0.06f, 0.07f), new Vector3(0.36f, 0.04f, 0.26f), Paint.Black);
-        TeethRow(b, new Vector3(0, 0.02f, 0.0f), 0.245f, 0.075f, 8, 0.82f, 0.05f);
+        d = Distance.Union(d, Distance.Ellipsoid(p, new Vector3(0, -0.15f, 0.24f), new Vector3(0.1f, 0.05f, 0.05f)), 0.04f);
+        var end = Arc(1);
+        d = Distance.Union(d, Distance.Capsule(m, end, new Vector3(0.33f, 0.05f, -0.14f), 0.04f), 0.05f);
+        // The hinge knuckle
+        return Distance.Union(d, Distance.Ellipsoid(m, new Vector3(0.34f, 0.07f, -0.15f), new Vector3(0.05f, 0.035f, 0.06f)), 0.02f);
+    }
+
+    /// <summary>Half the U of the jaw, from the chin (0) round to the back (1).</summary>
+    private static Vector3 Arc(float u)
+    {
+        float a = u * 1.5f;
+        return new Vector3(MathF.Sin(a) * 0.27f, -0.09f - 0.02f * MathF.Cos(a), -0.02f + MathF.Cos(a) * 0.26f);
     }
 
     public static void Shades(MeshBuilder b) => Glasses(b, cracked: false);
