@@ -73,10 +73,16 @@ public sealed class DesktopHost
     /// <summary>Open the window, run until it is closed or the game quits, close it. Returns the exit code.</summary>
     public int Run()
     {
+        if (DisplayCheck.Problem() is { } noWindow)
+        {
+            Console.Error.WriteLine("liveorblank: " + noWindow);
+            return 1;
+        }
         var flags = ConfigFlags.ResizableWindow;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        DisplayCheck.Release();
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("liveorblank: could not open a window (is there a display?)");
@@ -105,6 +111,7 @@ public sealed class DesktopHost
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
         bool suspended = false;
+        string fontName = "";
         try
         {
             while (!Raylib.WindowShouldClose() && !_runtime.Application.QuitRequested)
@@ -180,10 +187,11 @@ public sealed class DesktopHost
         {
             _runtime.Trace.Flush();
             foreach (var c in Companions) c.Close();
+            fontName = renderer.Font.Path ?? "raylib's own";
             renderer.Dispose();
             Raylib.CloseWindow();
         }
-        _out.WriteLine($"window: {FramesDrawn} frames drawn, {shots.Saved} of {shots.Total} screenshots saved");
+        _out.WriteLine($"window: {FramesDrawn} frames drawn, {shots.Saved} of {shots.Total} screenshots saved, font {fontName}");
         if (_runtime.Application.QuitForFailure)
         {
             Console.Error.WriteLine("liveorblank: quit: " + _runtime.Application.QuitReason);
