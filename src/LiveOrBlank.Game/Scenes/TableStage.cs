@@ -22,6 +22,7 @@ public sealed class TableStage
 
     public readonly Scene Scene;
     public readonly SceneObject World, Ui;
+    public readonly MenuNavigation Navigation;
 
     // The 3D stage
     public readonly SceneObject CameraObject;
@@ -212,6 +213,11 @@ public sealed class TableStage
         NetBox = Ui(Ui, "NetBox", V(0.5f, 0.5f), V(0, 0), V(900, 200), shown: false);
         NetBox.Add(new Visual(Shape.Box, Vector3.One, Rgb(0.05f, 0.0f, 0.0f, 0.92f)));
         NetText = NetBox.Add(new TextLabel(""));
+
+        // Keys and pads reach the pause screen and the end choices through a focus, as in the menu.
+        Navigation = Ui.Add(new MenuNavigation());
+        Navigation.AddPanel(PauseScreen, ResumeButton.Get<Button>(), ResumeButton.Get<Button>()!, QuitButton.Get<Button>()!);
+        Navigation.AddPanel(EndScreen, null, PlayMore.Get<Button>()!, Retry.Get<Button>()!, PaidRetry.Get<Button>()!, BackToMenu.Get<Button>()!);
     }
 
     public static readonly Vector3 ShotgunRest = new(20.1f, 3.02f, 2.3f);
