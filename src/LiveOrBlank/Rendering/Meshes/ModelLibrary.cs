@@ -37,6 +37,8 @@ public sealed class ModelLibrary : IDisposable
         ["Cuffs"] = new(PanelModels.CuffsSize, PanelModels.Cuffs),
         ["Blowtorch"] = new(PanelModels.BlowtorchSize, PanelModels.Blowtorch),
         ["Vial"] = new(PanelModels.VialSize, PanelModels.Vial),
+        ["DrawCabinet"] = new(DrawModels.CabinetSize, DrawModels.Cabinet),
+        ["DrawReel"] = new(DrawModels.ReelSize, DrawModels.Reel),
     };
 
     /// <summary>The names of the models built in code.</summary>
