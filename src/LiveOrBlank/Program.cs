@@ -2,6 +2,7 @@ using LiveOrBlank;
 using LiveOrBlank.Cli;
 using LiveOrBlank.Engine.Platform;
 using LiveOrBlank.Headless;
+using LiveOrBlank.Speakers;
 
 var (options, exit) = GameCommandLine.Parse(args, Console.Out, Console.Error);
 if (options is null) return exit;
@@ -13,8 +14,13 @@ if (PathChecks.Problem(options, trace) is { } problem)
     return GameCommandLine.UsageError;
 }
 
+using var recording = AudioRecordingOption.Open(options, Console.Error);
+if (options.RecordAudioPath is not null && recording is null) return GameCommandLine.UsageError;
+
 using var runtime = GameBoot.Create(options, Console.Error, trace: trace);
 if (!options.Headless) runtime.Log.Written += Console.WriteLine;
-if (options.Headless)
-    return new HeadlessHost(runtime, options).Run(Console.Out, Console.Error);
-return WindowLauncher.Run(runtime, options);
+int code = options.Headless
+    ? new HeadlessHost(runtime, options) { Mix = recording is null ? null : new ClockedMix(recording) }.Run(Console.Out, Console.Error)
+    : WindowLauncher.Run(runtime, options, recording);
+if (recording is not null) AudioRecordingOption.Finish(recording, options, Console.Out);
+return code;

@@ -10,7 +10,7 @@ namespace LiveOrBlank;
 /// <summary>Opens the game in a window, with its speakers and the table's hover rule.</summary>
 public static class WindowLauncher
 {
-    public static int Run(GameRuntime runtime, GameOptions options)
+    public static int Run(GameRuntime runtime, GameOptions options, MixRecording? recording = null)
     {
         // The sounds and themes are made on worker threads while the window opens.
         SoundBank.WarmUp();
@@ -18,7 +18,7 @@ public static class WindowLauncher
         {
             TagActionable = tag => WouldAct(runtime, tag),
         };
-        host.Companions.Add(new SpeakerOutput());
+        host.Companions.Add(new SpeakerOutput(recording));
         return host.Run();
     }
 

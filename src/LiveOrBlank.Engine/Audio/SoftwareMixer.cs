@@ -15,8 +15,10 @@ public sealed class SoftwareMixer
 {
     public const int SampleRate = AudioFormat.SampleRate;
 
-    // Limiter: transparent below the knee, bends smoothly towards full scale above it.
+    // Limiter: transparent below the knee, bends smoothly towards a ceiling just under full
+    // scale above it, so that even a pile of shots never writes a full-scale sample.
     private const float Knee = 0.8f;
+    public const float Ceiling = 0.97f;
     private const float ReleaseSeconds = 0.08f;
     // Music that was still being made when it started comes in over this time, not with a jump.
     private const float LateFadeSeconds = 0.3f;
@@ -24,10 +26,14 @@ public sealed class SoftwareMixer
     private readonly List<MixerGroup> _active = new();
     private float[] _bus = Array.Empty<float>();
     private float[] _master = Array.Empty<float>();
+    private float[] _scratch = Array.Empty<float>();
     private float _limiterGain = 1f;
     private readonly float _release = 1f - MathF.Exp(-1f / (ReleaseSeconds * SampleRate));
     private long _renders;
     private Scene? _scene;
+
+    /// <summary>Measures every sound, group and the master as mixed (recording runs); null measures nothing.</summary>
+    public MixMeter? Meter { get; set; }
 
     /// <summary>Gain the limiter applies now (1: not limiting).</summary>
     public float LimiterGain => _limiterGain;
@@ -74,11 +80,14 @@ public sealed class SoftwareMixer
         {
             _master = new float[frames];
             _bus = new float[frames];
+            _scratch = new float[frames];
         }
+        var meter = Meter;
+        long render = ++_renders;
+        if (meter is not null) meter.Render = render;
         var master = _master.AsSpan(0, frames);
         var bus = _bus.AsSpan(0, frames);
         master.Clear();
-        long render = ++_renders;
 
         _active.Clear();
         for (int i = 0; i < sources.Count; i++)
@@ -87,8 +96,9 @@ public sealed class SoftwareMixer
             s.HostRendered = true;
             var g = s.Output;
             if (g is not null) g.Mixer.Rendering = true;
+            meter?.Know(s);
             if (!s.IsPlaying || s.Clip is null) continue;
-            if (g is null) MixSource(s, master, 1f);
+            if (g is null) MixMetered(s, master, 1f, meter);
             else if (!_active.Contains(g)) _active.Add(g);
         }
         if (leaving is not null)
@@ -108,10 +118,13 @@ public sealed class SoftwareMixer
             var g = _active[k];
             bus.Clear();
             float groupGain = AudioMath.DbToGain(g.EffectiveDb);
+            AudioSource? alone = null;
+            if (meter is not null) alone = SolePlayer(sources, g);
             for (int i = 0; i < sources.Count; i++)
             {
                 var s = sources[i];
-                if (ReferenceEquals(s.Output, g) && s.IsPlaying && s.Clip is not null) MixSource(s, bus, groupGain);
+                if (ReferenceEquals(s.Output, g) && s.IsPlaying && s.Clip is not null)
+                    MixMetered(s, bus, groupGain, alone is null ? meter : null);
             }
             if (leaving is not null)
             {
@@ -125,10 +138,42 @@ public sealed class SoftwareMixer
             if (g.LastRender != render - 1) g.Filter.Reset();
             g.LastRender = render;
             g.Filter.Process(bus, g.LowpassHz, SampleRate);
+            if (meter is not null)
+            {
+                // A sound alone in its group is measured as heard, after the group's low-pass.
+                if (alone is not null) meter.Sound(alone.Name).Add(bus, meter.Render);
+                meter.Group(g.Name).Add(bus, meter.Render);
+            }
             for (int i = 0; i < frames; i++) master[i] += bus[i];
         }
 
         Limit(master, output);
+        meter?.Master.Add(master, render);
+    }
+
+    /// <summary>Mix a source, measuring what it adds when a meter is given.</summary>
+    private void MixMetered(AudioSource s, Span<float> dest, float groupGain, MixMeter? meter)
+    {
+        if (meter is null) { MixSource(s, dest, groupGain); return; }
+        var own = _scratch.AsSpan(0, dest.Length);
+        own.Clear();
+        MixSource(s, own, groupGain);
+        meter.Sound(s.Name).Add(own, meter.Render);
+        for (int i = 0; i < dest.Length; i++) dest[i] += own[i];
+    }
+
+    /// <summary>The one source playing in the group this block, or null when none or several are.</summary>
+    private static AudioSource? SolePlayer(IReadOnlyList<AudioSource> sources, MixerGroup g)
+    {
+        AudioSource? found = null;
+        for (int i = 0; i < sources.Count; i++)
+        {
+            var s = sources[i];
+            if (!ReferenceEquals(s.Output, g) || !s.IsPlaying || s.Clip is null) continue;
+            if (found is not null) return null;
+            found = s;
+        }
+        return found;
     }
 
     private static bool Contains(IReadOnlyList<AudioSource> list, AudioSource s)
@@ -222,7 +267,7 @@ public sealed class SoftwareMixer
         s.Position = pos;
     }
 
-    private void Limit(ReadOnlySpan<float> master, Span<float> output)
+    private void Limit(Span<float> master, Span<float> output)
     {
         float g = _limiterGain, release = _release;
         for (int i = 0; i < master.Length; i++)
@@ -230,10 +275,11 @@ public sealed class SoftwareMixer
             float x = master[i];
             if (!float.IsFinite(x)) x = 0f;
             float a = MathF.Abs(x);
-            float want = a > Knee ? (Knee + (1f - Knee) * MathF.Tanh((a - Knee) / (1f - Knee))) / a : 1f;
+            float want = a > Knee ? (Knee + (Ceiling - Knee) * MathF.Tanh((a - Knee) / (Ceiling - Knee))) / a : 1f;
             if (want < g) g = want;
             else g += (want - g) * release;
             float y = x * g;
+            master[i] = y;
             output[2 * i] = y;
             output[2 * i + 1] = y;
         }

@@ -19,7 +19,7 @@ public sealed class ControlHints
         { "SPACE", "\u2190 / 1", "\u2192 / 2", "1", "2", "3", "4", "ESC", "ENTER", "ESC" };
 
     private static readonly string[] PadNames =
-        { "A", "LB", "RB", "X", "Y", "B", "RT", "START", "A", "B" };
+        { "A", "LB", "RB", "X", "Y", "LT", "RT", "START", "A", "B" };
 
     /// <summary>Set by the host whenever the player uses a key or a pad button.</summary>
     public ControlDevice LastDevice { get; set; } = ControlDevice.Keyboard;

@@ -63,6 +63,16 @@ public sealed class Scene
 
     public bool Started { get; private set; }
 
+    /// <summary>
+    /// Told the field name whenever a script of this scene plays one of its sound fields, as
+    /// the trace's sound line is written (on-screen sound captions listen here).
+    /// </summary>
+    public event Action<string>? SoundPlayed;
+
+    internal bool ListensForSounds => SoundPlayed is not null;
+
+    internal void OnSoundPlayed(string field) => SoundPlayed?.Invoke(field);
+
     public T AddRoot<T>(T obj) where T : SceneObject
     {
         _roots.Add(obj);

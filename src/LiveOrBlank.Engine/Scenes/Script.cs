@@ -57,7 +57,13 @@ public abstract class Script
 
     protected void Play(AudioSource source, [CallerArgumentExpression(nameof(source))] string field = "")
     {
-        if (Runtime.Trace.Enabled) Runtime.Trace.Sound(this, TraceText.LastMember(field));
+        var scene = Scene;
+        if (Runtime.Trace.Enabled || scene.ListensForSounds)
+        {
+            var name = TraceText.LastMember(field);
+            if (Runtime.Trace.Enabled) Runtime.Trace.Sound(this, name);
+            scene.OnSoundPlayed(name);
+        }
         source.Play();
     }
 

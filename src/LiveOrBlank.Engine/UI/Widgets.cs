@@ -29,10 +29,20 @@ public sealed class Button : IComponent
 
     public bool CanPress => Interactable && Owner.ShownInHierarchy && OnClick is not null;
 
-    /// <summary>Press it as a player would: nothing happens when it cannot be pressed.</summary>
+    /// <summary>Told when the button is pressed while shown but not interactable (a spent card says so).</summary>
+    public Action? OnRefused { get; set; }
+
+    /// <summary>Shown, not interactable, and with something to say about it when pressed.</summary>
+    public bool Refuses => OnRefused is not null && !Interactable && Owner.ShownInHierarchy;
+
+    /// <summary>Press it as a player would: nothing happens when it cannot be pressed (but a refusal is told).</summary>
     public bool Press()
     {
-        if (!CanPress) return false;
+        if (!CanPress)
+        {
+            if (Refuses) OnRefused!();
+            return false;
+        }
         OnClick!();
         return true;
     }

@@ -149,6 +149,9 @@ internal sealed class MusicPiece
 {
     private readonly Func<LoopTrack, float[]> _compose;
 
+    /// <summary>The loudness (RMS) every theme is made at: about 7 dB under the effects as played.</summary>
+    public const float ThemeRms = 0.027f;
+
     public MusicPiece(string name, LoopTrack loop, Func<LoopTrack, float[]> compose)
     {
         Name = name;
@@ -185,6 +188,8 @@ internal sealed class MusicPiece
         float peak = Dsp.Peak(mix);
         float g = peak > 0f ? 1f / peak : 0f, drive = 1.4f, norm = 1f / MathF.Tanh(drive);
         for (int i = 0; i < mix.Length; i++) mix[i] = MathF.Tanh(drive * g * mix[i]) * norm;
-        Dsp.LevelInto(mix, into, 0.5f);
+        // Themes sit well under the effects; levelled by loudness, not peak, so that no round's
+        // music is louder than another's.
+        Dsp.LevelRmsInto(mix, into, ThemeRms, 0.9f);
     }
 }

@@ -70,6 +70,9 @@ public static class SoundBank
     /// <summary>The clip of that name, or null when the game has no such sound.</summary>
     public static AudioClip? TryGet(string name) => s_byName.TryGetValue(name, out var e) ? e.Clip : null;
 
+    /// <summary>Like <see cref="GetFinished"/>, or null when the game has no such sound.</summary>
+    public static AudioClip? TryGetFinished(string name) => s_byName.ContainsKey(name) ? GetFinished(name) : null;
+
     /// <summary>The clip of that name with all its samples made, waiting for a theme if need be (tools, tests).</summary>
     public static AudioClip GetFinished(string name)
     {

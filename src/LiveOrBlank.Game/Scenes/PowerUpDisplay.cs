@@ -1,3 +1,4 @@
+using System.Numerics;
 using LiveOrBlank.Engine.Scenes;
 using LiveOrBlank.Engine.Stage;
 using LiveOrBlank.Game.Scripts.InGame;
@@ -11,7 +12,12 @@ namespace LiveOrBlank.Game.Scenes;
 /// </summary>
 public sealed class PowerUpDisplay : Script
 {
-    private const float EmptyAlpha = 0.35f;
+    private const float EmptyAlpha = 0.35f, SpentAlpha = 0.5f;
+    private const double RefusalFlare = 1.2;
+    private static readonly Vector4 SpentPlate = new(0.05f, 0.02f, 0.02f, 0.85f), RefusedPlate = new(0.75f, 0.08f, 0.05f, 0.95f);
+
+    // When each kind's spent card was last tried, for its flare.
+    private readonly double[] _refusedAt = { double.NegativeInfinity, double.NegativeInfinity, double.NegativeInfinity, double.NegativeInfinity };
 
     private readonly PowerUpRound[] _rounds;
     private readonly PowerUpPanel[] _panels;
@@ -22,20 +28,21 @@ public sealed class PowerUpDisplay : Script
         _rounds = rounds;
         _panels = panels;
         _props = props;
+        foreach (var panel in panels)
+            for (int k = 0; k < 4; k++)
+            {
+                int kind = k;
+                foreach (var b in panel.YourButtons[k]) b.OnRefused = () => _refusedAt[kind] = Runtime.Clock.UnscaledTime;
+            }
     }
+
+    /// <summary>When a spent card of this kind was last pressed (for its flare).</summary>
+    public double RefusedAt(PowerUpKind kind) => _refusedAt[(int)kind];
 
     public override bool HasUpdate => true;
 
-    /// <summary>The round in play: the latest one that has begun (its start health is set when it begins).</summary>
-    public PowerUpRound? Current
-    {
-        get
-        {
-            for (int i = _rounds.Length - 1; i >= 0; i--)
-                if (_rounds[i].Round1Health > 0) return _rounds[i];
-            return null;
-        }
-    }
+    /// <summary>The round in play, if it is one with power-ups.</summary>
+    public PowerUpRound? Current => HealthDisplay.InPlay(_rounds);
 
     public override void Update()
     {
@@ -54,13 +61,21 @@ public sealed class PowerUpDisplay : Script
         if (!hot) _props.HotBarrelVisual.Alpha = 0;
     }
 
-    private static void Refresh(PowerUpRound r, PowerUpPanel panel)
+    private void Refresh(PowerUpRound r, PowerUpPanel panel)
     {
+        double now = Runtime.Clock.UnscaledTime;
         for (int k = 0; k < 4; k++)
         {
-            SetText(panel.YourBadges[k], PowerUpLooks.Amount(r.YourAmount((PowerUpKind)k)));
+            int held = r.YourAmountShown((PowerUpKind)k);
+            SetText(panel.YourBadges[k], PowerUpLooks.Amount(held));
+            // A spent kind looks it, and flares when it is tried anyway.
+            bool spent = held == 0;
+            panel.SpentMarks[k].Shown = spent;
+            panel.FaceVisuals[k].Alpha = spent ? SpentAlpha : 1f;
+            float flare = (float)Math.Max(0, 1 - (now - _refusedAt[k]) / RefusalFlare);
+            panel.SpentMarks[k].Get<Visual>()!.Color = Vector4.Lerp(SpentPlate, RefusedPlate, flare);
             var kind = PowerUpPanel.DisplayOrder[k];
-            SetText(panel.SkullBadges[k], PowerUpLooks.Amount(r.SkullAmount(kind)));
+            SetText(panel.SkullBadges[k], PowerUpLooks.Amount(r.SkullAmountShown(kind)));
             panel.SkullItems[k].Get<Visual>()!.Alpha = panel.SkullButtons[k].Interactable ? 1f : EmptyAlpha;
         }
     }

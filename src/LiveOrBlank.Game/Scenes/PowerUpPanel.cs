@@ -56,12 +56,15 @@ public sealed class UiGroup
 
 /// <summary>
 /// One round's power-up panels: the player's four kinds (a cover over each, under it the
-/// face with the kind's two buttons, and the amount) and the dealer's stock on display.
-/// Each round has its own, since each round's buttons follow that round's amounts.
+/// face with the kind's two buttons, the amount and its key) and the dealer's stock on
+/// display. Both sit in the top corners, above the health panels and the shell holder and
+/// beside the dealer's speech. Each round has its own, since each round's buttons follow
+/// that round's amounts.
 /// </summary>
 public sealed class PowerUpPanel
 {
     public const float PopOutAlpha = 0.45f;
+    public const string NoneLeft = "NONE LEFT";
 
     public readonly SceneObject YourRoot, SkullRoot, SkullThinking;
     public readonly Visual YourPlate, SkullPlate;
@@ -70,59 +73,75 @@ public sealed class PowerUpPanel
     public readonly SceneObject[] Faces = new SceneObject[4];
     public readonly Button[][] YourButtons = new Button[4][];
     public readonly TextLabel[] YourBadges = new TextLabel[4];
+    public readonly SceneObject[] SpentMarks = new SceneObject[4];
+    public readonly Visual[] FaceVisuals = new Visual[4];
     public readonly Button[] SkullButtons = new Button[4];
     public readonly SceneObject[] SkullItems = new SceneObject[4];
     public readonly TextLabel[] SkullBadges = new TextLabel[4];
 
+    // The player's cards: a two by two grid in the top-right corner, under the pause button's row.
+    private const float CardW = 124, CardH = 100;
+    private static Vector2 Card(int k) => new(-200 + (k % 2) * 128, 148 + (k / 2) * 104);
+
     public PowerUpPanel(SceneObject ui, int round)
     {
-        // The player's panel down the right edge.
-        const float x = -100;
-        YourRoot = Ui(ui, "YourPowerUps" + round, V(1f, 0.5f), V(x, -8), V(178, 492), shown: false);
+        var right = V(1f, 0f);
+        YourRoot = Ui(ui, "YourPowerUps" + round, right, V(-136, 192), V(264, 248), shown: false);
         YourPlate = YourRoot.Add(new Visual(Shape.Box, Vector3.One, Rgb(0.06f, 0.03f, 0.03f, 0.6f)) { Alpha = PopOutAlpha });
         YourGroup.Add(YourRoot);
-        Member(Ui(YourRoot, "YourPowerUpsTitle", V(1f, 0.5f), V(x, -234), V(170, 30))).Add(new TextLabel("YOUR POWER-UPS"));
+        Member(Ui(YourRoot, "YourPowerUpsTitle", right, V(-160, 84), V(170, 24))).Add(new TextLabel("YOUR POWER-UPS"));
         for (int k = 0; k < 4; k++)
         {
-            float y = -170 + k * 112;
+            var c = Card(k);
             var kind = (PowerUpKind)k;
-            var cover = Member(Ui(YourRoot, "Cover" + kind, V(1f, 0.5f), V(x, y), V(162, 102)));
+            string key = (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var cover = Member(Ui(YourRoot, "Cover" + kind, right, c, V(CardW, CardH)));
             cover.Add(new Visual(Shape.Box, Vector3.One, Rgb(0.11f, 0.1f, 0.1f, 0.92f)));
-            Dim(Member(Ui(cover, "CoverIcon", V(1f, 0.5f), V(x - 38, y - 8), V(66, 66)))).Add(new Image(PowerUpLooks.Pictures[k]));
-            Dim(Member(Ui(cover, "CoverName", V(1f, 0.5f), V(x + 36, y - 16), V(82, 30)))).Add(new TextLabel(PowerUpLooks.Names[k]));
+            Dim(Member(Ui(cover, "CoverIcon", right, c + V(0, -14), V(52, 52)))).Add(new Image(PowerUpLooks.Pictures[k]));
+            Dim(Member(Ui(cover, "CoverName", right, c + V(0, 30), V(112, 24)))).Add(new TextLabel(PowerUpLooks.Names[k]));
             Covers[k] = cover;
 
-            var face = Member(Ui(YourRoot, "Face" + kind, V(1f, 0.5f), V(x, y), V(162, 102), shown: false));
-            face.Add(new Visual(Shape.Box, Vector3.One, PowerUpLooks.Tints[k]));
-            var icon = Member(Ui(face, kind + "Icon", V(1f, 0.5f), V(x - 38, y - 8), V(70, 70)));
+            var face = Member(Ui(YourRoot, "Face" + kind, right, c, V(CardW, CardH), shown: false));
+            FaceVisuals[k] = face.Add(new Visual(Shape.Box, Vector3.One, PowerUpLooks.Tints[k]));
+            var icon = Member(Ui(face, kind + "Icon", right, c + V(0, -14), V(56, 56)));
             icon.Add(new Image(PowerUpLooks.Pictures[k]));
-            var iconButton = icon.Add(new Button("") { Hotkey = (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) });
-            var useButton = Member(Ui(face, kind + "Use", V(1f, 0.5f), V(x + 36, y - 16), V(82, 40))).Add(new Button(PowerUpLooks.Names[k]));
+            var iconButton = icon.Add(new Button("") { Hotkey = key });
+            var useButton = Member(Ui(face, kind + "Use", right, c + V(0, 30), V(114, 28))).Add(new Button(PowerUpLooks.Names[k]));
             YourButtons[k] = new[] { iconButton, useButton };
             Faces[k] = face;
+            // A spent kind says so across its card.
+            var spent = Member(Ui(face, kind + "Spent", right, c + V(0, -14), V(112, 26), shown: false));
+            spent.Add(new Visual(Shape.Box, Vector3.One, Rgb(0.05f, 0.02f, 0.02f, 0.85f)));
+            spent.Add(new TextLabel(NoneLeft));
+            SpentMarks[k] = spent;
 
-            var badge = Member(Ui(YourRoot, "Amount" + kind, V(1f, 0.5f), V(x + 36, y + 26), V(70, 30)));
+            // The key that uses it, top-left, and the amount held, top-right: on the cover too.
+            var keyTag = Member(Ui(YourRoot, "Key" + kind, right, c + V(-46, -36), V(26, 24)));
+            keyTag.Add(new Visual(Shape.Box, Vector3.One, Rgb(0.9f, 0.86f, 0.76f, 0.9f)));
+            keyTag.Add(new TextLabel(key));
+            var badge = Member(Ui(YourRoot, "Amount" + kind, right, c + V(42, -36), V(40, 24)));
             YourBadges[k] = badge.Add(new TextLabel(PowerUpLooks.Amount(0)));
         }
 
-        // The dealer's stock down the left edge, below the dealer's speech, in its own order.
-        SkullRoot = Ui(ui, "SkullPowerUps" + round, V(0f, 0f), V(106, 272), V(188, 268), shown: false);
+        // The dealer's stock: a two by two grid in the top-left corner, in its own order.
+        var left = V(0f, 0f);
+        SkullRoot = Ui(ui, "SkullPowerUps" + round, left, V(104, 84), V(196, 152), shown: false);
         SkullPlate = SkullRoot.Add(new Visual(Shape.Box, Vector3.One, Rgb(0.12f, 0.02f, 0.02f, 0.6f)) { Alpha = 0.7f });
-        Ui(SkullRoot, "SkullPowerUpsTitle", V(0f, 0f), V(106, 156), V(180, 28)).Add(new TextLabel("DEALER'S POWER-UPS"));
+        Ui(SkullRoot, "SkullPowerUpsTitle", left, V(104, 22), V(188, 22)).Add(new TextLabel("DEALER'S POWER-UPS"));
         for (int k = 0; k < 4; k++)
         {
             var kind = DisplayOrder[k];
-            float y = 198 + k * 56;
-            var item = Ui(SkullRoot, "SkullItem" + kind, V(0f, 0f), V(106, y), V(176, 50));
+            var at = V(56 + (k % 2) * 96, 62 + (k / 2) * 60);
+            var item = Ui(SkullRoot, "SkullItem" + kind, left, at, V(92, 56));
             item.Add(new Visual(Shape.Box, Vector3.One, Rgb(0.2f, 0.05f, 0.04f, 0.85f)));
-            var button = Ui(item, "SkullButton" + kind, V(0f, 0f), V(44, y), V(44, 44));
+            var button = Ui(item, "SkullButton" + kind, left, at + V(-26, -6), V(36, 36));
             button.Add(new Image(PowerUpLooks.Pictures[(int)kind]));
             SkullButtons[k] = button.Add(new Button(""));
-            Ui(item, "SkullItemName", V(0f, 0f), V(112, y), V(84, 28)).Add(new TextLabel(PowerUpLooks.Name(kind)));
-            SkullBadges[k] = Ui(item, "SkullAmount" + kind, V(0f, 0f), V(172, y), V(40, 28)).Add(new TextLabel(PowerUpLooks.Amount(0)));
+            SkullBadges[k] = Ui(item, "SkullAmount" + kind, left, at + V(22, -6), V(40, 24)).Add(new TextLabel(PowerUpLooks.Amount(0)));
+            Ui(item, "SkullItemName", left, at + V(0, 19), V(88, 18)).Add(new TextLabel(PowerUpLooks.Name(kind)));
             SkullItems[k] = item;
         }
-        SkullThinking = Ui(SkullRoot, "SkullThinking", V(0f, 0f), V(106, 424), V(180, 34), shown: false);
+        SkullThinking = Ui(SkullRoot, "SkullThinking", left, V(104, 176), V(188, 30), shown: false);
         SkullThinking.Add(new Visual(Shape.Box, Vector3.One, Rgb(0.5f, 0.05f, 0.03f, 0.9f)));
         SkullThinking.Add(new TextLabel("THINKING..."));
     }

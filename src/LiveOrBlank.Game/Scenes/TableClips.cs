@@ -226,14 +226,23 @@ public static class TableClips
             var state = field == "_YourHealthAnimator" ? "YourHealthStartup" : "DealerHealthStartup";
             s.Animator(field).Define(new Clip(state, 0.7f)
                 .Add(new KeyTrack<Vector3>(v => t.LocalScale = v, Lerp.Vector,
-                    new Key<Vector3>(0, new Vector3(1, 0.02f, 0.02f)), new Key<Vector3>(0.7f, Vector3.One, Ease.OutBack))));
+                    new Key<Vector3>(0, new Vector3(1, 0.02f, 0.02f) * TableStage.PanelScale),
+                    new Key<Vector3>(0.7f, new Vector3(TableStage.PanelScale), Ease.OutBack))));
         }
         var holderLid = s.HolderLid.Transform;
         var lidOpen = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -1.9f);
         var shells = s.Animator("_ShellsAnimator");
-        shells.Define(new Clip("HolderOpen", 0.8f).Add(Rotation(holderLid, lidOpen, 0, 0.8f, Ease.Out)));
-        shells.Define(new Clip("HolderIdle", 2f, loop: true).Add(Rotation(holderLid, lidOpen, 0, 0.1f)));
-        shells.Define(new Clip("HolderClose", 0.6f).Add(Rotation(holderLid, Quaternion.Identity, 0, 0.6f, Ease.In)));
+        var tray = s.ShellTray;
+        // The shells are drawn from the moment the lid starts up until it is shut again.
+        shells.Define(new Clip("HolderOpen", 0.8f)
+            .Add(new EventTrack((0f, () => tray.Shown = true)))
+            .Add(Rotation(holderLid, lidOpen, 0, 0.8f, Ease.Out)));
+        shells.Define(new Clip("HolderIdle", 2f, loop: true)
+            .Add(new EventTrack((0f, () => tray.Shown = true)))
+            .Add(Rotation(holderLid, lidOpen, 0, 0.1f)));
+        shells.Define(new Clip("HolderClose", 0.5f)
+            .Add(Rotation(holderLid, Quaternion.Identity, 0, 0.5f, Ease.In))
+            .Add(new EventTrack((0.5f, () => tray.Shown = false))));
 
         var win = s.YouWinBox.Transform;
         var winVisual = s.YouWinBox.Get<Visual>()!;
@@ -275,14 +284,11 @@ public static class TableClips
             .Add(new EventTrack((2.5f, () => panel.Shown = false))));
 
         var canvas = s.TableCanvas.Get<Visual>()!;
-        var hint = s.TurnHint;
         var table = s.Animator("_TableCanvasAnimator");
         table.Define(new Clip("TableYouFadeIn", 0.5f)
-            .Add(new EventTrack((0f, () => hint.Text = "YOUR TURN  ·  TAKE THE SHOTGUN")))
             .Add(Value(() => canvas.Alpha, v => canvas.Alpha = v, 1f, 0, 0.5f)));
         table.Define(new Clip("TableYouStatic", 0.1f).Add(Value(() => canvas.Alpha, v => canvas.Alpha = v, 1f, 0, 0.1f)));
         table.Define(new Clip("TableYouIdle", 0.3f)
-            .Add(new EventTrack((0f, () => hint.Text = "SHOOT THE DEALER  ·  OR YOURSELF")))
             .Add(Value(() => canvas.Alpha, v => canvas.Alpha = v, 1f, 0, 0.3f)));
         table.Define(new Clip("TableYouFadeOut", 0.4f).Add(Value(() => canvas.Alpha, v => canvas.Alpha = v, 0f, 0, 0.4f)));
         canvas.Alpha = 0;

@@ -43,6 +43,7 @@ public static class TableScene
         round1._BrokenCoolSkull = stage.BrokenCoolSkull;
         round3._Round2 = round2;
         PowerUpStage.Wire(stage, sounds, round2, round3);
+        TableCues.Wire(stage, directorObject, new RoundController[] { round1, round2, round3 });
 
         var ads = AdScripts.Add(scene, stage.AdsText);
         var interstitial = scene.AddScript(new InterstitialAds { _Intro = intro }, ads);

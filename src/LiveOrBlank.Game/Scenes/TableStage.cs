@@ -22,6 +22,7 @@ public sealed class TableStage
 
     public readonly Scene Scene;
     public readonly SceneObject World, Ui;
+    public readonly MenuNavigation Navigation;
 
     // The 3D stage
     public readonly SceneObject CameraObject;
@@ -30,13 +31,21 @@ public sealed class TableStage
     public readonly SceneObject SkullRoot, SkullPose, CoolSkull, BrokenCoolSkull, NormalSkull, AngrySkull;
     public readonly List<SceneObject> Jaws = new();
     public readonly SceneObject Shotgun, Muzzle, Barrel;
-    public readonly SceneObject Holder, HolderLid;
+    public readonly SceneObject Holder, HolderLid, ShellTray;
     public readonly SceneObject[] Slots = new SceneObject[SlotCount];
     public readonly SceneObject[] Good = new SceneObject[SlotCount];
     public readonly SceneObject[] Bad = new SceneObject[SlotCount];
     public readonly SceneObject YourHealthBox, SkullHealthBox, YouWinBox;
     public readonly SceneObject[] YourHealthValue = new SceneObject[HealthBoxes];
     public readonly SceneObject[] SkullHealthValue = new SceneObject[HealthBoxes];
+
+    /// <summary>
+    /// The cell each health box sits in: a cell beyond the round's start health is not drawn,
+    /// so a panel never shows more boxes than the health it stands for.
+    /// </summary>
+    public readonly SceneObject[] YourHealthCells = new SceneObject[HealthBoxes];
+    public readonly SceneObject[] SkullHealthCells = new SceneObject[HealthBoxes];
+    public readonly SceneObject WinSign;
     public readonly SceneObject Speaker1, Speaker2, Speaker3;
     public readonly SceneObject LeftParticles, RightParticles;
     public readonly SceneObject YourStaticCuffs, SkullStaticCuffs;
@@ -49,7 +58,7 @@ public sealed class TableStage
     public readonly AnimatedTextBox SpeechBox, DialogueText, PowerupText, AdsText, EndDisplay, EndDialogue;
     public readonly SceneObject TableCanvas, BlackPanel, BlackOverlay;
     public readonly SceneObject PauseButton, PauseScreen, ResumeButton, QuitButton, EndScreen, Retry, BackToMenu, PlayMore, PaidRetry, NetBox;
-    public readonly TextLabel MoneyText, NetText, TurnHint;
+    public readonly TextLabel MoneyText, NetText;
 
     // The animators the table's scripts share, by the field name they are wired into.
     private static readonly string[] SharedAnimators =
@@ -119,13 +128,17 @@ public sealed class TableStage
             StartColor = Rgb(1f, 0.92f, 0.6f), EndColor = Rgb(1f, 0.25f, 0.02f, 0f),
         }));
 
-        // The shell holder with eight slots, each holding a blank and a live shell child.
+        // The shell holder with eight slots, each holding a blank and a live shell child. The
+        // shells sit in a tray of their own inside the box: the tray is drawn only while the lid
+        // is up, so once the count has been shown nothing of the set can be seen until the next.
         Holder = Obj(World, "ShellHolder", V(22.25f, 2.98f, 2.7f), Model("ShellHolder", V(1.3f, 0.2f, 0.75f), Rgb(0.2f, 0.14f, 0.1f)));
-        HolderLid = Obj(Holder, "HolderLid", V(0, 0.12f, -0.37f), Box(V(1.3f, 0.05f, 0.75f), Rgb(0.24f, 0.17f, 0.11f)));
+        ShellTray = Obj(Holder, "ShellTray", Vector3.Zero, shown: false);
+        // The lid turns about its hinge along the back edge; at rest it lies shut over the box.
+        HolderLid = Obj(Holder, "HolderLid", V(0, 0.125f, -0.375f), Model("HolderLid", V(1.3f, 0.05f, 0.75f), Rgb(0.24f, 0.17f, 0.11f)));
         for (int i = 0; i < SlotCount; i++)
         {
             float x = -0.48f + (i % 4) * 0.32f, z = i < 4 ? -0.16f : 0.16f;
-            var slot = Obj(Holder, "Shell" + (i + 1), V(x, 0.14f, z), shown: false);
+            var slot = Obj(ShellTray, "Shell" + (i + 1), V(x, 0.035f, z), shown: false);
             Good[i] = Obj(slot, "Good" + (i + 1), Vector3.Zero, Model("ShellBlank", V(0.12f, 0.36f, 0.12f), BlankBlue), shown: false);
             Bad[i] = Obj(slot, "Bad" + (i + 1), Vector3.Zero, Model("ShellLive", V(0.12f, 0.36f, 0.12f), LiveRed), shown: false);
             Good[i].Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
@@ -133,11 +146,15 @@ public sealed class TableStage
             Slots[i] = slot;
         }
 
-        // Health panels on the left of the table, facing the player.
-        YourHealthBox = MakeHealthPanel("YourHealthBox", V(17.5f, 3.55f, 3.25f), YourHealthValue, Rgb(0.3f, 1f, 0.45f));
-        SkullHealthBox = MakeHealthPanel("SkullHealthBox", V(17.5f, 3.55f, 1.55f), SkullHealthValue, Rgb(1f, 0.22f, 0.18f));
-        YouWinBox = Obj(World, "YouWinBox", V(17.5f, 3.6f, 2.4f), Model("WinBox", V(0.2f, 1.0f, 2.4f), Rgb(0.95f, 0.78f, 0.25f)), shown: false);
+        // Health panels on the left of the table, side by side as the camera sees them (the
+        // player's nearer, the dealer's further on) and turned to face it, each with its owner's name.
+        YourHealthBox = MakeHealthPanel("YourHealthBox", YourPanelAt, YourHealthValue, YourHealthCells, Rgb(0.3f, 1f, 0.45f), "LabelYou");
+        SkullHealthBox = MakeHealthPanel("SkullHealthBox", SkullPanelAt, SkullHealthValue, SkullHealthCells, Rgb(1f, 0.22f, 0.18f), "LabelDealer");
+        YouWinBox = Obj(World, "YouWinBox", PanelsAt + V(0, 0.05f, 0), Model("WinBox", V(0.2f, 1.0f, 2.4f), Rgb(0.95f, 0.78f, 0.25f)), shown: false);
+        YouWinBox.Transform.LocalRotation = PanelFacing;
         YouWinBox.Get<Visual>()!.Emissive = V(1f, 0.75f, 0.2f);
+        // The sign on the win box: the round is won, in dark letters over the gold.
+        WinSign = Obj(YouWinBox, "WinSign", V(0.11f, 0.36f, 0), Model("LabelRoundWon", V(0.02f, 0.18f, 1.36f), Rgb(0.12f, 0.05f, 0.02f)));
         YourStaticCuffs = Obj(World, "YourStaticCuffs", V(20, 2.98f, 4.35f), Model("Cuffs", V(0.7f, 0.12f, 0.3f), Rgb(0.7f, 0.7f, 0.72f)), shown: false);
 
         // Music speakers, one theme a round.
@@ -158,12 +175,12 @@ public sealed class TableStage
         scene.PostProcessing = PostProcessing;
 
         // The 2D layer, laid out on a 1280x720 reference.
-        SpeechBox = TextBox(Ui, "_SpeechBox", V(0.5f, 0.0f), V(0, 95), V(1000, 90));
+        // The dealer's speech keeps between the two power-up panels in the top corners.
+        SpeechBox = TextBox(Ui, "_SpeechBox", V(0.5f, 0.0f), V(0, 95), V(760, 100));
         DialogueText = TextBox(Ui, "_DialogueText", V(0.5f, 1.0f), V(0, -120), V(1100, 80));
         PowerupText = TextBox(Ui, "_PowerupText", V(0.5f, 0.5f), V(0, -200), V(1000, 70));
         AdsText = TextBox(Ui, "AdsText", V(0.5f, 0.5f), V(0, 0), V(1000, 80));
         TableCanvas = Ui(Ui, "TableCanvas", V(0.5f, 1.0f), V(0, -52), V(720, 44));
-        TurnHint = TableCanvas.Add(new TextLabel("YOUR TURN  ·  TAKE THE SHOTGUN"));
         TableCanvas.Add(new Visual(Shape.Box, Vector3.One, Rgb(1f, 0.92f, 0.8f, 0f)));
         BlackPanel = Ui(Ui, "BlackPanel", V(0.5f, 0.5f), V(0, 0), V(4000, 4000));
         BlackPanel.Add(new Visual(Shape.Box, Vector3.One, Rgb(0, 0, 0, 1)));
@@ -196,6 +213,11 @@ public sealed class TableStage
         NetBox = Ui(Ui, "NetBox", V(0.5f, 0.5f), V(0, 0), V(900, 200), shown: false);
         NetBox.Add(new Visual(Shape.Box, Vector3.One, Rgb(0.05f, 0.0f, 0.0f, 0.92f)));
         NetText = NetBox.Add(new TextLabel(""));
+
+        // Keys and pads reach the pause screen and the end choices through a focus, as in the menu.
+        Navigation = Ui.Add(new MenuNavigation());
+        Navigation.AddPanel(PauseScreen, ResumeButton.Get<Button>(), ResumeButton.Get<Button>()!, QuitButton.Get<Button>()!);
+        Navigation.AddPanel(EndScreen, null, PlayMore.Get<Button>()!, Retry.Get<Button>()!, PaidRetry.Get<Button>()!, BackToMenu.Get<Button>()!);
     }
 
     public static readonly Vector3 ShotgunRest = new(20.1f, 3.02f, 2.3f);
@@ -226,16 +248,31 @@ public sealed class TableStage
         return skull;
     }
 
-    private SceneObject MakeHealthPanel(string name, Vector3 pos, SceneObject[] boxes, Vector4 lit)
+    // The panels stand side by side at the far left of the table, turned to the player, so
+    // both are in view from the chair and the look at the health frames them together.
+    public static readonly Vector3 PanelsAt = new(17.9f, 3.55f, 1.0f);
+    public static readonly Quaternion PanelFacing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -1.15f);
+    public static readonly Vector3 YourPanelAt = PanelsAt + Vector3.Transform(Vector3.UnitZ, PanelFacing) * 0.78f;
+    public static readonly Vector3 SkullPanelAt = PanelsAt - Vector3.Transform(Vector3.UnitZ, PanelFacing) * 0.78f;
+    public const float PanelScale = 0.85f;
+
+    private SceneObject MakeHealthPanel(string name, Vector3 pos, SceneObject[] boxes, SceneObject[] cells, Vector4 lit, string label)
     {
         var panel = Obj(World, name, pos, Model("HealthPanel", V(0.16f, 0.9f, 1.5f), Rgb(0.07f, 0.07f, 0.08f)), shown: false);
-        panel.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.35f);
+        panel.Transform.LocalRotation = PanelFacing;
+        panel.Transform.LocalScale = new Vector3(PanelScale);
+        // The owner's name over the window, lit in the panel's colour.
+        var tag = Obj(panel, "OwnerLabel", V(0.09f, 0.56f, 0), Model(label, V(0.02f, 0.16f, label == "LabelYou" ? 0.39f : 0.8f), lit));
+        tag.Get<Visual>()!.Emissive = new Vector3(lit.X, lit.Y, lit.Z);
+        // Boxes fill from the viewer's left (local +Z) with clear gaps between them.
         for (int i = 0; i < boxes.Length; i++)
         {
-            var b = Obj(panel, "Box" + (i + 1), V(0.1f, 0, -0.54f + i * 0.36f), Model("HealthBox", V(0.06f, 0.42f, 0.28f), lit), shown: false);
+            var cell = Obj(panel, "Cell" + (i + 1), V(0.1f, -0.02f, 0.51f - i * 0.34f));
+            var b = Obj(cell, "Box" + (i + 1), Vector3.Zero, Model("HealthBox", V(0.06f, 0.42f, 0.24f), lit), shown: false);
             b.Get<Visual>()!.Emissive = new Vector3(lit.X, lit.Y, lit.Z);
-            b.Get<Visual>()!.EmissiveStrength = 1.6f;
+            b.Get<Visual>()!.EmissiveStrength = 1.3f;
             boxes[i] = b;
+            cells[i] = cell;
         }
         return panel;
     }

@@ -26,6 +26,9 @@ public sealed record GameOptions
     public bool Uncapped { get; init; }
     public bool QuitAfterScreenshots { get; init; }
 
+    /// <summary>Write the game's mix to this WAV file, and print a table of every sound's levels at the end.</summary>
+    public string? RecordAudioPath { get; init; }
+
     /// <summary>The seed in force: the one given, or one made from the clock.</summary>
     public int EffectiveSeed { get; init; }
 }
@@ -59,10 +62,11 @@ public static class GameCommandLine
         var measure = WholeNumber("--measure-frames", "Measure N frames (uncapped in a window), print the frame times, and quit.", min: 1);
         var uncapped = new Option<bool>("--uncapped") { Description = "In a window: do not hold the frame rate at 60." };
         var quitAfter = new Option<bool>("--quit-after-screenshots") { Description = "In a window: quit once every screenshot is saved." };
+        var recordAudio = new Option<string?>("--record-audio") { Description = "Write the game's mix, as the speakers get it, to the WAV file FILE (in a window or headless), and print each sound's levels at the end." };
 
         var root = new RootCommand("Live or Blank: a game of nerve and luck against a skull dealer.")
         {
-            headless, start, autoplay, runs, seed, trace, profile, ads, offline, screenshot, measure, uncapped, quitAfter,
+            headless, start, autoplay, runs, seed, trace, profile, ads, offline, screenshot, measure, uncapped, quitAfter, recordAudio,
         };
 
         var result = root.Parse(args);
@@ -106,6 +110,7 @@ public static class GameCommandLine
             MeasureFrames = measureFrames,
             Uncapped = result.GetValue(uncapped) || (!result.GetValue(headless) && measureFrames > 0),
             QuitAfterScreenshots = result.GetValue(quitAfter),
+            RecordAudioPath = result.GetValue(recordAudio),
         };
 
         if (options.Headless && options.AutoPlay == AutoPlayStrategy.None)

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using LiveOrBlank.AutoPlay;
 using LiveOrBlank.Cli;
+using LiveOrBlank.Controls;
 using LiveOrBlank.Engine;
 using LiveOrBlank.Engine.Platform.Ads;
 using LiveOrBlank.Engine.Scenes;
@@ -14,8 +15,10 @@ namespace LiveOrBlank.Desktop;
 /// <summary>
 /// The game in a native window: it owns the loop. Each frame it feeds the mouse and keys into
 /// the runtime (or lets the bot tap), steps the game by the real frame time (at most 0.1 s, so
-/// a stalled window does not jump the game), and draws the active scene. F11 toggles a
-/// borderless full-window mode. A minimised window sleeps and the game waits.
+/// a stalled window does not jump the game), and draws the active scene. The window opens
+/// at a size that fits its monitor, or where the player left it; F11 or Alt+Enter (or the
+/// settings' switch) toggles a borderless full-window mode. A minimised window sleeps and the
+/// game waits.
 /// </summary>
 public sealed class DesktopHost
 {
@@ -33,6 +36,8 @@ public sealed class DesktopHost
     private readonly GameOptions _options;
     private readonly AutoPlayer? _bot;
     private readonly WindowMode _mode = new();
+    private readonly DeviceReading _devices = new();
+    private readonly ControlActions _actions;
     private readonly TextWriter _out;
 
     public DesktopHost(GameRuntime runtime, GameOptions options, TextWriter? output = null)
@@ -40,7 +45,8 @@ public sealed class DesktopHost
         _runtime = runtime;
         _options = options;
         _out = output ?? Console.Out;
-        Keys = new KeyBindings();
+        Keys = new KeyBindings(runtime.Controls);
+        _actions = new ControlActions(runtime.Controls);
         if (options.AutoPlay != AutoPlayStrategy.None) _bot = new AutoPlayer(runtime, options.AutoPlay, options.EffectiveSeed ^ 0x5EED);
     }
 
@@ -73,16 +79,27 @@ public sealed class DesktopHost
     /// <summary>Open the window, run until it is closed or the game quits, close it. Returns the exit code.</summary>
     public int Run()
     {
-        var flags = ConfigFlags.ResizableWindow;
+        if (DisplayCheck.Problem() is { } noWindow)
+        {
+            Console.Error.WriteLine("liveorblank: " + noWindow);
+            return 1;
+        }
+        // Hidden until it has its size and place, so it never shows at the wrong one first.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        DisplayCheck.Release();
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("liveorblank: could not open a window (is there a display?)");
             return 1;
         }
-        Raylib.SetWindowMinSize(480, 270);
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        var memory = new WindowMemory(_runtime.Preferences);
+        _mode.Place(memory);
+        if (!MouseButtonEvents.TryInstall() && OperatingSystem.IsLinux())
+            _runtime.Log.WarnOnce("mouse clicks read once a frame only: " + MouseButtonEvents.Reason);
         WindowIcon.Apply();
         // Escape belongs to the game (pause), not to raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -95,7 +112,7 @@ public sealed class DesktopHost
         Raylib.EndDrawing();
 
         var renderer = new Renderer { RenderScale = RenderScale };
-        var pointer = new PointerInput(_runtime, Keys) { HintsOff = _bot is not null };
+        var pointer = new PointerInput(_runtime, Keys, _devices, _actions) { HintsOff = _bot is not null };
         var shots = new ScreenshotQueue(_options.Screenshots);
         var meter = _options.MeasureFrames > 0 ? new FrameMeter(_options.MeasureFrames, warmup: MeasureWarmup) : null;
         if (HouseAd is null && _runtime.TryService<IAdService>() is LocalAdService local) HouseAd = new LocalAdView(local);
@@ -105,6 +122,7 @@ public sealed class DesktopHost
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
         bool suspended = false;
+        string fontName = "";
         try
         {
             while (!Raylib.WindowShouldClose() && !_runtime.Application.QuitRequested)
@@ -124,7 +142,9 @@ public sealed class DesktopHost
                 float dt = (float)Math.Clamp(now - last, 0.0, MaxStep);
                 last = now;
 
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) _mode.Toggle();
+                _devices.Update();
+                _actions.Update(_devices, dt);
+                FollowFullScreen(memory, dt);
                 if (!_options.Uncapped && _runtime.Application.TargetFrameRate != fps)
                 {
                     fps = _runtime.Application.TargetFrameRate;
@@ -179,17 +199,34 @@ public sealed class DesktopHost
         finally
         {
             _runtime.Trace.Flush();
+            memory.Flush(_mode.Windowed);
+            MouseButtonEvents.Uninstall();
             foreach (var c in Companions) c.Close();
+            fontName = renderer.Font.Path ?? "raylib's own";
             renderer.Dispose();
             Raylib.CloseWindow();
         }
-        _out.WriteLine($"window: {FramesDrawn} frames drawn, {shots.Saved} of {shots.Total} screenshots saved");
+        _out.WriteLine($"window: {FramesDrawn} frames drawn, {shots.Saved} of {shots.Total} screenshots saved, font {fontName}");
         if (_runtime.Application.QuitForFailure)
         {
             Console.Error.WriteLine("liveorblank: quit: " + _runtime.Application.QuitReason);
             return 1;
         }
         return shots.Saved == shots.Total ? 0 : 1;
+    }
+
+    /// <summary>
+    /// F11 or Alt+Enter flips the stored switch; the window follows the switch, whoever wrote it
+    /// (the settings menu does too). The windowed size and place are kept as they change.
+    /// </summary>
+    private void FollowFullScreen(WindowMemory memory, float dt)
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (_actions.TakeInput(ControlInput.Key((int)KeyboardKey.F11))
+            || (alt && (_actions.TakeInput(ControlInput.Key((int)KeyboardKey.Enter)) || _actions.TakeInput(ControlInput.Key((int)KeyboardKey.KpEnter)))))
+            memory.FullScreen = !_mode.FullScreen;
+        if (memory.FullScreen != _mode.FullScreen) _mode.Set(memory.FullScreen);
+        if (!_mode.FullScreen) memory.Observe(_mode.Windowed, dt);
     }
 
     /// <summary>
@@ -214,7 +251,8 @@ public sealed class DesktopHost
             else Raylib.ClearBackground(Color.Black);
             Raylib.EndDrawing();
             // Pressed after the notice went up: a press from before the quit does not count.
-            if (clock.Elapsed.TotalSeconds > 0.3 && (Raylib.GetKeyPressed() != 0 || Raylib.IsMouseButtonPressed(MouseButton.Left)))
+            _devices.Update();
+            if (clock.Elapsed.TotalSeconds > 0.3 && (_devices.KeyboardUsed || _devices.GamepadUsed))
                 break;
         }
     }

@@ -1,25 +1,31 @@
+using LiveOrBlank.Controls;
+using LiveOrBlank.Engine.Platform;
 using Raylib_cs;
 
 namespace LiveOrBlank.Desktop;
 
 /// <summary>
-/// The keyboard's way onto the table: keys that tap a tagged object (through the same touch
-/// path as a click), and the names a <see cref="Engine.UI.Button.Hotkey"/> may use. Later
-/// bindings (power-ups on 1-4) are added to <see cref="Taps"/> or given as button hotkeys;
-/// a button's hotkey wins over a tap bound to the same key while the button can be pressed.
+/// The controls' way onto the table: actions that tap a tagged object (through the same touch
+/// path as a click), the hover captions that name them, and the names a
+/// <see cref="Engine.UI.Button.Hotkey"/> may use. Which key or pad button makes an action is
+/// <see cref="DefaultControls"/>' business; a button's hotkey wins over a tap bound to the same
+/// input while the button can be pressed.
 /// </summary>
 public sealed class KeyBindings
 {
-    public readonly record struct TagKey(KeyboardKey Key, string Tag);
+    public readonly record struct TagAction(ControlAction Action, string Tag);
 
-    private readonly Dictionary<string, string> _captions = new(StringComparer.Ordinal);
+    private readonly ControlHints _hints;
+    // One cache per device: the caption names the key or the pad button, whichever was used last.
+    private readonly Dictionary<string, string>[] _captions =
+        { new(StringComparer.Ordinal), new(StringComparer.Ordinal) };
     private static readonly Dictionary<string, KeyboardKey> Names = BuildNames();
 
-    public List<TagKey> Taps { get; } = new()
+    public KeyBindings(ControlHints hints) => _hints = hints;
+
+    public List<TagAction> Taps { get; } = new()
     {
-        new(KeyboardKey.Space, "Shotgun"), new(KeyboardKey.Enter, "Shotgun"), new(KeyboardKey.KpEnter, "Shotgun"),
-        new(KeyboardKey.Left, "DealerBox"), new(KeyboardKey.One, "DealerBox"), new(KeyboardKey.Kp1, "DealerBox"),
-        new(KeyboardKey.Right, "PlayerBox"), new(KeyboardKey.Two, "PlayerBox"), new(KeyboardKey.Kp2, "PlayerBox"),
+        new(ControlAction.TakeShotgun, "Shotgun"), new(ControlAction.ShootDealer, "DealerBox"), new(ControlAction.ShootSelf, "PlayerBox"),
     };
 
     /// <summary>What the hover hint calls each tag.</summary>
@@ -28,15 +34,16 @@ public sealed class KeyBindings
         ["Shotgun"] = "SHOTGUN", ["DealerBox"] = "THE DEALER", ["PlayerBox"] = "YOURSELF",
     };
 
-    /// <summary>The hint for a tag with its first key, e.g. "SHOTGUN  [SPACE]"; made once per tag.</summary>
+    /// <summary>The hint for a tag with its control on the device used last, e.g. "SHOTGUN  [SPACE]" or "SHOTGUN  [A]"; made once per tag and device.</summary>
     public string CaptionFor(string tag)
     {
-        if (_captions.TryGetValue(tag, out var caption)) return caption;
+        var cache = _captions[(int)_hints.LastDevice];
+        if (cache.TryGetValue(tag, out var caption)) return caption;
         var name = TagNames.TryGetValue(tag, out var n) ? n : tag.ToUpperInvariant();
         caption = name;
         foreach (var t in Taps)
-            if (t.Tag == tag) { caption = name + "  [" + KeyName(t.Key) + "]"; break; }
-        _captions[tag] = caption;
+            if (t.Tag == tag) { caption = name + "  [" + _hints.Name(t.Action) + "]"; break; }
+        cache[tag] = caption;
         return caption;
     }
 
@@ -46,21 +53,6 @@ public sealed class KeyBindings
         if (string.IsNullOrEmpty(hotkey)) return null;
         return Names.TryGetValue(hotkey, out var k) ? k : null;
     }
-
-    public static string KeyName(KeyboardKey key) => key switch
-    {
-        KeyboardKey.Space => "SPACE",
-        KeyboardKey.Enter or KeyboardKey.KpEnter => "ENTER",
-        KeyboardKey.Left => "\u2190",
-        KeyboardKey.Right => "\u2192",
-        KeyboardKey.Up => "\u2191",
-        KeyboardKey.Down => "\u2193",
-        KeyboardKey.Escape => "ESC",
-        >= KeyboardKey.Zero and <= KeyboardKey.Nine => ((char)('0' + (key - KeyboardKey.Zero))).ToString(),
-        >= KeyboardKey.Kp0 and <= KeyboardKey.Kp9 => ((char)('0' + (key - KeyboardKey.Kp0))).ToString(),
-        >= KeyboardKey.A and <= KeyboardKey.Z => ((char)('A' + (key - KeyboardKey.A))).ToString(),
-        _ => key.ToString().ToUpperInvariant(),
-    };
 
     private static Dictionary<string, KeyboardKey> BuildNames()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using LiveOrBlank.Controls;
 using LiveOrBlank.Engine;
 using LiveOrBlank.Engine.Physics;
 using LiveOrBlank.Engine.Scenes;
@@ -9,28 +10,29 @@ using Raylib_cs;
 namespace LiveOrBlank.Desktop;
 
 /// <summary>
-/// Mouse and keyboard into the game, once a frame before it steps. A click on a shown button
-/// presses it; any other click is a touch at the cursor. Keys, in this order: a scene's menu
-/// navigation (arrows and Tab move the focus, Enter presses it, Escape goes back), then a
-/// pressable button's own hotkey, then the table's tap keys, which touch a tagged object
-/// where it appears on the screen. Also works out what the pointer is over, for the hover
-/// hint, the focus and the cursor shape.
+/// Mouse, keyboard and pad into the game, once a frame before it steps. A click on a shown
+/// button presses it; any other click is a touch at the cursor. Keys and pad buttons arrive as
+/// actions and go through <see cref="ControlFeed"/>. Also works out what the pointer is over,
+/// for the hover hint, the focus and the cursor shape.
 /// </summary>
 public sealed class PointerInput
 {
     private readonly GameRuntime _runtime;
-    private readonly KeyBindings _keys;
+    private readonly DeviceReading _devices;
+    private readonly ControlActions _actions;
+    private readonly ControlFeed _feed;
     private readonly List<UiNode> _nodes = new(128);
-    private readonly HashSet<KeyboardKey> _usedKeys = new();
     private MouseCursor _cursor = MouseCursor.Default;
     private Scene? _navScene;
     private MenuNavigation? _nav;
     private Vector2 _lastMouse = new(float.NaN);
 
-    public PointerInput(GameRuntime runtime, KeyBindings keys)
+    public PointerInput(GameRuntime runtime, KeyBindings keys, DeviceReading devices, ControlActions actions)
     {
         _runtime = runtime;
-        _keys = keys;
+        _devices = devices;
+        _actions = actions;
+        _feed = new ControlFeed(runtime, keys, actions);
     }
 
     /// <summary>Whether a tap on a tag could act now; null treats every tag as actionable.</summary>
@@ -53,8 +55,8 @@ public sealed class PointerInput
     public void Feed(Scene? scene, int w, int h, IHouseAdView? ad)
     {
         Position = Raylib.GetMousePosition();
-        Down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        bool click = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        Down = _devices.MouseDown;
+        bool click = _devices.Clicked;
         bool moved = Position != _lastMouse && !float.IsNaN(_lastMouse.X);
         _lastMouse = Position;
         HoverButton = null;
@@ -64,7 +66,7 @@ public sealed class PointerInput
         if (ad is { IsShowing: true })
         {
             bool overSkip = ad.Skippable && Raylib.CheckCollisionPointRec(Position, HouseAdCard.SkipRect(ad, w, h));
-            if (ad.Skippable && ((overSkip && click) || Raylib.IsKeyPressed(KeyboardKey.Escape))) ad.Skip();
+            if (ad.Skippable && ((overSkip && click) || _actions.TakeMenu(MenuKey.Back))) ad.Skip();
             SetCursor(overSkip ? MouseCursor.PointingHand : MouseCursor.Default);
             return;
         }
@@ -91,68 +93,15 @@ public sealed class PointerInput
             {
                 // A shown button takes the click whether or not it can be pressed now, so a click on
                 // a dimmed button never falls through to the table behind it.
-                if (button is not null) { if (button.CanPress) _runtime.Input.Press(button); }
+                if (button is not null) { if (button.CanPress || button.Refuses) _runtime.Input.Press(button); }
                 else _runtime.Input.BeginTouch(Position);
             }
         }
-        FeedKeys(scene);
+        _feed.Feed(scene, nav, _nodes);
         Highlighted = nav is not null ? nav.Highlight(button) : button is { CanPress: true } ? button : null;
         bool pointable = button is not null && (button.CanPress || nav?.ActivePanel?.SliderOf(button) is not null);
         SetCursor(pointable || HoverCollider is not null ? MouseCursor.PointingHand : MouseCursor.Default);
         _nodes.Clear();
-    }
-
-    private static readonly (KeyboardKey Key, MenuKey Action)[] MenuKeys =
-    {
-        (KeyboardKey.Up, MenuKey.Up), (KeyboardKey.Down, MenuKey.Down), (KeyboardKey.Left, MenuKey.Left), (KeyboardKey.Right, MenuKey.Right),
-        (KeyboardKey.Enter, MenuKey.Press), (KeyboardKey.KpEnter, MenuKey.Press), (KeyboardKey.Space, MenuKey.Press),
-        (KeyboardKey.PageUp, MenuKey.PageUp), (KeyboardKey.PageDown, MenuKey.PageDown), (KeyboardKey.Home, MenuKey.Home), (KeyboardKey.End, MenuKey.End),
-    };
-
-    private void FeedKeys(Scene scene)
-    {
-        _usedKeys.Clear();
-        var nav = _nav;
-        bool menu = nav is { InForce: true };
-        if (menu)
-        {
-            bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-            for (int i = 0; i < MenuKeys.Length; i++)
-                if (IsPressedOrRepeated(MenuKeys[i].Key) && _usedKeys.Add(MenuKeys[i].Key)) nav!.Key(MenuKeys[i].Action, _runtime.Input);
-            if (Pressed(KeyboardKey.Tab)) nav!.Key(shift ? MenuKey.Previous : MenuKey.Next, _runtime.Input);
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape) && nav!.Key(MenuKey.Back, _runtime.Input)) _usedKeys.Add(KeyboardKey.Escape);
-        }
-        for (int i = _nodes.Count - 1; i >= 0; i--)
-        {
-            var b = _nodes[i].Object.Get<Button>();
-            if (b is null || !b.CanPress) continue;
-            var key = KeyBindings.Parse(b.Hotkey);
-            if (key is not KeyboardKey k || _usedKeys.Contains(k) || !Raylib.IsKeyPressed(k)) continue;
-            _usedKeys.Add(k);
-            // In the menu a hotkey moves the focus onto its button first: nothing is pressed that does not glow.
-            if (menu) nav!.PressHotkey(b, _runtime.Input);
-            else _runtime.Input.Press(b);
-        }
-        if (menu) return;
-        var taps = _keys.Taps;
-        for (int i = 0; i < taps.Count; i++)
-        {
-            var t = taps[i];
-            if (!Pressed(t.Key)) continue;
-            if (TableTaps.ScreenPointOf(scene, t.Tag, out var point, out _)) _runtime.Input.BeginTouch(point);
-        }
-    }
-
-    /// <summary>Scrolling and sliding keys repeat while held; a press (Enter, Space) is taken once only.</summary>
-    private static bool IsPressedOrRepeated(KeyboardKey key) =>
-        Raylib.IsKeyPressed(key) || (key is not (KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Space) && Raylib.IsKeyPressedRepeat(key));
-
-    /// <summary>Pressed this frame and not yet taken by something else.</summary>
-    private bool Pressed(KeyboardKey key)
-    {
-        if (_usedKeys.Contains(key) || !Raylib.IsKeyPressed(key)) return false;
-        _usedKeys.Add(key);
-        return true;
     }
 
     private BoxCollider? ActionableUnder(Scene scene, Vector2 point)

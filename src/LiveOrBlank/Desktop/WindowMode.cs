@@ -1,35 +1,61 @@
-using System.Numerics;
+using LiveOrBlank.Controls;
 using Raylib_cs;
 
 namespace LiveOrBlank.Desktop;
 
 /// <summary>
-/// F11: a borderless window over the whole monitor, no video mode change (a real full-screen
-/// switch misbehaves on several Linux desktops). The windowed size and place are remembered
-/// and put back on the way out.
+/// The window's size, place and full-screen mode. Full screen is a borderless window over the
+/// whole monitor, with no video mode change (a real full-screen switch misbehaves on several
+/// Linux desktops); the windowed size and place are remembered and put back on the way out,
+/// and kept between launches through <see cref="WindowMemory"/>.
 /// </summary>
 public sealed class WindowMode
 {
-    private Vector2 _position;
-    private int _width, _height;
+    private ScreenRect _windowed;
 
-    public bool Borderless => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+    public bool FullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
-    public void Toggle()
+    /// <summary>The window's size and place when not full screen (while full screen, the one it will go back to).</summary>
+    public ScreenRect Windowed => FullScreen ? _windowed : Current();
+
+    /// <summary>Size and place the hidden, just opened window as <see cref="WindowPlacement"/> says, then show it.</summary>
+    public void Place(WindowMemory memory)
     {
-        if (!Borderless)
+        int count = Raylib.GetMonitorCount();
+        var monitors = new ScreenRect[count];
+        for (int i = 0; i < count; i++)
         {
-            _position = Raylib.GetWindowPosition();
-            _width = Raylib.GetScreenWidth();
-            _height = Raylib.GetScreenHeight();
+            var p = Raylib.GetMonitorPosition(i);
+            monitors[i] = new ScreenRect((int)p.X, (int)p.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+        }
+        var place = WindowPlacement.Choose(monitors, Raylib.GetCurrentMonitor(), memory.Stored);
+        Raylib.SetWindowSize(place.Width, place.Height);
+        Raylib.SetWindowPosition(place.X, place.Y);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        _windowed = place;
+        if (memory.FullScreen) Set(true);
+    }
+
+    public void Set(bool fullScreen)
+    {
+        if (fullScreen == FullScreen) return;
+        if (fullScreen)
+        {
+            _windowed = Current();
             Raylib.ToggleBorderlessWindowed();
             return;
         }
         Raylib.ToggleBorderlessWindowed();
-        if (_width > 0 && _height > 0)
+        if (_windowed.Width > 0 && _windowed.Height > 0)
         {
-            Raylib.SetWindowSize(_width, _height);
-            Raylib.SetWindowPosition((int)_position.X, (int)_position.Y);
+            Raylib.SetWindowSize(_windowed.Width, _windowed.Height);
+            Raylib.SetWindowPosition(_windowed.X, _windowed.Y);
         }
+    }
+
+    private static ScreenRect Current()
+    {
+        var p = Raylib.GetWindowPosition();
+        return new ScreenRect((int)p.X, (int)p.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 }

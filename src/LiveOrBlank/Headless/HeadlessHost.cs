@@ -7,6 +7,7 @@ using LiveOrBlank.Engine.Scenes;
 using LiveOrBlank.Game.Scenes;
 using LiveOrBlank.Game.Scripts.InGame;
 using LiveOrBlank.Soak;
+using LiveOrBlank.Speakers;
 
 namespace LiveOrBlank.Headless;
 
@@ -59,6 +60,9 @@ public sealed class HeadlessHost
 
     private FrameMeter? _meter;
 
+    /// <summary>Where the mix is made on the game's clock and recorded, when the run records its sound.</summary>
+    public ClockedMix? Mix { get; init; }
+
     /// <summary>Step one frame: the bot looks and taps, then the game runs its frame.</summary>
     public void Frame()
     {
@@ -67,11 +71,13 @@ public sealed class HeadlessHost
             _meter.Begin();
             _bot?.BeforeFrame();
             _runtime.Step(FrameTime);
+            Mix?.Advance(_runtime.Scenes.Active, FrameTime);
             _meter.End();
             return;
         }
         _bot?.BeforeFrame();
         _runtime.Step(FrameTime);
+        Mix?.Advance(_runtime.Scenes.Active, FrameTime);
     }
 
     private void OnLoaded(Scene scene)

@@ -1,6 +1,7 @@
 using LiveOrBlank.Engine;
 using LiveOrBlank.Engine.Audio;
 using LiveOrBlank.Desktop;
+using LiveOrBlank.Game.Settings;
 using Raylib_cs;
 
 namespace LiveOrBlank.Speakers;
@@ -15,9 +16,20 @@ public sealed unsafe class SpeakerOutput : IWindowCompanion
 
     private readonly SoftwareMixer _mixer = new();
     private readonly float[] _block = new float[BlockFrames * AudioFormat.Channels];
+    private readonly MixRecording? _recording;
+    private readonly ClockedMix? _clocked;
     private GameRuntime? _runtime;
     private AudioStream _stream;
     private bool _open;
+
+    /// <param name="recording">Where the mix is also written; without a sound device the game's clock makes it.</param>
+    public SpeakerOutput(MixRecording? recording = null)
+    {
+        _recording = recording;
+        if (recording is null) return;
+        recording.Listen(_mixer);
+        _clocked = new ClockedMix(recording);
+    }
 
     public bool Playing => _open;
 
@@ -28,6 +40,7 @@ public sealed unsafe class SpeakerOutput : IWindowCompanion
         if (!Raylib.IsAudioDeviceReady())
         {
             runtime.Log.WarnOnce("no audio device: the game runs silent");
+            if (runtime.TryService<HostFacts>() is { } facts) facts.AudioAvailable = false;
             return;
         }
         Raylib.SetAudioStreamBufferSizeDefault(BlockFrames);
@@ -40,11 +53,17 @@ public sealed unsafe class SpeakerOutput : IWindowCompanion
     public void AfterStep(float realDt)
     {
         var scene = _runtime?.Scenes.Active;
-        if (!_open || scene is null) return;
+        if (scene is null) return;
+        if (!_open)
+        {
+            _clocked?.Advance(scene, realDt);
+            return;
+        }
         // At most a few blocks a frame: a long stall must not turn into a long catch-up.
         for (int i = 0; i < 4 && Raylib.IsAudioStreamProcessed(_stream); i++)
         {
             _mixer.Render(scene, _block);
+            _recording?.Write(_block);
             fixed (float* p = _block) Raylib.UpdateAudioStream(_stream, p, BlockFrames);
         }
     }

@@ -19,7 +19,8 @@ public class SoundBankTests
         Assert.Equal(AudioFormat.SampleRate, clip.SampleRate);
         Assert.NotEmpty(clip.Samples);
         Assert.All(clip.Samples, v => Assert.True(float.IsFinite(v) && v >= -1f && v <= 1f));
-        Assert.True(clip.Samples.Max(MathF.Abs) > 0.1f, "too quiet to hear");
+        // Themes are made quiet (they sit under the effects), but none may peak under -26 dBFS.
+        Assert.True(clip.Samples.Max(MathF.Abs) > 0.05f, "too quiet to hear");
         Assert.Same(clip, SoundBank.Get(name));
     }
 

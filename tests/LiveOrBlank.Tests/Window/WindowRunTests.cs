@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.RegularExpressions;
-using LiveOrBlank.Desktop;
+using LiveOrBlank.Engine.Platform;
+using LiveOrBlank.Game.Settings;
 using Xunit;
 
 namespace LiveOrBlank.Tests.Window;
@@ -52,13 +53,19 @@ public sealed class WindowRunTests : IDisposable
         foreach (var t in times)
         {
             var pic = PngPicture.Read(Path.Combine(shots, $"t{t}.png"));
-            Assert.Equal((DesktopHost.DefaultWidth, DesktopHost.DefaultHeight), (pic.Width, pic.Height));
+            // A first launch fits the screen: three quarters of it, 16:9.
+            if (!HasDisplay) Assert.Equal((960, 540), (pic.Width, pic.Height));
+            else Assert.InRange(pic.Width * 9 - pic.Height * 16, -16, 16);
             // The room is dark by design, but never a flat field: the lamp, the skull, the text.
             Assert.True(pic.LumaStdDev > 4, $"t={t}: flat picture (mean {pic.MeanLuma:0.0}, sd {pic.LumaStdDev:0.00})");
             Assert.True(pic.MeanLuma is > 2 and < 160, $"t={t}: mean brightness {pic.MeanLuma:0.0}");
         }
         // Once the intro has faded in, the lit table and the dealer fill part of the frame.
         Assert.True(PngPicture.Read(Path.Combine(shots, "t15.png")).BrightShare > 0.002);
+        // The window's size is kept for the next launch.
+        var kept = new JsonFilePreferenceStore(Path.Combine(_dir, "profile"));
+        var first = PngPicture.Read(Path.Combine(shots, "t3.png"));
+        Assert.Equal((first.Width, first.Height), (kept.GetInt(SettingKeys.WindowWidth), kept.GetInt(SettingKeys.WindowHeight)));
     }
 
     [SkippableFact]
@@ -69,7 +76,7 @@ public sealed class WindowRunTests : IDisposable
         var run = RunGame(new[] { "--seed", "3", "--measure-frames", "90", "--screenshot", "1:" + shot });
 
         Assert.True(run.ExitCode == 0, run.Describe());
-        var report = Regex.Match(run.Output, @"window 1280x720, bloom on: 90 frames \| frame median ([\d.]+) ms, p99 ([\d.]+) ms");
+        var report = Regex.Match(run.Output, @"window \d+x\d+, bloom on: 90 frames \| frame median ([\d.]+) ms, p99 ([\d.]+) ms");
         Assert.True(report.Success, run.Describe());
         Assert.True(double.Parse(report.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) > 0);
         var pic = PngPicture.Read(shot);
@@ -77,16 +84,41 @@ public sealed class WindowRunTests : IDisposable
         Assert.True(pic.BrightShare > 0.003, $"no bright title or buttons ({pic.BrightShare:P2} bright)");
     }
 
+    [SkippableTheory]
+    // stored width, height, full screen -> the picture's size on a 1280x720 screen
+    [InlineData(800, 450, 0, 800, 450)]
+    [InlineData(3000, 2000, 0, 960, 540)]
+    [InlineData(800, 450, 1, 1280, 720)]
+    public void The_window_comes_back_at_its_stored_size_unless_it_no_longer_fits_and_full_screen_fills_the_screen(
+        int width, int height, int fullScreen, int expectedWidth, int expectedHeight)
+    {
+        Skip.If(XvfbRun is null, "no xvfb-run: this test needs a virtual screen of a known size (apt-get install xvfb)");
+        var prefs = new JsonFilePreferenceStore(Path.Combine(_dir, "profile"));
+        prefs.SetInt(SettingKeys.WindowWidth, width);
+        prefs.SetInt(SettingKeys.WindowHeight, height);
+        prefs.SetInt(SettingKeys.WindowX, 100);
+        prefs.SetInt(SettingKeys.WindowY, 50);
+        prefs.SetInt(SettingKeys.FullScreen, fullScreen);
+        string shot = Path.Combine(_dir, "menu.png");
+
+        var run = RunGame(new[] { "--seed", "3", "--quit-after-screenshots", "--screenshot", "1:" + shot }, ownScreen: true);
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        var pic = PngPicture.Read(shot);
+        Assert.Equal((expectedWidth, expectedHeight), (pic.Width, pic.Height));
+    }
+
     private sealed record Run(int ExitCode, string Output, string Error)
     {
         public string Describe() => $"exit {ExitCode}\n--- stdout\n{Output}\n--- stderr\n{Error}";
     }
 
-    private Run RunGame(IEnumerable<string> gameArgs)
+    private Run RunGame(IEnumerable<string> gameArgs, bool ownScreen = false)
     {
         var exe = Path.Combine(AppContext.BaseDirectory, "liveorblank.dll");
-        var psi = new ProcessStartInfo(HasDisplay ? "dotnet" : XvfbRun!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (!HasDisplay)
+        bool virtualScreen = ownScreen || !HasDisplay;
+        var psi = new ProcessStartInfo(virtualScreen ? XvfbRun! : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (virtualScreen)
         {
             psi.ArgumentList.Add("-a");
             psi.ArgumentList.Add("-s");

@@ -16,6 +16,7 @@ public abstract partial class PowerUpRound
 
     public IEnumerator<Wait> SkullThinksHard()
     {
+        DealerThinking = true;
         yield return Wait.Seconds(RandomInt(2, 5));
         RandomSelectObject();
         if (LogsDecisions) Log("Skull PowerUp false");
@@ -29,7 +30,20 @@ public abstract partial class PowerUpRound
             _ => SkullDecision(),
         });
         _SkullUsedPowerUp = move != DealerMove.Decide;
+        _DealerPlays = move switch
+        {
+            DealerMove.Double => PowerUpKind.Double,
+            DealerMove.SeeThrough => PowerUpKind.SeeThrough,
+            DealerMove.HealthGain => PowerUpKind.HealthGain,
+            DealerMove.Cuffs => PowerUpKind.Cuffs,
+            _ => null,
+        };
     }
+
+    // The dealer's power-up on show, from its choice until the coin or the shot takes over.
+    private PowerUpKind? _DealerPlays;
+
+    public override PowerUpKind? DealerPowerUpInUse => DealerThinking ? _DealerPlays : null;
 
     /// <summary>The dealer's rules, drawing as they go; the log says which branch was taken.</summary>
     private DealerMove ChooseDealerMove()
@@ -117,6 +131,7 @@ public abstract partial class PowerUpRound
     /// <summary>The coin toss, with a thinking pause on the dealer's panel when no power-up was played.</summary>
     public IEnumerator<Wait> SkullDecision()
     {
+        _DealerPlays = null;
         yield return Wait.Frame;
         randomchoice = RandomInt(0, 2);
         if (!_SkullUsedPowerUp)

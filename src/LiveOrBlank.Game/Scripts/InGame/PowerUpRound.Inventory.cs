@@ -1,3 +1,4 @@
+using LiveOrBlank.Engine.Scenes;
 using LiveOrBlank.Engine.UI;
 
 namespace LiveOrBlank.Game.Scripts.InGame;
@@ -58,6 +59,17 @@ public abstract partial class PowerUpRound
     public int SkullAmount(PowerUpKind kind) => SkullAmountRef(kind);
 
     /// <summary>The player's two buttons of a kind.</summary>
+    /// <summary>
+    /// The player's amount as a panel shows it: a kind drawn in the draw under way counts from
+    /// the moment the draw lands (its announcement is up), not while the draw still spins.
+    /// </summary>
+    public int YourAmountShown(PowerUpKind kind) => Landed(YourAmountRef(kind), YourDrawnRef(kind), YourPowerUpsImage, kind);
+
+    public int SkullAmountShown(PowerUpKind kind) => Landed(SkullAmountRef(kind), SkullDrawnRef(kind), SkullPowerUpsImage, kind);
+
+    private static int Landed(int amount, bool drawn, SceneObject[] images, PowerUpKind kind) =>
+        drawn && (int)kind < images.Length && !images[(int)kind].Shown ? Math.Max(amount - 1, 0) : amount;
+
     public Button[] YourButtons(PowerUpKind kind) => kind switch
     {
         PowerUpKind.Cuffs => _YourCuffsButton,

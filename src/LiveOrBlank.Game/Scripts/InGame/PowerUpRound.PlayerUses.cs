@@ -16,8 +16,17 @@ public abstract partial class PowerUpRound
     // was picked up) must not start a second use that would hand the turn back twice.
     private bool _UsingPowerUp;
     private bool _ShotgunTaken;
+    private PowerUpKind _KindInUse;
 
     protected override bool TurnBusy => _UsingPowerUp;
+
+    public override PowerUpKind? YourPowerUpInUse => _UsingPowerUp ? _KindInUse : null;
+
+    private void BeginUse(PowerUpKind kind)
+    {
+        _UsingPowerUp = true;
+        _KindInUse = kind;
+    }
 
     private bool MayUsePowerUp => !_UsingPowerUp && !_ShotgunTaken;
 
@@ -48,7 +57,7 @@ public abstract partial class PowerUpRound
     public IEnumerator<Wait> Blowtorch()
     {
         if (!MayUsePowerUp) yield break;
-        _UsingPowerUp = true;
+        BeginUse(PowerUpKind.Double);
         CanSelect = false;
         yield return Wait.Frame;
         _UsedBlowtorch = true;
@@ -74,7 +83,7 @@ public abstract partial class PowerUpRound
             Clear(_DialogueText);
             yield break;
         }
-        _UsingPowerUp = true;
+        BeginUse(PowerUpKind.HealthGain);
         if (HealthGainLocksAtOnce) CanSelect = false;
         yield return Wait.Frame;
         if (!HealthGainLocksAtOnce) CanSelect = false;
@@ -100,7 +109,7 @@ public abstract partial class PowerUpRound
     public IEnumerator<Wait> UseSeeThrough()
     {
         if (!MayUsePowerUp) yield break;
-        _UsingPowerUp = true;
+        BeginUse(PowerUpKind.SeeThrough);
         CanSelect = false;
         yield return Wait.Frame;
         foreach (var w in PutPanelAway(PowerUpKind.SeeThrough)) yield return w;
@@ -133,7 +142,7 @@ public abstract partial class PowerUpRound
             CanSelect = true;
             yield break;
         }
-        _UsingPowerUp = true;
+        BeginUse(PowerUpKind.Cuffs);
         yield return Wait.Frame;
         CuffedTurns = 1;
         foreach (var w in PutPanelAway(PowerUpKind.Cuffs)) yield return w;

@@ -102,6 +102,7 @@ public sealed class Round1 : RoundController
 
     public IEnumerator<Wait> SkullThinks()
     {
+        DealerThinking = true;
         yield return Wait.Frame;
         RandomSelectObject();
         int randomchoice = RandomInt(0, 2);

@@ -32,6 +32,7 @@ public abstract partial class RoundController
     /// <summary>The first steps of the dealer's shots: the drawn shell is taken out of the set.</summary>
     protected IEnumerable<Wait> DealerFires(ShellKind kind, bool atItself = false)
     {
+        DealerThinking = false;
         yield return Wait.Frame;
         OnDealerShot(kind, atItself);
         FireDrawnShell();

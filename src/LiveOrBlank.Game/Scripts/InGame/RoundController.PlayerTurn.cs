@@ -82,6 +82,7 @@ public abstract partial class RoundController
 
     public IEnumerator<Wait> YourTurn1()
     {
+        DealerThinking = false;
         yield return Wait.Frame;
         RandomSelectObject();
         Log(DrawnShell?.Name ?? "");

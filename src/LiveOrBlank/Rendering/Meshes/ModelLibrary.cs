@@ -39,7 +39,12 @@ public sealed class ModelLibrary : IDisposable
         ["Vial"] = new(PanelModels.VialSize, PanelModels.Vial),
         ["DrawCabinet"] = new(DrawModels.CabinetSize, DrawModels.Cabinet),
         ["DrawReel"] = new(DrawModels.ReelSize, DrawModels.Reel),
+        ["LabelYou"] = Word("YOU"),
+        ["LabelDealer"] = Word("DEALER"),
+        ["LabelRoundWon"] = Word("ROUND WON"),
     };
+
+    private static Definition Word(string word) => new(LetterModels.SizeOf(word), LetterModels.Word(word));
 
     /// <summary>The names of the models built in code.</summary>
     public static IEnumerable<string> Names => Definitions.Keys;

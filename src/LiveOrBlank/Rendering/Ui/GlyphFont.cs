@@ -9,23 +9,6 @@ namespace LiveOrBlank.Rendering.Ui;
 /// </summary>
 public sealed unsafe class GlyphFont : IDisposable
 {
-    /// <summary>Bold faces we look for, best first.</summary>
-    public static readonly string[] Candidates =
-    {
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/truetype/dejavu/DejaVuSansCondensed-Bold.ttf",
-        "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
-        "/usr/share/fonts/truetype/liberation2/LiberationSans-Bold.ttf",
-        "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf",
-        "/usr/share/fonts/opentype/noto/NotoSans-Bold.ttf",
-        "/usr/share/fonts/truetype/dejavu/DejaVuSansMono-Bold.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/liberation-sans/LiberationSans-Bold.ttf",
-        "/Library/Fonts/Arial Bold.ttf",
-        "C:\\Windows\\Fonts\\arialbd.ttf",
-    };
-
     private const int IndexSize = 0x2800;
     private readonly Font _font;
     private readonly bool _owned;
@@ -67,21 +50,32 @@ public sealed unsafe class GlyphFont : IDisposable
 
     public float BaseSize { get; }
 
-    public static GlyphFont Load(int pixelSize = 96)
+    /// <summary>The best font found on this system; raylib's own small font when none can be loaded.</summary>
+    public static GlyphFont Load(int pixelSize = 96) => Load(FontFiles.Candidates(FontFiles.Folders()), pixelSize);
+
+    /// <summary>The first of these files that loads; a damaged one is passed over for the next.</summary>
+    public static GlyphFont Load(IEnumerable<string> candidates, int pixelSize = 96)
     {
-        foreach (var path in Candidates)
+        var builtIn = Raylib.GetFontDefault();
+        foreach (var path in candidates)
         {
-            if (!File.Exists(path)) continue;
+            if (!FontFiles.LooksWhole(path)) continue;
             var cps = Codepoints();
             var font = Raylib.LoadFontEx(path, pixelSize, cps, cps.Length);
-            if (font.GlyphCount <= 0 || font.Texture.Id == 0) continue;
+            // raylib answers a file it cannot read with its own font, which is not ours to unload.
+            if (font.Texture.Id == builtIn.Texture.Id) continue;
+            if (font.GlyphCount <= 0 || font.Texture.Id == 0)
+            {
+                Raylib.UnloadFont(font);
+                continue;
+            }
             var tex = font.Texture;
             Raylib.GenTextureMipmaps(ref tex);
             Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
             font.Texture = tex;
             return new GlyphFont(font, owned: true, path);
         }
-        return new GlyphFont(Raylib.GetFontDefault(), owned: false, null);
+        return new GlyphFont(builtIn, owned: false, null);
     }
 
     /// <summary>ASCII, Latin-1, and the punctuation and symbols our texts use.</summary>

@@ -1,0 +1,76 @@
+using LiveOrBlank.Engine.Scenes;
+using LiveOrBlank.Engine.UI;
+using LiveOrBlank.Game.Settings;
+
+namespace LiveOrBlank.Game.Scenes;
+
+/// <summary>
+/// The table's sounds as words, for a player who cannot hear them: each sound field, as it is
+/// played, puts its caption on a small line for a moment. Only while captions are on.
+/// </summary>
+public sealed class SoundCaptions : Script
+{
+    public const double ShowFor = 1.5;
+
+    /// <summary>What each sound field sounds like.</summary>
+    public static readonly IReadOnlyDictionary<string, string> Texts = new Dictionary<string, string>(StringComparer.Ordinal)
+    {
+        ["_ShotgunShootSkull"] = "[SHOTGUN BLAST]",
+        ["_ShotgunShootYourself"] = "[SHOTGUN BLAST]",
+        ["_ShotgunEmptyClick"] = "[EMPTY CLICK]",
+        ["_ShotgunPickupSFX"] = "[GUN LIFTED]",
+        ["_ShotgunShellLoadSound"] = "[SHELL SLIDES IN]",
+        ["_ShotgunPumpSound"] = "[PUMP RACKED]",
+        ["_ShotgunShellPump"] = "[PUMP RACKED]",
+        ["_ShellDrop"] = "[SHELL CLATTERS]",
+        ["_HealthMinus"] = "[HEALTH LOST]",
+        ["_DoubleHealthMinus"] = "[DOUBLE HEALTH LOST]",
+        ["_HealthPlus"] = "[HEALTH RESTORED]",
+        ["_HealthBarStart"] = "[MONITORS HUM ON]",
+        ["_BlowtorchSound"] = "[BLOWTORCH ROARS]",
+        ["_SkullBlowtorch"] = "[BLOWTORCH ROARS]",
+        ["_HealthGainSound"] = "[HEALING GULP]",
+        ["_SeeThroughSound"] = "[X-RAY HUM]",
+        ["_YourCuffsTight"] = "[CUFFS SNAP SHUT]",
+        ["_SkullCuffsTight"] = "[CUFFS SNAP SHUT]",
+        ["_YourCuffsSkuff"] = "[CUFFS RATTLE]",
+        ["_SkullCuffsSkuff"] = "[CUFFS RATTLE]",
+        ["_YourCuffsBreak"] = "[CUFFS CLICK OPEN]",
+        ["_SkullCuffsBreak"] = "[CUFFS CLICK OPEN]",
+        ["_SkullRoar"] = "[THE DEALER ROARS WITH LAUGHTER]",
+        ["_TransitionSound"] = "[RUMBLE]",
+    };
+
+    private readonly SceneObject _line;
+    private readonly TextLabel _text;
+    private double _until;
+
+    public SoundCaptions(SceneObject line)
+    {
+        _line = line;
+        _text = line.Get<TextLabel>()!;
+        _line.Shown = false;
+    }
+
+    public override bool HasUpdate => true;
+
+    /// <summary>The caption on show, or empty.</summary>
+    public string Showing => _line.Shown ? _text.Text : "";
+
+    public override void OnSceneStart() => Scene.SoundPlayed += Heard;
+
+    private bool On => PlayerSettings.CaptionsOn(Runtime.Preferences, Runtime.TryService<HostFacts>()?.AudioAvailable ?? false);
+
+    private void Heard(string field)
+    {
+        if (!Texts.TryGetValue(field, out var text) || !On) return;
+        _text.Text = text;
+        _line.Shown = true;
+        _until = Runtime.Clock.UnscaledTime + ShowFor;
+    }
+
+    public override void Update()
+    {
+        if (_line.Shown && Runtime.Clock.UnscaledTime >= _until) _line.Shown = false;
+    }
+}

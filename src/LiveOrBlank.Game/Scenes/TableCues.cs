@@ -1,0 +1,42 @@
+using System.Numerics;
+using LiveOrBlank.Engine.Scenes;
+using LiveOrBlank.Engine.Stage;
+using LiveOrBlank.Engine.UI;
+using LiveOrBlank.Game.Scripts.InGame;
+using static LiveOrBlank.Game.Scenes.StageBuild;
+
+namespace LiveOrBlank.Game.Scenes;
+
+/// <summary>
+/// The table's readouts that only watch the play: the turn prompt, the shot badge and panel
+/// flash, the sound captions, and the health panels kept to the round's start health.
+/// </summary>
+public static class TableCues
+{
+    public static void Wire(TableStage s, SceneObject host, RoundController[] rounds)
+    {
+        var scene = s.Scene;
+        // Under the table's caption line, clear of it.
+        var prompt = Ui(s.Ui, "TurnPrompt", V(0.5f, 1f), V(0, -38), V(640, 38), shown: false);
+        prompt.Add(new Visual(Shape.Box, Vector3.One, Rgb(0.05f, 0.02f, 0.02f, 0.55f)));
+        prompt.Add(new TextLabel(""));
+        prompt.Add(new TextStyle(21f, Rgb(0.98f, 0.93f, 0.82f)));
+
+        // Low on the table, over the space between the gun and the caption line.
+        var badge = Ui(s.Ui, "ShotBadge", V(0.5f, 1f), V(0, -196), V(400, 58), shown: false);
+        badge.Add(new Visual(Shape.Box, Vector3.One, TableStage.LiveRed));
+        badge.Add(new TextLabel(""));
+        badge.Add(new TextStyle(30f, Rgb(1f, 0.97f, 0.9f)));
+
+        // Sound captions in the bottom-left corner.
+        var caption = Ui(s.Ui, "SoundCaption", V(0f, 1f), V(168, -24), V(320, 30), shown: false);
+        caption.Add(new Visual(Shape.Box, Vector3.One, Rgb(0f, 0f, 0f, 0.6f)));
+        caption.Add(new TextLabel(""));
+        caption.Add(new TextStyle(17f, Rgb(0.9f, 0.9f, 0.86f)));
+
+        scene.AddScript(new HealthDisplay(rounds, s.YourHealthCells, s.SkullHealthCells), host);
+        scene.AddScript(new TurnPrompt(rounds, prompt), host);
+        scene.AddScript(new ShotCues(badge, s.YourHealthBox.Get<Visual>()!, s.SkullHealthBox.Get<Visual>()!), host);
+        scene.AddScript(new SoundCaptions(caption), host);
+    }
+}

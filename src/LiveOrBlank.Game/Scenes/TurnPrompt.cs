@@ -1,0 +1,77 @@
+using LiveOrBlank.Engine.Platform;
+using LiveOrBlank.Engine.Scenes;
+using LiveOrBlank.Engine.Stage;
+using LiveOrBlank.Engine.UI;
+using LiveOrBlank.Game.Scripts.InGame;
+
+namespace LiveOrBlank.Game.Scenes;
+
+/// <summary>
+/// The line under the table that says what the table waits on. It reads the round in play's
+/// gating flags and turn state every frame, so it can never outlive its moment, and builds its
+/// text (with the keys of the device in use) only when that state or the device changes.
+/// </summary>
+public sealed class TurnPrompt : Script
+{
+    private const float FadeIn = 0.2f;
+
+    private static readonly string[] YouUse = PowerUpLooks.Names.Select(n => "USING " + n + "...").ToArray();
+    private static readonly string[] DealerUses = PowerUpLooks.Names.Select(n => "THE DEALER PLAYS " + n).ToArray();
+    public const string DealerThinkingText = "THE DEALER IS THINKING...";
+
+    private readonly RoundController[] _rounds;
+    private readonly SceneObject _line;
+    private readonly TextLabel _text;
+    private readonly Visual _plate;
+    private TurnPhase _phase;
+    private PowerUpKind? _kind;
+    private int _version = -1;
+    private double _since;
+
+    public TurnPrompt(RoundController[] rounds, SceneObject line)
+    {
+        _rounds = rounds;
+        _line = line;
+        _text = line.Get<TextLabel>()!;
+        _plate = line.Get<Visual>()!;
+    }
+
+    public override bool HasUpdate => true;
+
+    /// <summary>What the line says now (empty when it is down).</summary>
+    public string Text => _line.Shown ? _text.Text : "";
+
+    public override void Update()
+    {
+        var r = HealthDisplay.InPlay(_rounds);
+        var phase = r is { Enabled: true } ? r.Phase : TurnPhase.None;
+        var kind = phase switch
+        {
+            TurnPhase.YourPowerUp => r!.YourPowerUpInUse,
+            TurnPhase.DealerPowerUp => r!.DealerPowerUpInUse,
+            _ => null,
+        };
+        var controls = Runtime.Controls;
+        if (phase != _phase || kind != _kind || controls.Version != _version)
+        {
+            if (phase != _phase || kind != _kind) _since = Runtime.Clock.UnscaledTime;
+            _phase = phase;
+            _kind = kind;
+            _version = controls.Version;
+            _text.Text = Say(phase, kind, controls);
+        }
+        _line.Shown = phase != TurnPhase.None;
+        _plate.Alpha = (float)Math.Min(1.0, (Runtime.Clock.UnscaledTime - _since) / FadeIn);
+    }
+
+    private static string Say(TurnPhase phase, PowerUpKind? kind, ControlHints keys) => phase switch
+    {
+        TurnPhase.TakeShotgun => "YOUR TURN  \u00b7  TAKE THE SHOTGUN  [" + keys.Name(ControlAction.TakeShotgun) + "]",
+        TurnPhase.PickTarget => "SHOOT THE DEALER  [" + keys.Name(ControlAction.ShootDealer) + "]   \u00b7   SHOOT YOURSELF  ["
+                                + keys.Name(ControlAction.ShootSelf) + "]",
+        TurnPhase.YourPowerUp => YouUse[(int)kind!.Value],
+        TurnPhase.DealerPowerUp => DealerUses[(int)kind!.Value],
+        TurnPhase.DealerThinking => DealerThinkingText,
+        _ => "",
+    };
+}

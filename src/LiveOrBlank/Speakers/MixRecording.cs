@@ -1,0 +1,67 @@
+using LiveOrBlank.Engine.Audio;
+using LiveOrBlank.Engine.Scenes;
+
+namespace LiveOrBlank.Speakers;
+
+/// <summary>
+/// The game's mix written to a WAV file as it is made (the very blocks that feed the speakers),
+/// with every sound measured on the way, so the mix can be checked without speakers.
+/// </summary>
+public sealed class MixRecording : IDisposable
+{
+    private readonly WavStream _wav;
+
+    private MixRecording(WavStream wav) => _wav = wav;
+
+    public MixMeter Meter { get; } = new();
+
+    /// <summary>Start recording into <paramref name="path"/>; the file is created at once.</summary>
+    public static MixRecording Create(string path, Action<string> warn) => new(WavStream.Create(path, warn));
+
+    /// <summary>Record into a stream that can seek (tests measure without keeping a file).</summary>
+    public static MixRecording Into(Stream stream, Action<string>? warn = null) => new(new WavStream(stream, warn: warn));
+
+    /// <summary>Measure what this mixer renders from now on.</summary>
+    public void Listen(SoftwareMixer mixer) => mixer.Meter = Meter;
+
+    public void Write(ReadOnlySpan<float> block) => _wav.Append(block);
+
+    /// <summary>Seconds of sound written.</summary>
+    public double Seconds => _wav.Frames / (double)AudioFormat.SampleRate;
+
+    public void Dispose() => _wav.Dispose();
+}
+
+/// <summary>
+/// Makes the mix on the game's own clock, for a run that no sound device pulls (headless, or a
+/// window without one): every frame renders exactly the samples its time covers.
+/// </summary>
+public sealed class ClockedMix
+{
+    private const int BlockFrames = 1024;
+    private readonly SoftwareMixer _mixer = new();
+    private readonly float[] _block = new float[BlockFrames * AudioFormat.Channels];
+    private readonly MixRecording _recording;
+    private double _owed;
+
+    public ClockedMix(MixRecording recording)
+    {
+        _recording = recording;
+        recording.Listen(_mixer);
+    }
+
+    /// <summary>Render the samples of <paramref name="realDt"/> seconds of the scene.</summary>
+    public void Advance(Scene? scene, float realDt)
+    {
+        if (scene is null) return;
+        _owed += realDt * (double)AudioFormat.SampleRate;
+        while (_owed >= 1)
+        {
+            int frames = (int)Math.Min(BlockFrames, Math.Floor(_owed));
+            var block = _block.AsSpan(0, frames * AudioFormat.Channels);
+            _mixer.Render(scene, block);
+            _recording.Write(block);
+            _owed -= frames;
+        }
+    }
+}
