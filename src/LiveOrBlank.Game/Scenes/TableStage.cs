@@ -176,9 +176,9 @@ public sealed class TableStage
 
         // The 2D layer, laid out on a 1280x720 reference.
         // The dealer's speech keeps between the two power-up panels in the top corners.
-        SpeechBox = TextBox(Ui, "_SpeechBox", V(0.5f, 0.0f), V(0, 95), V(760, 100));
+        SpeechBox = TextBox(Ui, "_SpeechBox", V(0.5f, 0.0f), V(0, 95), V(720, 100));
         DialogueText = TextBox(Ui, "_DialogueText", V(0.5f, 1.0f), V(0, -120), V(1100, 80));
-        PowerupText = TextBox(Ui, "_PowerupText", V(0.5f, 0.5f), V(0, -200), V(1000, 70));
+        PowerupText = TextBox(Ui, "_PowerupText", V(0.5f, 0.5f), V(0, -200), V(720, 70));
         AdsText = TextBox(Ui, "AdsText", V(0.5f, 0.5f), V(0, 0), V(1000, 80));
         TableCanvas = Ui(Ui, "TableCanvas", V(0.5f, 1.0f), V(0, -52), V(720, 44));
         TableCanvas.Add(new Visual(Shape.Box, Vector3.One, Rgb(1f, 0.92f, 0.8f, 0f)));
