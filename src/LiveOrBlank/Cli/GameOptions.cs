@@ -26,6 +26,8 @@ public sealed record GameOptions
     public bool Uncapped { get; init; }
     public bool QuitAfterScreenshots { get; init; }
 
+    /// <summary>In a window: game seconds played at once, undrawn, before the window shows the game.</summary>
+    public double SkipTo { get; init; }
     /// <summary>Write the game's mix to this WAV file, and print a table of every sound's levels at the end.</summary>
     public string? RecordAudioPath { get; init; }
 
@@ -61,12 +63,18 @@ public static class GameCommandLine
         });
         var measure = WholeNumber("--measure-frames", "Measure N frames (uncapped in a window), print the frame times, and quit.", min: 1);
         var uncapped = new Option<bool>("--uncapped") { Description = "In a window: do not hold the frame rate at 60." };
+        var skipTo = new Option<double>("--skip-to") { Description = "In a window: play the first SECONDS of game time at once in fixed 1/60 s frames, undrawn and silent, then go on in real time (for screenshots late in a run)." };
+        skipTo.Validators.Add(r =>
+        {
+            if (r.Tokens.Count > 0 && (!double.TryParse(r.Tokens[0].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var t) || t < 0 || double.IsInfinity(t)))
+                r.AddError("--skip-to takes a time in seconds of at least 0.");
+        });
         var quitAfter = new Option<bool>("--quit-after-screenshots") { Description = "In a window: quit once every screenshot is saved." };
         var recordAudio = new Option<string?>("--record-audio") { Description = "Write the game's mix, as the speakers get it, to the WAV file FILE (in a window or headless), and print each sound's levels at the end." };
 
         var root = new RootCommand("Live or Blank: a game of nerve and luck against a skull dealer.")
         {
-            headless, start, autoplay, runs, seed, trace, profile, ads, offline, screenshot, measure, uncapped, quitAfter, recordAudio,
+            headless, start, autoplay, runs, seed, trace, profile, ads, offline, screenshot, measure, uncapped, quitAfter, skipTo, recordAudio,
         };
 
         var result = root.Parse(args);
@@ -110,6 +118,7 @@ public static class GameCommandLine
             MeasureFrames = measureFrames,
             Uncapped = result.GetValue(uncapped) || (!result.GetValue(headless) && measureFrames > 0),
             QuitAfterScreenshots = result.GetValue(quitAfter),
+            SkipTo = result.GetValue(skipTo),
             RecordAudioPath = result.GetValue(recordAudio),
         };
 

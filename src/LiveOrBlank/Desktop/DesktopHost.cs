@@ -118,6 +118,7 @@ public sealed class DesktopHost
         if (HouseAd is null && _runtime.TryService<IAdService>() is LocalAdService local) HouseAd = new LocalAdView(local);
         foreach (var c in Companions) c.Open(_runtime);
         if (StartFirstScene) GameBoot.StartFirstScene(_runtime, _options);
+        SkipAhead();
 
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
@@ -213,6 +214,21 @@ public sealed class DesktopHost
             return 1;
         }
         return shots.Saved == shots.Total ? 0 : 1;
+    }
+
+    /// <summary>
+    /// Play the asked-for stretch of game time before the first drawn frame, as the headless
+    /// host does (the bot taps, fixed frames), so a screenshot of round 3 needs no ten-minute wait.
+    /// </summary>
+    private void SkipAhead()
+    {
+        const float frame = 1f / 60f;
+        while (_runtime.Clock.UnscaledTime + frame * 0.5 < _options.SkipTo && !_runtime.Application.QuitRequested)
+        {
+            SyncScreen(_runtime.Scenes.Active, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            _bot?.BeforeFrame();
+            _runtime.Step(frame);
+        }
     }
 
     /// <summary>
