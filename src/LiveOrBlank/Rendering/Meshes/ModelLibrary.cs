@@ -38,6 +38,8 @@ public sealed class ModelLibrary : IDisposable
         ["Cuffs"] = new(PanelModels.CuffsSize, PanelModels.Cuffs),
         ["Blowtorch"] = new(PanelModels.BlowtorchSize, PanelModels.Blowtorch),
         ["Vial"] = new(PanelModels.VialSize, PanelModels.Vial),
+        ["DrawCabinet"] = new(DrawModels.CabinetSize, DrawModels.Cabinet),
+        ["DrawReel"] = new(DrawModels.ReelSize, DrawModels.Reel),
         ["LabelYou"] = Word("YOU"),
         ["LabelDealer"] = Word("DEALER"),
         ["LabelRoundWon"] = Word("ROUND WON"),
