@@ -26,10 +26,11 @@ public sealed class ModelLibrary : IDisposable
         ["ShellBlank"] = new(GunModels.ShellSize, GunModels.ShellBlank),
         ["ShellHolder"] = new(GunModels.HolderSize, GunModels.ShellHolder),
         ["HolderLid"] = new(GunModels.LidSize, GunModels.HolderLid),
-        ["Table"] = new(RoomModels.TableSize, RoomModels.Table),
+        ["Room"] = new(RoomModels.RoomSize, RoomModels.Room),
+        ["Table"] = new(TableModel.Size, TableModel.Table),
         ["Lamp"] = new(RoomModels.LampSize, RoomModels.Lamp),
-        ["Speaker"] = new(RoomModels.SpeakerSize, RoomModels.Speaker),
-        ["RodLight"] = new(RoomModels.RodSize, RoomModels.RodLight),
+        ["Speaker"] = new(FixtureModels.SpeakerSize, FixtureModels.Speaker),
+        ["RodLight"] = new(FixtureModels.RodSize, FixtureModels.RodLight),
         ["PlayerPlate"] = new(RoomModels.PlateSize, RoomModels.PlayerPlate),
         ["HealthPanel"] = new(PanelModels.HealthPanelSize, PanelModels.HealthPanel),
         ["HealthBox"] = new(PanelModels.HealthBoxSize, PanelModels.HealthBox),
@@ -37,6 +38,8 @@ public sealed class ModelLibrary : IDisposable
         ["Cuffs"] = new(PanelModels.CuffsSize, PanelModels.Cuffs),
         ["Blowtorch"] = new(PanelModels.BlowtorchSize, PanelModels.Blowtorch),
         ["Vial"] = new(PanelModels.VialSize, PanelModels.Vial),
+        ["DrawCabinet"] = new(DrawModels.CabinetSize, DrawModels.Cabinet),
+        ["DrawReel"] = new(DrawModels.ReelSize, DrawModels.Reel),
         ["LabelYou"] = Word("YOU"),
         ["LabelDealer"] = Word("DEALER"),
         ["LabelRoundWon"] = Word("ROUND WON"),
@@ -60,9 +63,11 @@ public sealed class ModelLibrary : IDisposable
 
     /// <summary>
     /// A mesh on the GPU at each detail level (the same mesh where a coarser cut saves nothing)
-    /// and the sphere round it in its unit box (for culling what is out of view and for choosing the level).
+    /// and the sphere round it in its unit box (for culling what is out of view and for choosing
+    /// the level); also the box round it in its unit box (for its footprint on the table), and
+    /// whether it reads the detail picture.
     /// </summary>
-    public readonly record struct Entry(Mesh Mesh, Vector3 Center, float Radius, Mesh Mid, Mesh Far)
+    public readonly record struct Entry(Mesh Mesh, Vector3 Center, float Radius, Vector3 Min, Vector3 Max, bool Detailed, Mesh Mid, Mesh Far)
     {
         /// <summary>The variant for a model whose bounding sphere is this many pixels in radius on screen.</summary>
         public Mesh ForPixels(float radius) => radius >= MidBelowPixels ? Mesh : radius >= FarBelowPixels ? Mid : Far;
@@ -126,8 +131,9 @@ public sealed class ModelLibrary : IDisposable
         public readonly Mesh[] Meshes = new Mesh[3];
         public readonly int[] Indices = new int[3];
         public readonly bool[] Uploaded = new bool[3];
-        public Vector3 Center;
+        public Vector3 Center, Min, Max;
         public float Radius;
+        public bool Detailed;
     }
 
     private readonly Dictionary<string, Entry> _models = new(StringComparer.Ordinal);
@@ -209,6 +215,8 @@ public sealed class ModelLibrary : IDisposable
             var (c, r) = MeshUpload.Bounds(b);
             model.Center = c;
             model.Radius = level == 0 ? r : r * 1.05f;
+            (model.Min, model.Max) = MeshUpload.Box(b);
+            model.Detailed = b.HasDetail;
         }
     }
 
@@ -223,7 +231,7 @@ public sealed class ModelLibrary : IDisposable
             for (int l = slot - 1; l >= 0 && found < 0; l--) if (m.Uploaded[l]) found = l;
             pick[slot] = m.Meshes[found];
         }
-        return new Entry(pick[0], m.Center, m.Radius, pick[1], pick[2]);
+        return new Entry(pick[0], m.Center, m.Radius, m.Min, m.Max, m.Detailed, pick[1], pick[2]);
     }
 
     /// <summary>Build a model's triangles in its unit box (no GPU needed; tests use this).</summary>
@@ -231,7 +239,7 @@ public sealed class ModelLibrary : IDisposable
 
     private static MeshBuilder Build(Definition def, float detail = 1f)
     {
-        var b = new MeshBuilder { Detail = detail };
+        var b = new MeshBuilder { Detail = detail, DetailScale = def.DesignSize };
         using (b.Push(Vector3.Zero, null, new Vector3(1f / def.DesignSize.X, 1f / def.DesignSize.Y, 1f / def.DesignSize.Z)))
             def.Build(b);
         return b;
@@ -240,8 +248,9 @@ public sealed class ModelLibrary : IDisposable
     private Entry Add(MeshBuilder b)
     {
         var (c, r) = MeshUpload.Bounds(b);
+        var (min, max) = MeshUpload.Box(b);
         var mesh = Upload(b);
-        return new Entry(mesh, c, r, mesh, mesh);
+        return new Entry(mesh, c, r, min, max, b.HasDetail, mesh, mesh);
     }
 
     private Mesh Upload(MeshBuilder b)
