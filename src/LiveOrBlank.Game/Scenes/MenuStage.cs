@@ -63,8 +63,8 @@ public sealed class MenuStage
         World = scene.AddRoot("World");
         Ui = scene.AddRoot("Canvas");
 
-        Obj(World, "Floor", V(0, 0, 0), new Visual(Shape.Plane, V(60, 1, 60), Rgb(0.04f, 0.035f, 0.035f)));
-        Obj(World, "BackWall", V(0, 6, -9), Box(V(40, 14, 0.5f), Rgb(0.05f, 0.04f, 0.05f)));
+        // The same room as the table scene's, round the menu's table.
+        Obj(World, "Room", V(TableCentre.X, 0, TableCentre.Z), Model("Room", V(19f, 10f, 16.5f), Rgb(1f, 1f, 1f)));
         Table = Obj(World, "Table", TableCentre, Model("Table", TableSize, Rgb(0.32f, 0.2f, 0.12f)));
         Lamp = Obj(World, "Lamp", V(-0.4f, 7.6f, -2.8f), Model("Lamp", V(1.6f, 0.9f, 1.6f), Rgb(0.12f, 0.12f, 0.1f)));
         SpotLight = scene.AddLight(Obj(Lamp, "SpotLight", V(0, -0.5f, 0)).Add(new Light("SpotLight", LightKind.Spot)

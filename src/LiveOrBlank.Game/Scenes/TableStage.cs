@@ -82,8 +82,8 @@ public sealed class TableStage
         Ui = scene.AddRoot("Canvas");
 
         // Room and table
-        Obj(World, "Floor", V(20, 0, 0), new Visual(Shape.Plane, V(60, 1, 60), Rgb(0.05f, 0.045f, 0.045f)));
-        Obj(World, "BackWall", V(20, 6, -7), Box(V(40, 14, 0.5f), Rgb(0.06f, 0.05f, 0.06f)));
+        // Floor and walls are one model round the table (its origin is the floor under the table's middle).
+        Obj(World, "Room", V(20, 0, 2.0f), Model("Room", V(19f, 10f, 16.5f), Rgb(1f, 1f, 1f)));
         Table = Obj(World, "Table", V(20, 2.85f, 2.0f), Model("Table", V(6.2f, 0.16f, 4.6f), Rgb(0.32f, 0.2f, 0.12f)));
         Lamp = Obj(World, "Lamp", V(20, 7.4f, 1.7f), Model("Lamp", V(1.6f, 0.9f, 1.6f), Rgb(0.12f, 0.12f, 0.1f)));
         var spotObj = Obj(Lamp, "SpotLight", V(0, -0.5f, 0));
@@ -176,9 +176,9 @@ public sealed class TableStage
 
         // The 2D layer, laid out on a 1280x720 reference.
         // The dealer's speech keeps between the two power-up panels in the top corners.
-        SpeechBox = TextBox(Ui, "_SpeechBox", V(0.5f, 0.0f), V(0, 95), V(760, 100));
+        SpeechBox = TextBox(Ui, "_SpeechBox", V(0.5f, 0.0f), V(0, 95), V(720, 100));
         DialogueText = TextBox(Ui, "_DialogueText", V(0.5f, 1.0f), V(0, -120), V(1100, 80));
-        PowerupText = TextBox(Ui, "_PowerupText", V(0.5f, 0.5f), V(0, -200), V(1000, 70));
+        PowerupText = TextBox(Ui, "_PowerupText", V(0.5f, 0.5f), V(0, -200), V(720, 70));
         AdsText = TextBox(Ui, "AdsText", V(0.5f, 0.5f), V(0, 0), V(1000, 80));
         TableCanvas = Ui(Ui, "TableCanvas", V(0.5f, 1.0f), V(0, -52), V(720, 44));
         TableCanvas.Add(new Visual(Shape.Box, Vector3.One, Rgb(1f, 0.92f, 0.8f, 0f)));

@@ -33,7 +33,7 @@ public sealed class Atmosphere : IDisposable
     {
         _dot = dot;
         _cone = MeshUpload.Upload(Cone());
-        _shader = Raylib.LoadShaderFromMemory(ShaderSources.HazeVertex, ShaderSources.LitFragment);
+        _shader = Raylib.LoadShaderFromMemory(ShaderSources.HazeVertex, ShaderSources.PlainFragment);
         _viewPos = Raylib.GetShaderLocation(_shader, "viewPos");
         _color = Raylib.GetShaderLocation(_shader, "hazeColor");
         _material = Raylib.LoadMaterialDefault();

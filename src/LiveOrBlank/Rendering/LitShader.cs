@@ -1,5 +1,6 @@
 using System.Numerics;
 using LiveOrBlank.Engine.Stage;
+using LiveOrBlank.Rendering.Meshes;
 using Raylib_cs;
 
 namespace LiveOrBlank.Rendering;
@@ -10,8 +11,10 @@ namespace LiveOrBlank.Rendering;
 /// </summary>
 public sealed class LitShader : IDisposable
 {
-    private readonly int _emissive, _glow, _unlit, _viewPos, _ambient, _rim, _sunDir, _sunColor,
-        _spotCount, _spotPos, _spotColor, _spotDir, _pointCount, _pointPos, _pointColor, _fogColor, _fogParams;
+    // The same lighting twice: surfaces that take a detail pattern read the detail picture per
+    // pixel; the rest skip that read, which a software rasteriser pays for on every pixel.
+    private readonly LitProgram _plain, _detailed;
+    private LitProgram _current;
     private readonly Vector4[] _spotPosV = new Vector4[ShaderSources.MaxSpots];
     private readonly Vector4[] _spotColorV = new Vector4[ShaderSources.MaxSpots];
     private readonly Vector4[] _spotDirV = new Vector4[ShaderSources.MaxSpots];
@@ -26,32 +29,34 @@ public sealed class LitShader : IDisposable
 
     public LitShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
-        _emissive = Loc("emissive");
-        _glow = Loc("glowColor");
-        _unlit = Loc("unlit");
-        _viewPos = Loc("viewPos");
-        _ambient = Loc("ambient");
-        _rim = Loc("rimColor");
-        _sunDir = Loc("sunDir");
-        _sunColor = Loc("sunColor");
-        _spotCount = Loc("spotCount");
-        _spotPos = Loc("spotPos");
-        _spotColor = Loc("spotColor");
-        _spotDir = Loc("spotDir");
-        _pointCount = Loc("pointCount");
-        _pointPos = Loc("pointPos");
-        _pointColor = Loc("pointColor");
-        _fogColor = Loc("fogColor");
-        _fogParams = Loc("fogParams");
-        Material = Raylib.LoadMaterialDefault();
-        Material.Shader = Shader;
+        _detail = UploadDetail();
+        _plain = new LitProgram(ShaderSources.PlainFragment, null);
+        _detailed = new LitProgram(ShaderSources.LitFragment, _detail);
+        _current = _plain;
     }
 
-    private int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
+    private readonly Texture2D _detail;
 
-    public Shader Shader { get; }
-    public Material Material;
+    /// <summary>The detail picture on the GPU with its mip chain (so far surfaces read it calm), repeating.</summary>
+    private static unsafe Texture2D UploadDetail()
+    {
+        var pixels = DetailTexture.Pixels;
+        Texture2D tex;
+        fixed (byte* p = pixels)
+        {
+            var img = new Image
+            {
+                Data = p, Width = DetailTexture.Size, Height = DetailTexture.Size, Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            tex = Raylib.LoadTextureFromImage(img);
+        }
+        Raylib.GenTextureMipmaps(ref tex);
+        // Nearest mip level, filtered within it: half the reads of blending two levels.
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
+        return tex;
+    }
 
     /// <summary>How many lights made it into this frame's lists.</summary>
     public int LightCount { get; private set; }
@@ -110,26 +115,8 @@ public sealed class LitShader : IDisposable
         }
         LightCount = spots + points + (sun ? 1 : 0);
 
-        Set(_viewPos, viewPos);
-        Set(_ambient, mood.Ambient);
-        Set(_rim, Vector3.Min(rim, new Vector3(0.4f)));
-        Set(_fogColor, mood.Fog);
-        Raylib.SetShaderValue(Shader, _fogParams, new Vector2(mood.FogStart, mood.FogDensity), ShaderUniformDataType.Vec2);
-        Set(_sunDir, sunDir);
-        Set(_sunColor, sunColor);
-        Raylib.SetShaderValue(Shader, _spotCount, spots, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(Shader, _pointCount, points, ShaderUniformDataType.Int);
-        if (spots > 0)
-        {
-            Raylib.SetShaderValueV(Shader, _spotPos, new Span<Vector4>(_spotPosV, 0, spots), ShaderUniformDataType.Vec4, spots);
-            Raylib.SetShaderValueV(Shader, _spotColor, new Span<Vector4>(_spotColorV, 0, spots), ShaderUniformDataType.Vec4, spots);
-            Raylib.SetShaderValueV(Shader, _spotDir, new Span<Vector4>(_spotDirV, 0, spots), ShaderUniformDataType.Vec4, spots);
-        }
-        if (points > 0)
-        {
-            Raylib.SetShaderValueV(Shader, _pointPos, new Span<Vector4>(_pointPosV, 0, points), ShaderUniformDataType.Vec4, points);
-            Raylib.SetShaderValueV(Shader, _pointColor, new Span<Vector3>(_pointColorV, 0, points), ShaderUniformDataType.Vec3, points);
-        }
+        _plain.SetFrame(viewPos, mood, rim, sunDir, sunColor, spots, points, _spotPosV, _spotColorV, _spotDirV, _pointPosV, _pointColorV);
+        _detailed.SetFrame(viewPos, mood, rim, sunDir, sunColor, spots, points, _spotPosV, _spotColorV, _spotDirV, _pointPosV, _pointColorV);
     }
 
     private static Vector3 Down(in Matrix4x4 world)
@@ -138,24 +125,21 @@ public sealed class LitShader : IDisposable
         return down.LengthSquared() > 1e-12f ? Vector3.Normalize(down) : -Vector3.UnitY;
     }
 
-    /// <summary>What one draw needs beyond its matrix and colour.</summary>
-    public void SetObject(Vector3 emissive, Vector3 glow, bool unlit)
+    /// <summary>What one draw needs beyond its matrix and colour; a detailed mesh goes through the program that reads the detail picture.</summary>
+    public void SetObject(Vector3 emissive, Vector3 glow, bool unlit, bool detailed)
     {
-        Set(_emissive, emissive);
-        Set(_glow, glow);
-        Raylib.SetShaderValue(Shader, _unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
+        _current = detailed ? _detailed : _plain;
+        _current.SetObject(emissive, glow, unlit);
     }
 
-    public unsafe void Draw(Mesh mesh, Vector4 color, in Matrix4x4 world)
+    public void Draw(Mesh mesh, Vector4 color, in Matrix4x4 world) => _current.Draw(mesh, color, world);
+
+    public void Dispose()
     {
-        Material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib.ColorFromNormalized(Vector4.Clamp(color, Vector4.Zero, Vector4.One));
-        // raylib's matrices are the transpose of System.Numerics' (column vectors).
-        Raylib.DrawMesh(mesh, Material, Matrix4x4.Transpose(world));
+        _plain.Dispose();
+        _detailed.Dispose();
+        Raylib.UnloadTexture(_detail);
     }
-
-    private void Set(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
-
-    public void Dispose() => Raylib.UnloadShader(Shader);
 }
 
 /// <summary>The room's light and air, set per frame.</summary>

@@ -24,6 +24,8 @@ public static class ShaderSources
 in vec3 vertexPosition;
 in vec3 vertexNormal;
 in vec4 vertexColor;
+in vec2 vertexTexCoord;
+in vec2 vertexTexCoord2;
 uniform mat4 mvp;
 uniform mat4 matModel;
 uniform mat4 matNormal;
@@ -46,8 +48,14 @@ uniform vec3 pointColor[6];
 uniform vec3 fogColor;
 uniform vec2 fogParams;
 out vec4 fragColor;
+out vec2 fragTexCoord;
+out vec4 detailMask;
 void main()
 {
+    // Which channel of the detail picture this vertex takes (0 = none), and how strongly.
+    fragTexCoord = vertexTexCoord;
+    float pattern = floor(vertexTexCoord2.x + 0.5);
+    detailMask = vec4(equal(vec4(pattern), vec4(1.0, 2.0, 3.0, 4.0))) * vertexTexCoord2.y;
     float a = floor(vertexColor.a * 255.0 + 0.5);
     float tint = step(127.5, a); a -= tint * 128.0;
     float glow = step(63.5, a); a -= glow * 64.0;
@@ -139,12 +147,29 @@ void main()
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }";
 
-    public const string LitFragment = @"#version 330
+    /// <summary>The interpolated colour as it is (haze and other flat programs).</summary>
+    public const string PlainFragment = @"#version 330
 in vec4 fragColor;
 out vec4 finalColor;
 void main()
 {
     finalColor = fragColor;
+}";
+
+    /// <summary>
+    /// The lit colour, shaded up and down by one channel of the detail picture around its mid
+    /// grey: one texture read and a dot product, the only per-pixel work a lit surface costs.
+    /// </summary>
+    public const string LitFragment = @"#version 330
+in vec4 fragColor;
+in vec2 fragTexCoord;
+in vec4 detailMask;
+uniform sampler2D texture0;
+out vec4 finalColor;
+void main()
+{
+    float d = 1.0 + 2.0 * dot(texture(texture0, fragTexCoord) - 0.5, detailMask);
+    finalColor = vec4(fragColor.rgb * d, fragColor.a);
 }";
 
     /// <summary>Keeps what is bright, softly: the source of the glow.</summary>

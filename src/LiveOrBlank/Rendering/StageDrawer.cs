@@ -18,6 +18,7 @@ public sealed class StageDrawer
     {
         public Visual Visual;
         public Mesh Mesh;
+        public bool Detailed;
         public Matrix4x4 World;
         public Vector3 Glow;
         public float Depth;
@@ -99,6 +100,7 @@ public sealed class StageDrawer
                     {
                         Visual = visual,
                         Mesh = entry.Mesh,
+                        Detailed = entry.Detailed,
                         World = model,
                         Glow = GlowOf(obj),
                         Depth = Vector3.DistanceSquared(world.Translation, _eye),
@@ -132,7 +134,7 @@ public sealed class StageDrawer
         var v = item.Visual;
         var color = v.Color;
         color.W *= v.Alpha;
-        _shader.SetObject(v.Emissive * v.EmissiveStrength, item.Glow, v.Unlit);
+        _shader.SetObject(v.Emissive * v.EmissiveStrength, item.Glow, v.Unlit, item.Detailed);
         _shader.Draw(item.Mesh, color, item.World);
     }
 
@@ -149,7 +151,9 @@ public sealed class StageDrawer
             for (int i = 0; i < children.Count && light is null; i++) light = children[i].Get<Light>();
         }
         if (light is null) return Vector3.One;
-        float k = light.Enabled ? 0.45f + 0.6f * MathF.Max(light.Intensity, 0f) : 0.05f;
+        // A light turned right down (a speaker's show light between shows) leaves its glow dark too.
+        float level = MathF.Max(light.Intensity, 0f);
+        float k = light.Enabled ? (0.9f + 1.1f * level) * MathF.Min(1f, 0.08f + level / 0.3f) : 0.05f;
         return new Vector3(light.Color.X, light.Color.Y, light.Color.Z) * k;
     }
 }

@@ -13,6 +13,8 @@ public sealed class MeshBuilder
     private readonly List<Vector3> _nrm = new();
     private readonly List<uint> _col = new();
     private readonly List<int> _idx = new();
+    private readonly List<Vector2> _uv = new();
+    private readonly List<Vector2> _detail = new();
     private readonly Stack<Matrix4x4> _stack = new();
 
     /// <summary>Where the next primitive goes (local to the model's unit box).</summary>
@@ -23,6 +25,21 @@ public sealed class MeshBuilder
     public IReadOnlyList<Vector3> Normals => _nrm;
     public IReadOnlyList<uint> Colors => _col;
     public IReadOnlyList<int> Indices => _idx;
+
+    /// <summary>Where each vertex reads the detail picture (planar, along the face's main axis, in scene units times the paint's repeats).</summary>
+    public IReadOnlyList<Vector2> DetailUv => _uv;
+
+    /// <summary>Per vertex: the detail pattern's number (0 = none) and its strength.</summary>
+    public IReadOnlyList<Vector2> DetailMix => _detail;
+
+    /// <summary>
+    /// What one unit of this builder's space is in scene units each way (a model built in its
+    /// unit box sets its design size), so detail keeps its scale however a model is boxed.
+    /// </summary>
+    public Vector3 DetailScale { get; set; } = Vector3.One;
+
+    /// <summary>True when some vertex takes a detail pattern.</summary>
+    public bool HasDetail { get; private set; }
 
     /// <summary>Place what follows: scale, then rotate, then move, on top of the current placement.</summary>
     public IDisposable Push(Vector3 translate, Quaternion? rotate = null, Vector3? scale = null)
@@ -53,7 +70,25 @@ public sealed class MeshBuilder
         var tn = Vector3.TransformNormal(n, NormalMatrix());
         _nrm.Add(tn.LengthSquared() > 1e-12f ? Vector3.Normalize(tn) : Vector3.UnitY);
         _col.Add(paint.Pack());
+        AddDetail(_pos[^1], _nrm[^1], paint);
         return _pos.Count - 1;
+    }
+
+    private void AddDetail(Vector3 p, Vector3 n, in Paint paint)
+    {
+        if (paint.Detail == DetailTexture.Pattern.None || paint.DetailAmount <= 0f)
+        {
+            _uv.Add(Vector2.Zero);
+            _detail.Add(Vector2.Zero);
+            return;
+        }
+        HasDetail = true;
+        var s = p * DetailScale;
+        float ax = MathF.Abs(n.X), ay = MathF.Abs(n.Y), az = MathF.Abs(n.Z);
+        var uv = ay >= ax && ay >= az ? new Vector2(s.X, s.Z) : ax >= az ? new Vector2(s.Z, s.Y) : new Vector2(s.X, s.Y);
+        if (paint.DetailTurned) uv = new Vector2(uv.Y, uv.X);
+        _uv.Add(uv * paint.DetailTiles);
+        _detail.Add(new Vector2((float)paint.Detail, MathF.Min(paint.DetailAmount, 1f)));
     }
 
     private Matrix4x4 _normalFor = new(float.NaN, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0);
@@ -82,6 +117,92 @@ public sealed class MeshBuilder
         int i0 = Vertex(a, n, paint), i1 = Vertex(b, n, paint), i2 = Vertex(c, n, paint), i3 = Vertex(d, n, paint);
         Triangle(i0, i1, i2);
         Triangle(i0, i2, i3);
+    }
+
+    /// <summary>A triangle wound so that it faces the way its vertices' normals do.</summary>
+    public void FacingTriangle(int a, int b, int c)
+    {
+        var face = Vector3.Cross(_pos[b] - _pos[a], _pos[c] - _pos[a]);
+        if (Vector3.Dot(face, _nrm[a] + _nrm[b] + _nrm[c]) < 0) (b, c) = (c, b);
+        Triangle(a, b, c);
+    }
+
+    /// <summary>
+    /// A flat rectangle from a corner along two edges, split into a grid so per-vertex light
+    /// falls across it smoothly, facing u × v; each vertex painted by where it is.
+    /// </summary>
+    public void Grid(Vector3 corner, Vector3 u, Vector3 v, int nu, int nv, Func<Vector3, Paint> paintAt)
+    {
+        var n = Vector3.Normalize(Vector3.Cross(u, v));
+        int start = _pos.Count;
+        for (int j = 0; j <= nv; j++)
+        for (int i = 0; i <= nu; i++)
+        {
+            var p = corner + u * (i / (float)nu) + v * (j / (float)nv);
+            Vertex(p, n, paintAt(p));
+        }
+        GridTriangles(start, nv, nu);
+    }
+
+    /// <summary>Two triangles per cell of a block of vertices laid out row by row, <paramref name="cols"/> + 1 to a row.</summary>
+    private void GridTriangles(int start, int rows, int cols)
+    {
+        int w = cols + 1;
+        for (int j = 0; j < rows; j++)
+        for (int i = 0; i < cols; i++)
+        {
+            int a = start + j * w + i;
+            Triangle(a, a + 1, a + w + 1);
+            Triangle(a, a + w + 1, a + w);
+        }
+    }
+
+    /// <summary>
+    /// A profile (across, up) swept straight along a length: a rail, a moulding, a skirting.
+    /// Normals are smooth round the profile; the ends are closed with fans from its middle.
+    /// The profile runs so that its outside is on its left (across grows to the right of the way it goes).
+    /// </summary>
+    public void Sweep(Vector3 start, Vector3 along, Vector3 across, Vector3 up, ReadOnlySpan<Vector2> profile, int segments,
+        Func<Vector3, Paint> paintAt, bool caps = true)
+    {
+        int rings = profile.Length;
+        Span<Vector3> pn = stackalloc Vector3[rings];
+        for (int r = 0; r < rings; r++)
+        {
+            var t = profile[Math.Min(r + 1, rings - 1)] - profile[Math.Max(r - 1, 0)];
+            var n2 = new Vector2(-t.Y, t.X);
+            n2 = n2.LengthSquared() > 1e-12f ? Vector2.Normalize(n2) : Vector2.UnitY;
+            pn[r] = across * n2.X + up * n2.Y;
+        }
+        int first = _pos.Count;
+        for (int s = 0; s <= segments; s++)
+        for (int r = 0; r < rings; r++)
+        {
+            var p = start + along * (s / (float)segments) + across * profile[r].X + up * profile[r].Y;
+            Vertex(p, pn[r], paintAt(p));
+        }
+        for (int s = 0; s < segments; s++)
+        for (int r = 0; r < rings - 1; r++)
+        {
+            int a = first + s * rings + r, b = a + rings;
+            FacingTriangle(a, b, b + 1);
+            FacingTriangle(a, b + 1, a + 1);
+        }
+        if (!caps) return;
+        var mid = Vector2.Zero;
+        for (int r = 0; r < rings; r++) mid += profile[r];
+        mid /= rings;
+        var dir = Vector3.Normalize(along);
+        for (int end = 0; end < 2; end++)
+        {
+            var basePos = start + along * end;
+            var n = end == 0 ? -dir : dir;
+            int c = Vertex(basePos + across * mid.X + up * mid.Y, n, paintAt(basePos));
+            int ring = _pos.Count;
+            for (int r = 0; r < rings; r++) Vertex(basePos + across * profile[r].X + up * profile[r].Y, n, paintAt(basePos));
+            for (int r = 0; r < rings - 1; r++) FacingTriangle(c, ring + r, ring + r + 1);
+            FacingTriangle(c, ring + rings - 1, ring);
+        }
     }
 
     public void Tri(Vector3 a, Vector3 b, Vector3 c, Paint paint)
@@ -271,14 +392,7 @@ public sealed class MeshBuilder
                 Vertex(center + n * tubeRadius, n, paint);
             }
         }
-        int w = tubeSegments + 1;
-        for (int i = 0; i < ringSegments; i++)
-        for (int j = 0; j < tubeSegments; j++)
-        {
-            int a = start + i * w + j;
-            Triangle(a, a + 1, a + w + 1);
-            Triangle(a, a + w + 1, a + w);
-        }
+        GridTriangles(start, ringSegments, tubeSegments);
     }
 
     /// <summary>

@@ -5,8 +5,8 @@ namespace LiveOrBlank.Rendering.Meshes;
 /// <summary>Turns a finished builder into a raylib mesh on the GPU.</summary>
 public static class MeshUpload
 {
-    /// <summary>The sphere round all of a builder's vertices (centre and radius).</summary>
-    public static (System.Numerics.Vector3 Center, float Radius) Bounds(MeshBuilder b)
+    /// <summary>The box round all of a builder's vertices (least and greatest corner).</summary>
+    public static (System.Numerics.Vector3 Min, System.Numerics.Vector3 Max) Box(MeshBuilder b)
     {
         var min = new System.Numerics.Vector3(float.MaxValue);
         var max = new System.Numerics.Vector3(float.MinValue);
@@ -15,6 +15,13 @@ public static class MeshUpload
             min = System.Numerics.Vector3.Min(min, b.Positions[i]);
             max = System.Numerics.Vector3.Max(max, b.Positions[i]);
         }
+        return (min, max);
+    }
+
+    /// <summary>The sphere round all of a builder's vertices (centre and radius).</summary>
+    public static (System.Numerics.Vector3 Center, float Radius) Bounds(MeshBuilder b)
+    {
+        var (min, max) = Box(b);
         var c = (min + max) * 0.5f;
         float r = 0;
         for (int i = 0; i < b.VertexCount; i++) r = MathF.Max(r, System.Numerics.Vector3.Distance(c, b.Positions[i]));
@@ -30,6 +37,17 @@ public static class MeshUpload
         mesh.AllocNormals();
         mesh.AllocColors();
         mesh.AllocIndices();
+        // Every mesh carries the detail coordinates, zero where it takes no pattern: the lit
+        // program reads them always, and a missing buffer is not something to leave to the driver.
+        mesh.AllocTexCoords();
+        mesh.AllocTexCoords2();
+        float* uv = mesh.TexCoords;
+        float* mix = mesh.TexCoords2;
+        for (int i = 0; i < b.VertexCount; i++)
+        {
+            uv[i * 2] = b.DetailUv[i].X; uv[i * 2 + 1] = b.DetailUv[i].Y;
+            mix[i * 2] = b.DetailMix[i].X; mix[i * 2 + 1] = b.DetailMix[i].Y;
+        }
         float* v = mesh.Vertices;
         float* n = mesh.Normals;
         byte* c = mesh.Colors;

@@ -26,10 +26,11 @@ public sealed class ModelLibrary : IDisposable
         ["ShellBlank"] = new(GunModels.ShellSize, GunModels.ShellBlank),
         ["ShellHolder"] = new(GunModels.HolderSize, GunModels.ShellHolder),
         ["HolderLid"] = new(GunModels.LidSize, GunModels.HolderLid),
-        ["Table"] = new(RoomModels.TableSize, RoomModels.Table),
+        ["Room"] = new(RoomModels.RoomSize, RoomModels.Room),
+        ["Table"] = new(TableModel.Size, TableModel.Table),
         ["Lamp"] = new(RoomModels.LampSize, RoomModels.Lamp),
-        ["Speaker"] = new(RoomModels.SpeakerSize, RoomModels.Speaker),
-        ["RodLight"] = new(RoomModels.RodSize, RoomModels.RodLight),
+        ["Speaker"] = new(FixtureModels.SpeakerSize, FixtureModels.Speaker),
+        ["RodLight"] = new(FixtureModels.RodSize, FixtureModels.RodLight),
         ["PlayerPlate"] = new(RoomModels.PlateSize, RoomModels.PlayerPlate),
         ["HealthPanel"] = new(PanelModels.HealthPanelSize, PanelModels.HealthPanel),
         ["HealthBox"] = new(PanelModels.HealthBoxSize, PanelModels.HealthBox),
@@ -37,6 +38,8 @@ public sealed class ModelLibrary : IDisposable
         ["Cuffs"] = new(PanelModels.CuffsSize, PanelModels.Cuffs),
         ["Blowtorch"] = new(PanelModels.BlowtorchSize, PanelModels.Blowtorch),
         ["Vial"] = new(PanelModels.VialSize, PanelModels.Vial),
+        ["DrawCabinet"] = new(DrawModels.CabinetSize, DrawModels.Cabinet),
+        ["DrawReel"] = new(DrawModels.ReelSize, DrawModels.Reel),
         ["LabelYou"] = Word("YOU"),
         ["LabelDealer"] = Word("DEALER"),
         ["LabelRoundWon"] = Word("ROUND WON"),
@@ -48,7 +51,8 @@ public sealed class ModelLibrary : IDisposable
     public static IEnumerable<string> Names => Definitions.Keys;
 
     /// <summary>A mesh on the GPU and the sphere round it in its unit box (for culling what is out of view).</summary>
-    public readonly record struct Entry(Mesh Mesh, Vector3 Center, float Radius);
+    /// <summary>Also the box round it in its unit box (for its footprint on the table), and whether it reads the detail picture.</summary>
+    public readonly record struct Entry(Mesh Mesh, Vector3 Center, float Radius, Vector3 Min, Vector3 Max, bool Detailed);
 
     private readonly Dictionary<string, Entry> _models = new(StringComparer.Ordinal);
     private readonly List<Mesh> _all = new();
@@ -83,7 +87,7 @@ public sealed class ModelLibrary : IDisposable
 
     private static MeshBuilder Build(Definition def)
     {
-        var b = new MeshBuilder();
+        var b = new MeshBuilder { DetailScale = def.DesignSize };
         using (b.Push(Vector3.Zero, null, new Vector3(1f / def.DesignSize.X, 1f / def.DesignSize.Y, 1f / def.DesignSize.Z)))
             def.Build(b);
         return b;
@@ -94,7 +98,8 @@ public sealed class ModelLibrary : IDisposable
         var mesh = MeshUpload.Upload(b);
         _all.Add(mesh);
         var (c, r) = MeshUpload.Bounds(b);
-        return new Entry(mesh, c, r);
+        var (min, max) = MeshUpload.Box(b);
+        return new Entry(mesh, c, r, min, max, b.HasDetail);
     }
 
     /// <summary>The mesh for a visual; a model nobody built draws as a box of its size.</summary>

@@ -22,6 +22,17 @@ public readonly record struct Paint(Vector3 Rgb, bool Tint, bool Glow, float Shi
 
     public Paint Darker(float k) => this with { Rgb = Rgb * k };
 
+    /// <summary>Which pattern of the detail picture the surface takes, how strongly (0..1), how many repeats a scene unit.</summary>
+    public DetailTexture.Pattern Detail { get; init; }
+    public float DetailAmount { get; init; }
+    public float DetailTiles { get; init; } = 1f;
+
+    /// <summary>The pattern turned a quarter (wood grain up a leg rather than across it).</summary>
+    public bool DetailTurned { get; init; }
+
+    public Paint With(DetailTexture.Pattern pattern, float amount, float tilesPerUnit, bool turned = false) =>
+        this with { Detail = pattern, DetailAmount = amount, DetailTiles = tilesPerUnit, DetailTurned = turned };
+
     public uint Pack()
     {
         static byte B(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

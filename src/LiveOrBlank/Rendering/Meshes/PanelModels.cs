@@ -12,19 +12,38 @@ public static class PanelModels
     public static readonly Vector3 BlowtorchSize = new(0.3f, 0.6f, 0.3f);
     public static readonly Vector3 VialSize = new(0.16f, 0.36f, 0.16f);
 
-    /// <summary>A dark case with a black glass window the health cells sit in, on a short stand.</summary>
+    /// <summary>
+    /// A heavy old monitor facing +X: a bezel framing a recessed dark screen that gives off a
+    /// faint cold light, a deep housing tapering back with vents, a power lamp, and a neck
+    /// and foot down to the table. The health cells stand in front of the screen.
+    /// </summary>
     public static void HealthPanel(MeshBuilder b)
     {
-        var casePaint = Paint.Tinted(1f, 0.5f);
-        b.RoundBox(Vector3.Zero, new Vector3(0.16f, 0.9f, 1.5f), 0.035f, casePaint);
-        b.Box(new Vector3(0.081f, -0.02f, 0), new Vector3(0.004f, 0.64f, 1.38f), Paint.Fixed(0.008f, 0.008f, 0.01f, 1f));
-        // A thin lit line over the window, and four screws
-        b.Box(new Vector3(0.083f, 0.37f, 0), new Vector3(0.004f, 0.012f, 1.2f), Paint.Glowing(0.35f, 0.3f, 0.25f));
-        foreach (var (y, z) in new[] { (-1, -1), (1, -1), (-1, 1), (1, 1) })
-            b.Cylinder(new Vector3(0.08f, y * 0.39f, z * 0.7f), new Vector3(0.088f, y * 0.39f, z * 0.7f), 0.018f, 0.016f, 8, Paint.Steel);
-        // Stand down to the table
-        b.Box(new Vector3(0, -0.53f, 0), new Vector3(0.06f, 0.18f, 0.3f), casePaint);
-        b.RoundBox(new Vector3(0, -0.61f, 0), new Vector3(0.36f, 0.04f, 0.7f), 0.015f, casePaint);
+        const float h = 0.9f, w = 1.5f, screenH = 0.66f, screenW = 1.36f;
+        var shell = Paint.Tinted(1.3f, 0.35f).With(DetailTexture.Pattern.Metal, 0.35f, 3f);
+        // Bezel: four bars round the screen, proud of it, with soft outer edges.
+        float barH = (h - screenH) / 2f, barW = (w - screenW) / 2f;
+        b.RoundBox(new Vector3(0.045f, (h - barH) / 2f, 0), new Vector3(0.09f, barH, w), 0.025f, shell, 1);
+        b.RoundBox(new Vector3(0.045f, -(h - barH) / 2f, 0), new Vector3(0.09f, barH, w), 0.025f, shell, 1);
+        b.RoundBox(new Vector3(0.045f, 0, (w - barW) / 2f), new Vector3(0.09f, screenH + 0.02f, barW), 0.02f, shell, 1);
+        b.RoundBox(new Vector3(0.045f, 0, -(w - barW) / 2f), new Vector3(0.09f, screenH + 0.02f, barW), 0.02f, shell, 1);
+        // Inner lip of the bezel sloping in to the glass, darker.
+        var lip = Paint.Tinted(0.6f, 0.2f);
+        b.Box(new Vector3(0.06f, 0, 0), new Vector3(0.03f, screenH + 0.01f, screenW + 0.01f), lip);
+        // The glass: nearly black, glossy, with a faint cold glow of its own.
+        b.Box(new Vector3(0.077f, 0, 0), new Vector3(0.004f, screenH, screenW), Paint.Glowing(0.012f, 0.03f, 0.035f) with { Shine = 1f });
+        // Housing: deep, tapering back, vents along its top.
+        b.RoundBox(new Vector3(-0.1f, 0, 0), new Vector3(0.2f, h - 0.04f, w - 0.06f), 0.04f, shell, 1);
+        b.RoundBox(new Vector3(-0.27f, 0.0f, 0), new Vector3(0.16f, h * 0.66f, w * 0.66f), 0.05f, shell.Darker(0.85f), 1);
+        for (int i = -3; i <= 3; i++)
+            b.Box(new Vector3(-0.12f, h / 2 - 0.018f, i * 0.15f), new Vector3(0.12f, 0.004f, 0.04f), Paint.Black);
+        // Power lamp and two knobs on the lower bezel.
+        b.Box(new Vector3(0.092f, -h / 2 + barH / 2, w / 2 - 0.12f), new Vector3(0.004f, 0.02f, 0.03f), Paint.Glowing(0.3f, 1f, 0.5f));
+        foreach (float z in new[] { w / 2 - 0.22f, w / 2 - 0.3f })
+            b.Cylinder(new Vector3(0.09f, -h / 2 + barH / 2, z), new Vector3(0.105f, -h / 2 + barH / 2, z), 0.018f, 0.016f, 8, Paint.Steel);
+        // Neck and foot down to the table.
+        b.Box(new Vector3(-0.1f, -0.53f, 0), new Vector3(0.08f, 0.18f, 0.3f), shell.Darker(0.8f));
+        b.RoundBox(new Vector3(-0.05f, -0.61f, 0), new Vector3(0.46f, 0.04f, 0.7f), 0.015f, shell, 1);
     }
 
     /// <summary>One health cell: a rounded block that glows with the scene's colour.</summary>

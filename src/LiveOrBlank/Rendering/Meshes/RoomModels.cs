@@ -3,87 +3,82 @@ using static LiveOrBlank.Rendering.Meshes.ModelNoise;
 
 namespace LiveOrBlank.Rendering.Meshes;
 
-/// <summary>The room's furniture: the worn table, the hanging lamp, the speakers and neon rods, the player's mat.</summary>
+/// <summary>The room itself and what hangs or lies in it: floor and walls, the hanging lamp, the player's mat.</summary>
 public static class RoomModels
 {
-    public static readonly Vector3 TableSize = new(6.2f, 0.16f, 4.6f);
+    public static readonly Vector3 RoomSize = new(19f, 10f, 16.5f);
     public static readonly Vector3 LampSize = new(1.6f, 0.9f, 1.6f);
-    public static readonly Vector3 SpeakerSize = new(0.8f, 1.4f, 0.8f);
-    public static readonly Vector3 RodSize = new(0.12f, 3.2f, 0.12f);
     public static readonly Vector3 PlateSize = new(1.7f, 0.05f, 0.55f);
 
-    /// <summary>Planks along X, worn pale where hands rest, ringed by glass stains; a padded rim; legs to the floor.</summary>
-    public static void Table(MeshBuilder b)
+    // The room's floor plan around its origin (the floor under the table's middle).
+    private const float HalfWidth = 9.5f, Back = -6.5f, Front = 10f, Height = 10f;
+    // The table's footprint on the floor, and how far the lamp above it throws its shadow out.
+    private const float TableHalfX = 3.1f, TableHalfZ = 2.3f, TableShadowGrow = 1.7f;
+
+    /// <summary>
+    /// Floor and walls in one mesh (one draw), shaded by vertex only: they fill most of the
+    /// picture, far and dim, where a per-pixel read would cost the most and show the least: a stained concrete floor, darkest under the table
+    /// where the lamp cannot reach and along the walls; plaster walls over a wooden wainscot
+    /// with a skirting board and a rail, a few pipes running up the back wall.
+    /// </summary>
+    public static void Room(MeshBuilder b)
     {
-        const float w = 6.2f, d = 4.6f, rim = 0.2f, top = 0.08f;
-        const int planks = 8;
-        float inner = d - rim * 2;
-        float pw = inner / planks;
-        for (int i = 0; i < planks; i++)
+        var concrete = Paint.Fixed(0.2f, 0.19f, 0.18f, 0.08f);
+        b.Grid(new Vector3(-HalfWidth, 0, Front), new Vector3(HalfWidth * 2, 0, 0), new Vector3(0, 0, Back - Front), 19, 16,
+            p => concrete.Darker(FloorShade(p.X, p.Z)));
+
+        var plaster = Paint.Fixed(0.34f, 0.3f, 0.27f, 0.05f);
+        var panel = Paint.Fixed(0.26f, 0.16f, 0.09f, 0.25f);
+        const float wainscot = 1.3f;
+        // Back wall, then the two side walls, each: wood below, plaster above.
+        Wall(b, new Vector3(-HalfWidth, 0, Back), Vector3.UnitX * (HalfWidth * 2), 19, wainscot, plaster, panel);
+        Wall(b, new Vector3(HalfWidth, 0, Back), Vector3.UnitZ * (Front - Back), 16, wainscot, plaster, panel);
+        Wall(b, new Vector3(-HalfWidth, 0, Front), -Vector3.UnitZ * (Front - Back), 16, wainscot, plaster, panel);
+
+        var trim = Paint.Fixed(0.12f, 0.07f, 0.04f, 0.35f);
+        Span<Vector2> skirting = stackalloc Vector2[] { new(0, 0), new(-0.06f, 0), new(-0.06f, 0.16f), new(-0.03f, 0.2f), new(0, 0.2f) };
+        Span<Vector2> rail = stackalloc Vector2[] { new(0, wainscot - 0.04f), new(-0.07f, wainscot - 0.03f), new(-0.08f, wainscot + 0.02f), new(-0.04f, wainscot + 0.06f), new(0, wainscot + 0.06f) };
+        foreach (var (at, along, inward) in new[]
+                 {
+                     (new Vector3(-HalfWidth, 0, Back), Vector3.UnitX * (HalfWidth * 2), Vector3.UnitZ),
+                     (new Vector3(HalfWidth, 0, Back), Vector3.UnitZ * (Front - Back), -Vector3.UnitX),
+                     (new Vector3(-HalfWidth, 0, Front), -Vector3.UnitZ * (Front - Back), Vector3.UnitX),
+                 })
         {
-            float z0 = -inner / 2 + i * pw + 0.006f, z1 = z0 + pw - 0.012f;
-            float tone = 0.82f + 0.3f * Value(i * 2.3f, 0.5f);
-            Plank(b, -w / 2 + rim, w / 2 - rim, z0, z1, top, tone, i);
+            // The profiles stand out from the wall into the room: "across" runs into the wall.
+            b.Sweep(at, along, -inward, Vector3.UnitY, skirting, 8, _ => trim);
+            b.Sweep(at, along, -inward, Vector3.UnitY, rail, 8, _ => trim);
         }
-        // The rim: dark leather-padded bars all round, a little proud of the top.
-        var leather = Paint.Fixed(0.05f, 0.03f, 0.025f, 0.35f);
-        b.RoundBox(new Vector3(0, 0.03f, d / 2 - rim / 2), new Vector3(w, 0.2f, rim), 0.07f, leather);
-        b.RoundBox(new Vector3(0, 0.03f, -d / 2 + rim / 2), new Vector3(w, 0.2f, rim), 0.07f, leather);
-        b.RoundBox(new Vector3(w / 2 - rim / 2, 0.03f, 0), new Vector3(rim, 0.2f, d - 0.05f), 0.07f, leather);
-        b.RoundBox(new Vector3(-w / 2 + rim / 2, 0.03f, 0), new Vector3(rim, 0.2f, d - 0.05f), 0.07f, leather);
-        // Apron and legs
-        var dark = Paint.Tinted(0.35f, 0.1f);
-        b.Box(new Vector3(0, -0.3f, d / 2 - 0.25f), new Vector3(w - 0.5f, 0.36f, 0.06f), dark);
-        b.Box(new Vector3(0, -0.3f, -d / 2 + 0.25f), new Vector3(w - 0.5f, 0.36f, 0.06f), dark);
-        b.Box(new Vector3(w / 2 - 0.25f, -0.3f, 0), new Vector3(0.06f, 0.36f, d - 0.5f), dark);
-        b.Box(new Vector3(-w / 2 + 0.25f, -0.3f, 0), new Vector3(0.06f, 0.36f, d - 0.5f), dark);
-        foreach (var (x, z) in new[] { (-1, -1), (1, -1), (-1, 1), (1, 1) })
-            b.Box(new Vector3(x * (w / 2 - 0.4f), -1.45f, z * (d / 2 - 0.4f)), new Vector3(0.24f, 2.8f, 0.24f), dark);
+
+        var pipe = Paint.Fixed(0.22f, 0.2f, 0.18f, 0.6f);
+        foreach (float x in new[] { -6.4f, -6.1f, 7.6f })
+        {
+            b.Cylinder(new Vector3(x, 0, Back + 0.16f), new Vector3(x, Height, Back + 0.16f), 0.07f, 0.07f, 8, pipe, caps: false);
+            foreach (float y in new[] { 2.2f, 5.2f, 8.2f })
+                b.Box(new Vector3(x, y, Back + 0.08f), new Vector3(0.2f, 0.05f, 0.16f), pipe.Darker(0.7f));
+        }
     }
 
-    private static void Plank(MeshBuilder b, float x0, float x1, float z0, float z1, float top, float tone, int index)
+    private static void Wall(MeshBuilder b, Vector3 corner, Vector3 along, int segments, float wainscot, Paint plaster, Paint panel)
     {
-        const int nx = 16, nz = 3;
-        int start = b.VertexCount;
-        for (int j = 0; j <= nz; j++)
-        for (int i = 0; i <= nx; i++)
-        {
-            float x = x0 + (x1 - x0) * i / nx;
-            float z = z0 + (z1 - z0) * j / nz;
-            b.Vertex(new Vector3(x, top, z), Vector3.UnitY, Paint.Tinted(Wood(x, z, tone, index), 0.18f));
-        }
-        for (int j = 0; j < nz; j++)
-        for (int i = 0; i < nx; i++)
-        {
-            int a = start + j * (nx + 1) + i;
-            b.Triangle(a, a + nx + 1, a + nx + 2);
-            b.Triangle(a, a + nx + 2, a + 1);
-        }
-        // Sides of the plank, so the gaps between them show depth.
-        var side = Paint.Tinted(tone * 0.45f, 0.05f);
-        b.Quad(new Vector3(x0, top - 0.04f, z1), new Vector3(x1, top - 0.04f, z1), new Vector3(x1, top, z1), new Vector3(x0, top, z1), side);
-        b.Quad(new Vector3(x1, top - 0.04f, z0), new Vector3(x0, top - 0.04f, z0), new Vector3(x0, top, z0), new Vector3(x1, top, z0), side);
+        var up = Vector3.UnitY;
+        // Damp rising from the floor, and grime darkening the top where the lamp never reaches.
+        b.Grid(corner, along, up * wainscot, segments, 1, _ => panel);
+        b.Grid(corner + up * wainscot, along, up * (Height - wainscot), segments, 6,
+            p => plaster.Darker(0.75f + 0.35f * Fbm(p.X * 0.5f + p.Z * 0.5f, p.Y * 0.4f) - 0.03f * p.Y));
     }
 
-    /// <summary>The shade of the table top at a point: grain, wear where hands and guns rest, stains.</summary>
-    private static float Wood(float x, float z, float tone, int plank)
+    /// <summary>How much light the floor shows at a point: the table's shadow, the walls' corners, old stains.</summary>
+    private static float FloorShade(float x, float z)
     {
-        float grain = 0.85f + 0.22f * Fbm(x * 1.3f + plank * 7.7f, z * 16f + plank * 3.1f);
-        grain *= 0.94f + 0.06f * MathF.Sin(x * 9f + Fbm(x * 0.8f, z * 5f + plank) * 6f);
-        // Worn lighter in front of each seat and down the middle where the gun slides.
-        float wear = 0.22f * MathF.Exp(-((x * x) / 3.2f + (z - 1.5f) * (z - 1.5f) / 0.5f))
-                     + 0.14f * MathF.Exp(-((x * x) / 2.0f + (z + 1.2f) * (z + 1.2f) / 0.4f))
-                     + 0.1f * MathF.Exp(-(z - 0.3f) * (z - 0.3f) / 0.3f);
-        // Glass rings
-        float ring = 0f;
-        foreach (var (cx, cz, r) in new[] { (-1.9f, 1.1f, 0.16f), (2.3f, -0.9f, 0.13f), (1.6f, 1.6f, 0.11f) })
-        {
-            float dd = MathF.Sqrt((x - cx) * (x - cx) + (z - cz) * (z - cz));
-            ring += 0.22f * MathF.Exp(-(dd - r) * (dd - r) / 0.0005f);
-        }
-        float scratch = Fbm(x * 3f, z * 40f) > 0.82f ? 0.12f : 0f;
-        return Math.Clamp(tone * grain * (1f + wear + scratch) * (1f - ring), 0f, 1f);
+        float sx = TableHalfX * TableShadowGrow, sz = TableHalfZ * TableShadowGrow;
+        float inside = Smooth(1.2f, -0.6f, MathF.Max(MathF.Abs(x) - sx, MathF.Abs(z) - sz));
+        float underTable = Smooth(0.4f, -0.4f, MathF.Max(MathF.Abs(x) - TableHalfX, MathF.Abs(z) - TableHalfZ));
+        float wall = Smooth(0f, 1.5f, MathF.Min(HalfWidth - MathF.Abs(x), z - Back));
+        float stains = 0.8f + 0.35f * Fbm(x * 0.35f + 3f, z * 0.35f);
+        return (1f - 0.55f * inside - 0.3f * underTable) * (0.55f + 0.45f * wall) * stains;
     }
+
 
     /// <summary>A conical metal shade on a cord, pale enamel inside, a glowing bulb.</summary>
     public static void Lamp(MeshBuilder b)
@@ -107,53 +102,6 @@ public static class RoomModels
             b.Blob(8, 12, d => (new Vector3(d.X * 0.13f, d.Y * 0.16f, d.Z * 0.13f), Paint.Glowing(1f, 0.86f, 0.62f)));
         // Cord up into the dark
         b.Cylinder(new Vector3(0, 0.42f, 0), new Vector3(0, 8f, 0), 0.018f, 0.018f, 6, Paint.Black);
-    }
-
-    /// <summary>A speaker cabinet facing +Z: woofer, tweeter, and a glow ring that takes its light's colour.</summary>
-    public static void Speaker(MeshBuilder b)
-    {
-        var cabinet = Paint.Tinted(1f, 0.25f);
-        b.RoundBox(Vector3.Zero, new Vector3(0.8f, 1.4f, 0.8f), 0.04f, cabinet);
-        // Front baffle, slightly darker and inset
-        b.Box(new Vector3(0, 0, 0.401f), new Vector3(0.7f, 1.3f, 0.004f), Paint.Fixed(0.025f, 0.025f, 0.028f, 0.1f));
-        Cone(b, new Vector3(0, -0.28f, 0.405f), 0.3f);
-        Cone(b, new Vector3(0, 0.36f, 0.405f), 0.13f);
-        // Glow rings round both drivers, and a strip along the foot
-        var glow = Paint.Glowing(1f, 1f, 1f);
-        using (b.Push(new Vector3(0, -0.28f, 0.41f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2)))
-            b.Torus(0.32f, 0.012f, 24, 3, glow);
-        using (b.Push(new Vector3(0, 0.36f, 0.41f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2)))
-            b.Torus(0.15f, 0.01f, 16, 3, glow);
-        b.Box(new Vector3(0, -0.64f, 0.405f), new Vector3(0.6f, 0.02f, 0.01f), glow);
-        // Bass port
-        b.Box(new Vector3(0, 0.1f, 0.404f), new Vector3(0.34f, 0.05f, 0.004f), Paint.Black);
-    }
-
-    private static void Cone(MeshBuilder b, Vector3 at, float radius)
-    {
-        using (b.Push(at, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2)))
-        {
-            // Lathe along Y turned to face +Z, so negative heights sink into the cabinet: surround, cone, dust cap.
-            Span<Vector2> prof = stackalloc Vector2[]
-            {
-                new(radius, 0f), new(radius * 0.92f, 0.015f), new(radius * 0.84f, 0f),
-                new(radius * 0.32f, -0.09f * radius / 0.3f), new(radius * 0.28f, -0.085f * radius / 0.3f),
-            };
-            b.Lathe(prof, 16, Paint.Rubber, capBottom: false, capTop: false);
-            using (b.Push(new Vector3(0, -0.085f * radius / 0.3f, 0)))
-                b.Blob(4, 10, d => (new Vector3(d.X * radius * 0.3f, MathF.Max(d.Y, 0) * radius * 0.12f, d.Z * radius * 0.3f), Paint.Fixed(0.06f, 0.06f, 0.065f, 0.6f)));
-        }
-    }
-
-    /// <summary>A vertical neon tube in brackets; the tube glows with its light.</summary>
-    public static void RodLight(MeshBuilder b)
-    {
-        b.Cylinder(new Vector3(0, -1.5f, 0), new Vector3(0, 1.5f, 0), 0.035f, 0.035f, 12, Paint.Glowing(1f, 1f, 1f));
-        var cap = Paint.Fixed(0.12f, 0.12f, 0.13f, 0.8f);
-        b.Cylinder(new Vector3(0, -1.6f, 0), new Vector3(0, -1.48f, 0), 0.05f, 0.05f, 12, cap);
-        b.Cylinder(new Vector3(0, 1.48f, 0), new Vector3(0, 1.6f, 0), 0.05f, 0.05f, 12, cap);
-        foreach (float y in new[] { -1.0f, 1.0f })
-            b.Box(new Vector3(0, y, -0.06f), new Vector3(0.03f, 0.04f, 0.1f), cap);
     }
 
     /// <summary>The player's mat: worn leather in a brass frame, with a target ring pressed in.</summary>

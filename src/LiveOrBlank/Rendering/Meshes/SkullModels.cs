@@ -56,7 +56,7 @@ public static class SkullModels
     }
 
     private static float Socket(Vector3 m) =>
-        Distance.Ellipsoid(m, new Vector3(EyeX, EyeY, 0.53f), new Vector3(0.14f, 0.145f, 0.24f));
+        Distance.Ellipsoid(m, new Vector3(EyeX, EyeY, 0.53f), new Vector3(0.15f, 0.135f, 0.24f));
 
     /// <summary>The nasal opening: narrow at the bridge, widening towards its foot.</summary>
     private static float NoseHole(Vector3 p)
@@ -76,7 +76,7 @@ public static class SkullModels
     {
         float open = Isosurface.Openness(Bone, p, n, 0.16f);
         // How deep below the skull's outer surface the point lies: the holes darken with depth.
-        float depth = Smooth(0.01f, 0.13f, -Solid(p));
+        float depth = Smooth(0.005f, 0.075f, -Solid(p));
         float shade = (0.35f + 0.65f * open) * (1f - 0.9f * depth);
         // Less bone colour on the crown, so the lamp right above does not burn it white.
         float crown = Smooth(0.22f, 0.64f, p.Y);
@@ -88,9 +88,10 @@ public static class SkullModels
         shade *= 0.9f + 0.1f * Fbm(p.X * 8f + 3f, p.Y * 8f + p.Z * 5f);
         // Crevices turn a little browner, open bone keeps a slight sheen.
         var tone = Vector3.Lerp(new Vector3(0.92f, 0.8f, 0.62f), Vector3.One, open);
-        bool socket = depth > 0.5f && p.Y > -0.02f;
-        // Deep in the sockets the bone takes the skull's own glow: an angry dealer's eyes burn.
-        return new Paint(tone * Math.Clamp(shade, 0.02f, 1f), Tint: true, Glow: socket, Shine: socket ? 0f : 0.2f * open * (1f - 0.7f * crown));
+        bool socket = depth > 0.6f && p.Y > -0.02f;
+        // Deep in the sockets it is black, and takes the skull's own glow: an angry dealer's eyes burn.
+        if (socket) return new Paint(new Vector3(0.01f), Tint: false, Glow: true, Shine: 0f);
+        return new Paint(tone * Math.Clamp(shade, 0.02f, 1f), Tint: true, Glow: false, Shine: 0.2f * open * (1f - 0.7f * crown));
     }
 
     private static void UpperTeeth(MeshBuilder b, bool rounded) =>
