@@ -33,17 +33,11 @@ public sealed class GameAudio
     public AudioMixer SoundMixer { get; }
     public MixerGroup Sounds { get; }
 
-    /// <summary>The process's audio; made with silent clips when none was set up.</summary>
-    public static GameAudio For(GameRuntime runtime)
-    {
-        var audio = runtime.TryService<GameAudio>();
-        if (audio is null)
-        {
-            audio = new GameAudio(_ => null);
-            runtime.Services[typeof(GameAudio)] = audio;
-        }
-        return audio;
-    }
+    /// <summary>
+    /// The process's audio, which the host sets up (silent clips headless). A host that forgot
+    /// it is told so when the first scene is built, rather than playing a silent game.
+    /// </summary>
+    public static GameAudio For(GameRuntime runtime) => runtime.Service<GameAudio>();
 
     /// <summary>
     /// Put the player's music setting over a scene's own music level. The menu sends the

@@ -1,4 +1,7 @@
+using LiveOrBlank.Engine.Scenes;
+using LiveOrBlank.Engine.Stage;
 using LiveOrBlank.Game.Content;
+using LiveOrBlank.Rendering.Meshes;
 using LiveOrBlank.Game.Scenes;
 using Xunit;
 
@@ -35,5 +38,25 @@ public class WiringTests
     {
         using var g = new TestGame();
         Assert.Throws<ArgumentException>(() => g.Stage.AddAnimator("_CameraAnimator"));
+    }
+
+    [Theory]
+    [InlineData(MenuScene.Index)]
+    [InlineData(TableScene.Index)]
+    public void Every_model_a_scene_asks_for_is_one_the_window_builds(int scene)
+    {
+        // The window draws a model it does not know as a plain box, so a misspelt name would
+        // only show as a wrong shape on screen.
+        using var g = new TestGame(scene: scene);
+        var known = ModelLibrary.Names.ToHashSet(StringComparer.Ordinal);
+        var asked = new SortedSet<string>(StringComparer.Ordinal);
+        void Walk(SceneObject o)
+        {
+            if (o.Get<Visual>() is { Shape: Shape.Model, Model: { } model }) asked.Add(model);
+            foreach (var c in o.Children) Walk(c);
+        }
+        foreach (var root in g.Scene.Roots) Walk(root);
+        Assert.NotEmpty(asked);
+        Assert.Empty(asked.Except(known));
     }
 }
