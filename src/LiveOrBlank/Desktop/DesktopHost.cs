@@ -38,6 +38,7 @@ public sealed class DesktopHost
     private readonly WindowMode _mode = new();
     private readonly DeviceReading _devices = new();
     private readonly ControlActions _actions;
+    private bool? _heldFullScreen;
     private readonly TextWriter _out;
 
     public DesktopHost(GameRuntime runtime, GameOptions options, TextWriter? output = null)
@@ -97,7 +98,9 @@ public sealed class DesktopHost
         }
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         var memory = new WindowMemory(_runtime.Preferences);
-        _mode.Place(memory);
+        _mode.Place(memory, _options.WindowSize);
+        // A window of a size asked for on the command line stays that size until the player asks for full screen.
+        _heldFullScreen = _options.WindowSize is null ? null : memory.FullScreen;
         if (!MouseButtonEvents.TryInstall() && OperatingSystem.IsLinux())
             _runtime.Log.WarnOnce("mouse clicks read once a frame only: " + MouseButtonEvents.Reason);
         WindowIcon.Apply();
@@ -240,8 +243,17 @@ public sealed class DesktopHost
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (_actions.TakeInput(ControlInput.Key((int)KeyboardKey.F11))
             || (alt && (_actions.TakeInput(ControlInput.Key((int)KeyboardKey.Enter)) || _actions.TakeInput(ControlInput.Key((int)KeyboardKey.KpEnter)))))
+        {
+            _heldFullScreen = null;
             memory.FullScreen = !_mode.FullScreen;
-        if (memory.FullScreen != _mode.FullScreen) _mode.Set(memory.FullScreen);
+        }
+        bool want = memory.FullScreen;
+        if (_heldFullScreen is bool held)
+        {
+            if (want == held) want = _mode.FullScreen;
+            else _heldFullScreen = null;
+        }
+        if (want != _mode.FullScreen) _mode.Set(want);
         if (!_mode.FullScreen) memory.Observe(_mode.Windowed, dt);
     }
 
