@@ -77,6 +77,9 @@ public sealed class DesktopHost
 
     public long FramesDrawn { get; private set; }
 
+    /// <summary>Work that can wait until the first picture is up (it runs once, on this thread; start long work on others).</summary>
+    public Action? AfterFirstFrame { get; set; }
+
     /// <summary>Open the window, run until it is closed or the game quits, close it. Returns the exit code.</summary>
     public int Run()
     {
@@ -85,6 +88,9 @@ public sealed class DesktopHost
             Console.Error.WriteLine("liveorblank: " + noWindow);
             return 1;
         }
+        // The font, the models and the sound device need no window: they are made while it opens.
+        var parts = RendererParts.Start();
+        foreach (var c in Companions) c.Prepare();
         // Hidden until it has its size and place, so it never shows at the wrong one first.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -109,12 +115,7 @@ public sealed class DesktopHost
         int fps = _options.Uncapped ? 0 : _runtime.Application.TargetFrameRate;
         Raylib.SetTargetFPS(fps);
 
-        // Black straight away while the models are built, so the window never shows garbage.
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        Raylib.EndDrawing();
-
-        var renderer = new Renderer { RenderScale = RenderScale };
+        var renderer = new Renderer(parts) { RenderScale = RenderScale };
         var pointer = new PointerInput(_runtime, Keys, _devices, _actions) { HintsOff = _bot is not null };
         var shots = new ScreenshotQueue(_options.Screenshots);
         var meter = _options.MeasureFrames > 0 ? new FrameMeter(_options.MeasureFrames, warmup: MeasureWarmup) : null;
@@ -179,6 +180,7 @@ public sealed class DesktopHost
                 shots.TakeDue(_runtime.Clock.Time, _out);
                 Raylib.EndDrawing();
                 FramesDrawn++;
+                if (FramesDrawn == 1) AfterFirstFrame?.Invoke();
                 if (FramesDrawn == 1 && meter is not null)
                 {
                     // Launch to the first drawn frame of the first scene, process start included.
@@ -192,7 +194,8 @@ public sealed class DesktopHost
                     meter.End();
                     if (meter.Done)
                     {
-                        _out.WriteLine(meter.Report($"window {w}x{h}, bloom {(renderer.BloomEnabled ? "on" : "off")}"));
+                        _out.WriteLine(meter.Report($"window {w}x{h}, bloom {(renderer.BloomEnabled ? "on" : "off")}")
+                            + $" | last frame {renderer.ObjectsDrawn} objects, {renderer.TrianglesDrawn} triangles");
                         break;
                     }
                 }
