@@ -197,6 +197,21 @@ public class MenuSettingsTests
         Assert.Equal(heard, music.EffectiveDb);
     }
 
+    [Theory]
+    // stored sounds level -> the effects' level at a table the game started on (no menu before it)
+    [InlineData(3, 3f)]
+    [InlineData(-17, -17f)]
+    [InlineData(-80, -80f)]
+    [InlineData(0, 0f)]       // never set: as the mixer has it
+    public void The_players_sounds_level_holds_at_a_table_started_without_the_menu(int stored, float level)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(PreferenceKeys.UIVolume, stored);
+        using var g = new TestGame(prefs: prefs);
+        g.Step();
+        Assert.Equal(level, g.Runtime.Service<GameAudio>().Sounds.EffectiveDb);
+    }
+
     [Fact]
     public void A_level_lowered_in_the_menu_is_heard_at_the_table_and_the_menu_hears_its_own_level_again()
     {
