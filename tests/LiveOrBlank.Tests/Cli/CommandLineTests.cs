@@ -30,6 +30,8 @@ public class CommandLineTests
     [InlineData("--screenshot", "--screenshot", "3:")]
     [InlineData("--measure-frames", "--measure-frames", "0")]
     [InlineData("--measure-frames", "--measure-frames", "lots")]
+    [InlineData("--skip-to", "--skip-to", "soon")]
+    [InlineData("--skip-to", "--skip-to", "-5")]
     [InlineData("--bogus", "--bogus")]
     [InlineData("--trace", "--trace")]
     [InlineData("--headless", "--headless")]
@@ -54,6 +56,7 @@ public class CommandLineTests
     [InlineData("--headless --autoplay random --quit-after-screenshots", "--quit-after-screenshots")]
     [InlineData("--runs 4", "--runs")]
     [InlineData("--quit-after-screenshots", "--quit-after-screenshots")]
+    [InlineData("--headless --autoplay random --skip-to 30", "--skip-to")]
     [InlineData("--headless --autoplay random --runs 4 --measure-frames 100", "")]
     [InlineData("--screenshot 3:a.png --quit-after-screenshots --uncapped", "")]
     public void An_option_that_does_nothing_in_the_mode_says_so_in_one_line_and_the_game_starts(string args, string named)
