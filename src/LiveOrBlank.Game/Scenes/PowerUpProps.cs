@@ -69,8 +69,8 @@ public sealed class PowerUpProps
         BarrelShell.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2);
         BarrelShellVisual = BarrelShell.Get<Visual>()!;
 
-        // The dealer's eyes light up when it looks through the barrel.
-        EyeGlow = Obj(s.SkullPose, "SkullEyeGlow", V(0, 0.12f, 0.58f), Box(V(0.7f, 0.16f, 0.08f), Rgb(1f, 0.3f, 0.1f, 0.9f)), shown: false);
+        // The dealer's eyes light up, deep in their sockets, when it looks into the gun.
+        EyeGlow = Obj(s.SkullPose, "SkullEyeGlow", V(0, 0.12f, 0.44f), Model("EyeGlow", V(0.56f, 0.2f, 0.1f), Rgb(1f, 0.3f, 0.1f, 0.9f)), shown: false);
         EyeGlowVisual = EyeGlow.Get<Visual>()!;
         EyeGlowVisual.Emissive = V(1f, 0.35f, 0.1f);
         EyeGlowVisual.Unlit = true;

@@ -20,15 +20,17 @@ public sealed class Renderer : IDisposable
     private readonly ParticleDrawer _particles;
     private readonly Atmosphere _air;
 
-    public Renderer()
+    /// <param name="parts">The font and models, made beforehand on worker threads; null makes them here.</param>
+    public Renderer(RendererParts? parts = null)
     {
-        _models = new ModelLibrary();
+        parts ??= RendererParts.MakeNow();
+        _models = new ModelLibrary(parts.Shapes);
         _lit = new LitShader();
         _post = new PostChain();
         _stage = new StageDrawer(_models, _lit);
         _particles = new ParticleDrawer();
         _air = new Atmosphere(_particles.Dot);
-        Font = GlyphFont.Load();
+        Font = GlyphFont.Upload(parts.Font);
         Ui = new UiRenderer(Font);
         Hover = new HoverMarker(Font);
         AdCard = new HouseAdCard(Font);
@@ -55,6 +57,7 @@ public sealed class Renderer : IDisposable
 
     public int ObjectsDrawn => _stage.DrawnLastFrame;
     public int ObjectsCulled => _stage.CulledLastFrame;
+    public int TrianglesDrawn => _stage.TrianglesLastFrame;
     public int ParticlesDrawn => _particles.DrawnLastFrame;
     public int LightsUsed => _lit.LightCount;
 
@@ -64,6 +67,7 @@ public sealed class Renderer : IDisposable
     /// </summary>
     public void DrawStage(Scene scene, int w, int h, float time)
     {
+        _models.UploadFinished();
         var clear = Fog();
         var cam = scene.MainCamera;
         if (cam is null)
@@ -81,7 +85,7 @@ public sealed class Renderer : IDisposable
         Span<ParticleGlow> glows = stackalloc ParticleGlow[2];
         int glowCount = ParticleDrawer.Glows(scene, glows);
         _lit.SetFrame(eye, Mood, scene.Lights, glows[..glowCount]);
-        var view = new ViewVolume(eye, cam.Forward, cam.Up, cam.FieldOfView, w / (float)Math.Max(h, 1));
+        var view = new ViewVolume(eye, cam.Forward, cam.Up, cam.FieldOfView, w / (float)Math.Max(h, 1), _post.SceneTarget.Texture.Height);
         _stage.Draw(scene, view);
         var forward = cam.Forward;
         var right = Vector3.Normalize(Vector3.Cross(forward, cam.Up));

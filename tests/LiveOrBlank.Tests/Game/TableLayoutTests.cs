@@ -85,4 +85,22 @@ public sealed class TableLayoutTests
             foreach (var (cn, cb) in clear)
                 Assert.False(pb.Overlaps(cb), $"{pn} {pb} covers {cn} {cb} at {w}x{h}");
     }
+
+    [Theory]
+    [InlineData(960, 540)]
+    [InlineData(1280, 720)]
+    [InlineData(3840, 2160)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void The_prompt_the_shot_badge_and_the_sound_captions_keep_off_the_table_lines_and_each_other(int w, int h)
+    {
+        using var g = new TestGame(trace: false);
+        var canvas = g.Stage.Ui;
+        var names = new[] { "TurnPrompt", "ShotBadge", "SoundCaption", "_DialogueText", "_SpeechBox", "_PowerupText" };
+        var boxes = names.Select(n => Rect(canvas.FindChild(n)!, w, h)).ToArray();
+        // Each of the first three against everything after it.
+        for (int i = 0; i < 3; i++)
+            for (int j = i + 1; j < names.Length; j++)
+                Assert.False(boxes[i].Overlaps(boxes[j]), $"{names[i]} {boxes[i]} covers {names[j]} {boxes[j]} at {w}x{h}");
+    }
 }

@@ -85,12 +85,13 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [SkippableTheory]
-    // stored width, height, full screen -> the picture's size on a 1280x720 screen
-    [InlineData(800, 450, 0, 800, 450)]
-    [InlineData(3000, 2000, 0, 960, 540)]
-    [InlineData(800, 450, 1, 1280, 720)]
+    // stored width, height, full screen, size asked on the command line -> the picture's size on a 1280x720 screen
+    [InlineData(800, 450, 0, "", 800, 450)]
+    [InlineData(3000, 2000, 0, "", 960, 540)]
+    [InlineData(800, 450, 1, "", 1280, 720)]
+    [InlineData(800, 450, 1, "1024x576", 1024, 576)]
     public void The_window_comes_back_at_its_stored_size_unless_it_no_longer_fits_and_full_screen_fills_the_screen(
-        int width, int height, int fullScreen, int expectedWidth, int expectedHeight)
+        int width, int height, int fullScreen, string asked, int expectedWidth, int expectedHeight)
     {
         Skip.If(XvfbRun is null, "no xvfb-run: this test needs a virtual screen of a known size (apt-get install xvfb)");
         var prefs = new JsonFilePreferenceStore(Path.Combine(_dir, "profile"));
@@ -101,7 +102,9 @@ public sealed class WindowRunTests : IDisposable
         prefs.SetInt(SettingKeys.FullScreen, fullScreen);
         string shot = Path.Combine(_dir, "menu.png");
 
-        var run = RunGame(new[] { "--seed", "3", "--quit-after-screenshots", "--screenshot", "1:" + shot }, ownScreen: true);
+        var args = new List<string> { "--seed", "3", "--quit-after-screenshots", "--screenshot", "1:" + shot };
+        if (asked.Length > 0) args.AddRange(new[] { "--window", asked });
+        var run = RunGame(args, ownScreen: true);
 
         Assert.True(run.ExitCode == 0, run.Describe());
         var pic = PngPicture.Read(shot);
