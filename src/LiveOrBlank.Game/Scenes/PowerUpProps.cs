@@ -40,11 +40,11 @@ public sealed class PowerUpProps
         YourReel = Reel(Randomizer, "YourReel", -0.26f);
         SkullReel = Reel(Randomizer, "SkullReel", 0.26f);
 
-        // What each side drew, either side of the randomizer.
+        // What each side drew, side by side low over the table: clear of the health panels and the holder.
         for (int k = 0; k < 4; k++)
         {
-            YourImages[k] = Announcement(s.Ui, "YourPowerUpsImage" + k, -230, "YOU GOT " + PowerUpLooks.Names[k], Rgb(0.06f, 0.22f, 0.1f, 0.9f), k);
-            SkullImages[k] = Announcement(s.Ui, "SkullPowerUpsImage" + k, 230, "DEALER GOT " + PowerUpLooks.Names[k], Rgb(0.26f, 0.04f, 0.03f, 0.9f), k);
+            YourImages[k] = Announcement(s.Ui, "YourPowerUpsImage" + k, -105, "YOU GOT " + PowerUpLooks.Names[k], Rgb(0.06f, 0.22f, 0.1f, 0.9f), k);
+            SkullImages[k] = Announcement(s.Ui, "SkullPowerUpsImage" + k, 105, "DEALER GOT " + PowerUpLooks.Names[k], Rgb(0.26f, 0.04f, 0.03f, 0.9f), k);
         }
 
         // The torch rides along the barrel on a rig under the shotgun, so it follows every move of the gun.
@@ -130,10 +130,10 @@ public sealed class PowerUpProps
 
     private static SceneObject Announcement(SceneObject ui, string name, float x, string caption, Vector4 plate, int kind)
     {
-        var image = Ui(ui, name, V(0.5f, 0.5f), V(x, 40), V(180, 180), shown: false);
+        var image = Ui(ui, name, V(0.5f, 0.5f), V(x, 172), V(140, 140), shown: false);
         image.Add(new Visual(Shape.Box, Vector3.One, plate));
         image.Add(new Image(PowerUpLooks.Pictures[kind]));
-        Ui(image, "Caption", V(0.5f, 0.5f), V(x, 152), V(280, 36)).Add(new TextLabel(caption));
+        Ui(image, "Caption", V(0.5f, 0.5f), V(x, 258), V(200, 30)).Add(new TextLabel(caption));
         return image;
     }
 
