@@ -65,9 +65,12 @@ public sealed class PowerUpProps
 
         // The shell in the chamber, brass to the stock, seen through the window in the right
         // side of the receiver (the model's window frame is centred on x -0.12, y 0.0175).
-        BarrelShell = Obj(s.Shotgun, "SeeThroughShell", V(-0.12f, 0.0175f, 0.044f), Model("ShellLive", V(0.048f, 0.17f, 0.048f), TableStage.LiveRed), shown: false);
+        BarrelShell = Obj(s.Shotgun, "SeeThroughShell", V(-0.12f, 0.0175f, 0.04f), Model("ShellLive", V(0.07f, 0.19f, 0.07f), TableStage.LiveRed), shown: false);
         BarrelShell.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2);
         BarrelShellVisual = BarrelShell.Get<Visual>()!;
+        // A small lamp in front of the window while it shows the shell: held up on its side
+        // the window faces away from the table's light, and the shell's marks need light to read.
+        s.Scene.AddLight(Obj(BarrelShell, "ChamberLight", V(0, 0, 0.22f)).Add(new Light("ChamberLight") { Color = Rgb(1f, 0.92f, 0.8f), Intensity = 1.6f, Range = 0.8f }));
 
         // The dealer's eyes light up, deep in their sockets, when it looks into the gun.
         EyeGlow = Obj(s.SkullPose, "SkullEyeGlow", V(0, 0.12f, 0.44f), Model("EyeGlow", V(0.56f, 0.2f, 0.1f), Rgb(1f, 0.3f, 0.1f, 0.9f)), shown: false);
