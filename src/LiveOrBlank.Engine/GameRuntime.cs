@@ -87,5 +87,10 @@ public sealed class GameRuntime : IDisposable
         Scenes.ProcessPending();
     }
 
-    public void Dispose() => Trace.Dispose();
+    public void Dispose()
+    {
+        Trace.Dispose();
+        // The store may hold the settings folder's lock; the next runtime on it takes it over.
+        (((TracedPreferences)Preferences).Inner as IDisposable)?.Dispose();
+    }
 }

@@ -3,7 +3,11 @@ using System.Globalization;
 
 namespace LiveOrBlank;
 
-/// <summary>Frame times and bytes allocated per frame, after a warm-up, for the measurement options.</summary>
+/// <summary>
+/// Frame times and bytes allocated per frame, after a warm-up, for the measurement options.
+/// Bytes are counted over every thread of the process: work a frame hands to another thread
+/// (a timer, a worker) costs the collector the same.
+/// </summary>
 public sealed class FrameMeter
 {
     private readonly double[] _ms;
@@ -25,14 +29,14 @@ public sealed class FrameMeter
 
     public void Begin()
     {
-        _b0 = GC.GetAllocatedBytesForCurrentThread();
+        _b0 = GC.GetTotalAllocatedBytes(precise: true);
         _t0 = Stopwatch.GetTimestamp();
     }
 
     public void End()
     {
         long t1 = Stopwatch.GetTimestamp();
-        long b1 = GC.GetAllocatedBytesForCurrentThread();
+        long b1 = GC.GetTotalAllocatedBytes(precise: true);
         if (_seen++ < _warmup || Done) return;
         _ms[_count] = (t1 - _t0) * 1000.0 / Stopwatch.Frequency;
         _bytes[_count] = b1 - _b0;
@@ -50,6 +54,6 @@ public sealed class FrameMeter
         int zero = bytes.Count(b => b == 0);
         return string.Create(CultureInfo.InvariantCulture,
             $"{what}: {_count} frames | frame median {ms[_count / 2]:0.000} ms, p99 {ms[Math.Min(_count - 1, (int)(_count * 0.99))]:0.000} ms | " +
-            $"bytes/frame median {bytes[_count / 2]}, mean {mean:0.0}, frames with none {100.0 * zero / _count:0.0}%");
+            $"bytes/frame (all threads) median {bytes[_count / 2]}, mean {mean:0.0}, frames with none {100.0 * zero / _count:0.0}%");
     }
 }

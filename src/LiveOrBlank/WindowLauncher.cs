@@ -12,11 +12,12 @@ public static class WindowLauncher
 {
     public static int Run(GameRuntime runtime, GameOptions options, MixRecording? recording = null)
     {
-        // The sounds and themes are made on worker threads while the window opens.
-        SoundBank.WarmUp();
         var host = new DesktopHost(runtime, options)
         {
             TagActionable = tag => WouldAct(runtime, tag),
+            // The sounds and themes are made on worker threads once the menu is up: made while
+            // the window opens, they would take the processor from it.
+            AfterFirstFrame = SoundBank.WarmUp,
         };
         host.Companions.Add(new SpeakerOutput(recording));
         return host.Run();

@@ -8,23 +8,32 @@ namespace LiveOrBlank.Engine.Platform;
 /// Preferences kept as one JSON object of integers in "preferences.json". The file is read
 /// once, here; every write replaces it whole through a temporary file that is flushed to disk
 /// and then renamed over it, so a crash at any point leaves either the old file or the new
-/// one, never half of one. Nothing here throws at the game: a file that cannot be read is
-/// moved aside (or, if even that fails, left alone) and the game plays on from memory.
+/// one, never half of one. Nothing here throws at the game, and nothing the player had is
+/// lost: a file that cannot be read is moved aside (or, if even that fails, left alone); an
+/// entry the game cannot read is written back as it was, and the file is copied aside before
+/// the first save; a second copy of the game on the same folder leaves the file to the first.
 /// </summary>
-public sealed class JsonFilePreferenceStore : IPreferenceStore
+public sealed class JsonFilePreferenceStore : IPreferenceStore, IDisposable
 {
     public const string FileName = "preferences.json";
     public const string CorruptSuffix = ".corrupt";
+    public const string UnreadableSuffix = ".unreadable";
     private const string TempSuffix = ".tmp";
-    private const int MaxCorruptCopies = 10_000;
+    private const int MaxCopies = 10_000;
 
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
+    private readonly List<KeyValuePair<string, string>> _unreadable = new();
     private readonly Action<string> _warn;
+    private ProfileLock? _lock;
+    private bool _lockTried;
     private bool _warnedWrite;
 
-    // Set when a file is there that we could neither read nor move aside: writing would
-    // replace a file the player may still want, so this session keeps its values in memory.
+    // Set when the file must not be replaced: one we could neither read nor move aside, or a
+    // folder another copy of the game is using. This session keeps its values in memory.
     private bool _leaveFileAlone;
+
+    // Set when the file read has entries the game cannot read: it is copied aside before the first save.
+    private bool _copyBeforeSave;
 
     /// <param name="folder">Where "preferences.json" lives (created at the first write).</param>
     /// <param name="warn">Told about anything that went wrong; the store itself carries on.</param>
@@ -36,25 +45,43 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
         // write into each other's half-finished file.
         TempPath = FilePath + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + TempSuffix;
         _warn = warn ?? (_ => { });
-        TidyStaleTemps();
+        // A folder that is not there yet is locked when the first save makes it.
+        if (Directory.Exists(Folder)) TakeLock();
+        if (!_leaveFileAlone) TidyStaleTemps();
         Load();
     }
 
-    /// <summary>The store in the player's usual config folder.</summary>
-    public static JsonFilePreferenceStore OpenDefault(Action<string>? warn = null) => new(DefaultFolder(), warn);
+    private void TakeLock()
+    {
+        _lockTried = true;
+        _lock = ProfileLock.TryTake(Folder, out bool heldByAnother);
+        if (!heldByAnother) return;
+        _leaveFileAlone = true;
+        _warn($"preferences: another copy of the game is using {Folder}; this one reads the settings there but keeps its changes in memory");
+    }
 
-    /// <summary>$XDG_CONFIG_HOME/liveorblank, else ~/.config/liveorblank.</summary>
-    public static string DefaultFolder() =>
+    /// <summary>The store in the player's usual config folder; in memory when there is no usable one.</summary>
+    public static IPreferenceStore OpenDefault(Action<string>? warn = null)
+    {
+        var folder = DefaultFolder();
+        if (folder is not null) return new JsonFilePreferenceStore(folder, warn);
+        warn?.Invoke("preferences: the home folder is not a full path, so there is nowhere safe to keep settings; they last until the game closes");
+        return new MemoryPreferenceStore();
+    }
+
+    /// <summary>$XDG_CONFIG_HOME/liveorblank, else ~/.config/liveorblank; null when neither is a full path.</summary>
+    public static string? DefaultFolder() =>
         DefaultFolder(Environment.GetEnvironmentVariable("XDG_CONFIG_HOME"),
             Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
 
-    public static string DefaultFolder(string? xdgConfigHome, string home)
+    public static string? DefaultFolder(string? xdgConfigHome, string? home)
     {
         // The XDG rules say a relative XDG_CONFIG_HOME is invalid and must be ignored.
-        var root = !string.IsNullOrEmpty(xdgConfigHome) && Path.IsPathFullyQualified(xdgConfigHome)
-            ? xdgConfigHome
-            : Path.Combine(home, ".config");
-        return Path.Combine(root, "liveorblank");
+        if (!string.IsNullOrEmpty(xdgConfigHome) && Path.IsPathFullyQualified(xdgConfigHome))
+            return Path.Combine(xdgConfigHome, "liveorblank");
+        // A relative home would put the settings wherever the game happened to be started.
+        if (string.IsNullOrEmpty(home) || !Path.IsPathFullyQualified(home)) return null;
+        return Path.Combine(home, ".config", "liveorblank");
     }
 
     public string Folder { get; }
@@ -65,12 +92,17 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
 
     public IReadOnlyDictionary<string, int> Values => _values;
 
+    /// <summary>Whether this store writes the file (false: another copy of the game has the folder, or the file is left alone).</summary>
+    public bool Saves => !_leaveFileAlone;
+
     public int GetInt(string key) => _values.TryGetValue(key, out var v) ? v : 0;
 
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
         _values[key] = value;
+        // The game's own value for a key replaces one it could not read (the copy keeps that).
+        _unreadable.RemoveAll(e => e.Key == key);
         if (_leaveFileAlone) return;
         try
         {
@@ -89,6 +121,17 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
     private void Save()
     {
         Directory.CreateDirectory(Folder);
+        if (!_lockTried)
+        {
+            TakeLock();
+            if (_leaveFileAlone) return;
+        }
+        if (_copyBeforeSave)
+        {
+            if (!CopyAside()) throw new IOException("the file could not be copied aside first");
+            _copyBeforeSave = false;
+        }
+        var mode = ModeToKeep();
         using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
@@ -96,20 +139,45 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
                 writer.WriteStartObject();
                 foreach (var key in _values.Keys.Order(StringComparer.Ordinal))
                     writer.WriteNumber(key, _values[key]);
+                foreach (var (key, raw) in _unreadable)
+                {
+                    writer.WritePropertyName(key);
+                    writer.WriteRawValue(raw, skipInputValidation: true);
+                }
                 writer.WriteEndObject();
             }
             stream.Flush(flushToDisk: true);
         }
+        if (mode is { } m && !OperatingSystem.IsWindows()) File.SetUnixFileMode(TempPath, m);
         File.Move(TempPath, FilePath, overwrite: true);
+    }
+
+    /// <summary>The permissions the player gave the file, so a save does not widen or narrow them.</summary>
+    private UnixFileMode? ModeToKeep()
+    {
+        if (OperatingSystem.IsWindows() || !File.Exists(FilePath)) return null;
+        try
+        {
+            return File.GetUnixFileMode(FilePath);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     private void Load()
     {
+        if (!File.Exists(FilePath) && !Directory.Exists(FilePath) && new FileInfo(FilePath).LinkTarget is null) return;
         byte[] bytes;
         try
         {
-            if (!File.Exists(FilePath)) return;
-            bytes = File.ReadAllBytes(FilePath);
+            if (PreferenceFile.NotASettingsFile(FilePath) is { } notOurs)
+            {
+                Unreadable(notOurs);
+                return;
+            }
+            bytes = PreferenceFile.ReadBounded(FilePath);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -117,55 +185,46 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
             _warn($"preferences: cannot read {FilePath} ({ex.Message}); playing on without saved preferences and leaving the file as it is");
             return;
         }
-        if (!TryParse(bytes, out var problem)) MoveAside(problem);
+        var contents = PreferenceFile.Parse(bytes, out var problem);
+        if (contents is null)
+        {
+            Unreadable(problem);
+            return;
+        }
+        foreach (var (key, value) in contents.Values) _values[key] = value;
+        _unreadable.AddRange(contents.Unreadable);
+        if (contents.Unreadable.Count == 0) return;
+        _copyBeforeSave = !_leaveFileAlone;
+        foreach (var (key, raw) in contents.Unreadable)
+            _warn($"preferences: \"{key}\" in {FilePath} is {Shorten(raw)}, not a whole number the game can use; the game reads it as 0, "
+                + (_leaveFileAlone ? "and the file is left as it is"
+                    : $"it stays in the file as it was, and the file is copied to {FilePath}{UnreadableSuffix} before it is next saved"));
     }
 
-    private bool TryParse(byte[] bytes, out string problem)
+    private static string Shorten(string raw) => raw.Length <= 40 ? raw : raw[..37] + "...";
+
+    /// <summary>A file that is not settings: out of the way if we may, left alone otherwise.</summary>
+    private void Unreadable(string problem)
     {
-        ReadOnlyMemory<byte> json = bytes;
-        // Editors on some systems put a byte order mark in front; it is not the player's fault.
-        if (bytes.AsSpan().StartsWith("\uFEFF"u8)) json = json[3..];
-        // The parser lets broken UTF-8 inside a key through and only fails when the key is read.
-        if (!System.Text.Unicode.Utf8.IsValid(json.Span))
+        if (_leaveFileAlone)
         {
-            problem = "not UTF-8 text";
-            return false;
+            _warn($"preferences: {FilePath} could not be read ({problem}); leaving it as it is");
+            return;
         }
-        var read = new Dictionary<string, int>(StringComparer.Ordinal);
-        var skipped = new List<string>();
-        try
+        if (Directory.Exists(FilePath))
         {
-            using var doc = JsonDocument.Parse(json);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                problem = "not a JSON object";
-                return false;
-            }
-            foreach (var p in doc.RootElement.EnumerateObject())
-            {
-                if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out int v))
-                    read[p.Name] = v;
-                else
-                    skipped.Add($"preferences: skipped \"{p.Name}\" in {FilePath}: {p.Value.GetRawText()} is not a 32-bit integer");
-            }
+            _leaveFileAlone = true;
+            _warn($"preferences: {FilePath} could not be read ({problem}); leaving it as it is and saving nothing this time");
+            return;
         }
-        catch (Exception ex) when (ex is JsonException or ArgumentException or InvalidOperationException)
-        {
-            problem = ex.Message;
-            return false;
-        }
-        // Only a file that was read to the end counts; nothing half-read gets in.
-        foreach (var (key, value) in read) _values[key] = value;
-        foreach (var warning in skipped) _warn(warning);
-        problem = "";
-        return true;
+        MoveAside(problem);
     }
 
     private void MoveAside(string problem)
     {
-        for (int n = 0; n < MaxCorruptCopies; n++)
+        for (int n = 0; n < MaxCopies; n++)
         {
-            var target = FilePath + CorruptSuffix + (n == 0 ? "" : "." + n.ToString(CultureInfo.InvariantCulture));
+            var target = CopyName(CorruptSuffix, n);
             if (File.Exists(target) || Directory.Exists(target)) continue;
             try
             {
@@ -185,6 +244,28 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
         _leaveFileAlone = true;
         _warn($"preferences: {FilePath} could not be read ({problem}) nor moved aside; leaving it as it is and saving nothing this time");
     }
+
+    /// <summary>The file as it was read, beside it under a name no earlier copy has.</summary>
+    private bool CopyAside()
+    {
+        for (int n = 0; n < MaxCopies; n++)
+        {
+            var target = CopyName(UnreadableSuffix, n);
+            if (File.Exists(target) || Directory.Exists(target)) continue;
+            try
+            {
+                File.Copy(FilePath, target, overwrite: false);
+                return true;
+            }
+            catch (IOException) when (File.Exists(target))
+            {
+            }
+        }
+        return false;
+    }
+
+    private string CopyName(string suffix, int n) =>
+        FilePath + suffix + (n == 0 ? "" : "." + n.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>Temporary files left by a crash between writing and renaming: the real file is still the good one.</summary>
     private void TidyStaleTemps()
@@ -235,4 +316,7 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
             // Harmless: the next start tidies it.
         }
     }
+
+    /// <summary>Lets another copy of the game have the folder.</summary>
+    public void Dispose() => _lock?.Dispose();
 }

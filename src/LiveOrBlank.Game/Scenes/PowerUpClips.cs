@@ -3,12 +3,13 @@ using LiveOrBlank.Engine.Animation;
 using LiveOrBlank.Engine.Scenes;
 using LiveOrBlank.Engine.Stage;
 using LiveOrBlank.Engine.UI;
+using LiveOrBlank.Game.Scripts.InGame;
 using static LiveOrBlank.Game.Scenes.Moves;
 
 namespace LiveOrBlank.Game.Scenes;
 
 /// <summary>
-/// The named states of the power-up props both rounds share: the randomizer of the draw,
+/// The named states of the power-up props both rounds share: the reels of the draw,
 /// and on the power-up animator the torches, the vials, the dealer's look through the
 /// barrel, and the cuffs going on, struggling and snapping. The states' lengths follow the
 /// waits of the sequences that play them.
@@ -17,9 +18,10 @@ public static class PowerUpClips
 {
     public const string RevealAnimator = "SeeThroughReveal";
 
-    public static void Define(TableStage s, PowerUpProps p)
+    /// <summary>Define the states; the draw's reels read what was drawn from the round in play.</summary>
+    public static void Define(TableStage s, PowerUpProps p, Func<PowerUpRound?> round)
     {
-        DefineRandomizer(s.Animator("_PowerRandomizerAnimator"), s, p);
+        DefineRandomizer(s.Animator("_PowerRandomizerAnimator"), s, p, round);
         var a = s.Animator("_PowerUps");
         DefineTorches(a, p);
         DefineVials(a, p);
@@ -27,22 +29,31 @@ public static class PowerUpClips
         DefineLooks(a, s.Animator(RevealAnimator), s.Animator("_ShotgunAnimator"), p);
     }
 
+    /// <summary>Where the two reels stand and where their stop takes them.</summary>
     private sealed class Spin
     {
-        public float Angle, LastTime, StopFrom;
+        public float Your, Skull, YourFrom, SkullFrom, YourTo, SkullTo, LastTime, Elapsed;
+        public bool Slowing;
     }
 
-    private static void DefineRandomizer(Animator a, TableStage s, PowerUpProps p)
+    /// <summary>The cabinet leans back a little, its windows to the player's eye.</summary>
+    private static readonly Quaternion CabinetLean = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.12f);
+
+    private static readonly Vector3 CabinetScale = new(1.25f);
+
+    /// <summary>How long into the spin the reels start to slow, and how long they take to land (the spin lasts 3 s).</summary>
+    private const float SlowFrom = 1.9f, Landing = 0.9f;
+
+    private static void DefineRandomizer(Animator a, TableStage s, PowerUpProps p, Func<PowerUpRound?> round)
     {
         var piece = p.Randomizer.Transform;
         var caption = s.PowerupText.Owner!.Get<UiLayout>()!;
         var captionHome = caption.Offset;
         var spin = new Spin();
-        void Turn(float angle, float bob)
+        void Turn()
         {
-            spin.Angle = angle;
-            piece.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.18f);
-            piece.LocalPosition = PowerUpProps.RandomizerUp + new Vector3(0, bob, 0);
+            p.YourReel.LocalRotation = PowerUpProps.ReelFacing(spin.Your);
+            p.SkullReel.LocalRotation = PowerUpProps.ReelFacing(spin.Skull);
         }
 
         a.Define(new Clip("PowerUpTextGoesUp", 0.5f)
@@ -50,32 +61,56 @@ public static class PowerUpClips
             {
                 p.Randomizer.Shown = true;
                 piece.LocalPosition = PowerUpProps.RandomizerBelow;
-                piece.LocalScale = Vector3.One;
-                spin.Angle = 0;
+                piece.LocalRotation = CabinetLean;
+                piece.LocalScale = CabinetScale;
+                spin.Your = 0;
+                spin.Skull = MathF.PI;
+                spin.Elapsed = 0;
+                spin.Slowing = false;
+                Turn();
                 caption.Offset = captionHome + new Vector2(0, 60);
             })))
             .Add(Position(piece, PowerUpProps.RandomizerUp, 0, 0.5f, Ease.OutBack))
             .Add(Value(() => caption.Offset.Y, v => caption.Offset = new Vector2(captionHome.X, v), captionHome.Y - 40, 0, 0.5f, Ease.Out)));
 
-        // Two and a half turns a second, shown face by face.
+        // The reels turn over two and a half times a second, not quite together, while the cabinet
+        // hums; the draw is made as the spin begins, so towards its end each reel slows and
+        // lands on what its side drew: the player's first, the dealer's a moment later.
         a.Define(new Clip("PowerUpRandom", 1f, loop: true).Add(new CurveTrack(time =>
         {
             float dt = time >= spin.LastTime ? time - spin.LastTime : time + 1f - spin.LastTime;
             spin.LastTime = time;
-            Turn(spin.Angle + dt * MathF.PI * 5f, MathF.Sin(time * MathF.PI * 2f) * 0.04f);
+            spin.Elapsed += dt;
+            if (spin.Elapsed < SlowFrom)
+            {
+                spin.Your += dt * MathF.PI * 5f;
+                spin.Skull += dt * MathF.PI * 5.6f;
+            }
+            else
+            {
+                if (!spin.Slowing) Land(spin, round());
+                float u = (spin.Elapsed - SlowFrom) / Landing;
+                spin.Your = spin.YourFrom + (spin.YourTo - spin.YourFrom) * Easing.Apply(Ease.Out, Math.Clamp(u * 1.15f, 0f, 1f));
+                spin.Skull = spin.SkullFrom + (spin.SkullTo - spin.SkullFrom) * Easing.Apply(Ease.Out, Math.Clamp(u, 0f, 1f));
+            }
+            Turn();
+            piece.LocalPosition = PowerUpProps.RandomizerUp + new Vector3(MathF.Sin(time * MathF.PI * 14f) * 0.004f, MathF.Sin(time * MathF.PI * 2f) * 0.03f, 0);
         })).Add(new EventTrack((0f, () => spin.LastTime = 0))));
 
-        // Slows to a stop on the next face but one.
+        // The reels come to rest with a knock (and land at once if the spin was cut short).
         a.Define(new Clip("PowerUpRandomStop", 0.9f)
-            .Add(new EventTrack((0f, () => spin.StopFrom = spin.Angle)))
+            .Add(new EventTrack((0f, () =>
+            {
+                if (!spin.Slowing) Land(spin, round());
+                spin.Your = spin.YourTo;
+                spin.Skull = spin.SkullTo;
+            })))
             .Add(new CurveTrack(time =>
             {
-                const float quarter = MathF.PI / 2f;
-                float to = MathF.Ceiling(spin.StopFrom / quarter) * quarter + quarter;
-                float u = Easing.Apply(Ease.Out, time / 0.9f);
-                float angle = spin.StopFrom + (to - spin.StopFrom) * u;
-                spin.Angle = angle;
-                piece.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle);
+                float knock = Jolt(time, 0, 0.45f, 1.5f);
+                p.YourReel.LocalRotation = PowerUpProps.ReelFacing(spin.Your + knock * 0.06f);
+                p.SkullReel.LocalRotation = PowerUpProps.ReelFacing(spin.Skull + knock * 0.06f);
+                piece.LocalPosition = PowerUpProps.RandomizerUp - new Vector3(0, knock * 0.02f, 0);
             })));
 
         a.Define(new Clip("PowerUpEndGoesUp", 0.9f)
@@ -86,6 +121,25 @@ public static class PowerUpClips
                 p.Randomizer.Shown = false;
                 caption.Offset = captionHome;
             }))));
+    }
+
+    private static void Land(Spin spin, PowerUpRound? round)
+    {
+        spin.Slowing = true;
+        spin.YourFrom = spin.Your;
+        spin.SkullFrom = spin.Skull;
+        spin.YourTo = StopAt(spin.Your, round?.YourDrawnKind);
+        spin.SkullTo = StopAt(spin.Skull, round?.SkullDrawnKind);
+    }
+
+    /// <summary>The first turn of a reel at least half a turn on from where it is that shows the kind (or, drawing nothing, any face).</summary>
+    public static float StopAt(float angle, PowerUpKind? kind)
+    {
+        const float quarter = MathF.PI / 2f, turn = MathF.PI * 2f;
+        float from = angle + MathF.PI;
+        if (kind is not { } k) return MathF.Ceiling(from / quarter) * quarter;
+        float face = PowerUpProps.ReelAngle(k);
+        return face + MathF.Ceiling((from - face) / turn) * turn;
     }
 
     private static void DefineTorches(Animator a, PowerUpProps p)
@@ -237,8 +291,8 @@ public static class PowerUpClips
 
     private static void DefineLooks(Animator powerUps, Animator reveal, Animator shotgun, PowerUpProps p)
     {
-        // Looking through the barrel: the gun goes glassy for as long as the look lasts (4.5 s),
-        // showing the loaded shell in its colour and with its marks.
+        // Looking into the chamber: for as long as the look lasts (4.5 s) the window in the
+        // receiver shows the loaded shell, lit in its colour and with its marks.
         reveal.Define(Glassy("Live", p, 4.5f, () => ShowShell(p, "ShellLive", TableStage.LiveRed)));
         reveal.Define(Glassy("Blank", p, 4.5f, () => ShowShell(p, "ShellBlank", TableStage.BlankBlue)));
         reveal.Define(Glassy("Hidden", p, 4.8f, () => p.EyeGlow.Shown = true));
@@ -266,9 +320,12 @@ public static class PowerUpClips
                 p.BarrelShell.Shown = false;
                 p.EyeGlow.Shown = false;
             })))
-            .Add(Value(() => p.GunVisual.Alpha, v => p.GunVisual.Alpha = v, 0.3f, 0, 0.4f))
-            .Add(new CurveTrack(time => p.BarrelShellVisual.EmissiveStrength = 1.2f + 0.6f * MathF.Sin(time * 6f)))
-            .Add(Value(() => p.GunVisual.Alpha, v => p.GunVisual.Alpha = v, 1f, duration - 0.4f, duration));
+            .Add(new CurveTrack(time =>
+            {
+                // Brightens in as the gun comes up, pulses, and dims as it goes down.
+                float fade = MathF.Min(Math.Clamp(time / 0.4f, 0f, 1f), Math.Clamp((duration - time) / 0.4f, 0f, 1f));
+                p.BarrelShellVisual.EmissiveStrength = fade * (0.3f + 0.12f * MathF.Sin(time * 6f));
+            }));
 
     /// <summary>Makes an existing state of another animator also start a state here (or defines it so).</summary>
     private static void AddStart(Animator on, string state, Animator other, string otherState)

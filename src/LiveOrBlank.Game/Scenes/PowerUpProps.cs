@@ -2,14 +2,15 @@ using System.Numerics;
 using LiveOrBlank.Engine.Scenes;
 using LiveOrBlank.Engine.Stage;
 using LiveOrBlank.Engine.UI;
+using LiveOrBlank.Game.Scripts.InGame;
 using static LiveOrBlank.Game.Scenes.StageBuild;
 
 namespace LiveOrBlank.Game.Scenes;
 
 /// <summary>
-/// The props of the power-ups that both rounds share: the randomizer that spins up out of
-/// the table, the announcement of what each side drew, the blowtorch and its two flames on
-/// the barrel, the see-through shell in the barrel, the vial, and the cuffs in flight.
+/// The props of the power-ups that both rounds share: the draw cabinet that rises out of the
+/// table and spins its two reels to what each side drew, the announcement of what each side drew, the blowtorch and its two flames on
+/// the barrel, the shell behind the chamber window, the vial, and the cuffs in flight.
 /// Sizes follow the table: its top is at y 2.93, the dealer sits at (20, 3.76, -0.46).
 /// </summary>
 public sealed class PowerUpProps
@@ -19,10 +20,11 @@ public sealed class PowerUpProps
     public static readonly Vector3 RandomizerUp = new(20f, 4.3f, 1.15f);
 
     public readonly SceneObject Randomizer;
+    public readonly Transform YourReel, SkullReel;
     public readonly SceneObject[] YourImages = new SceneObject[4];
     public readonly SceneObject[] SkullImages = new SceneObject[4];
     public readonly SceneObject TorchRig, Torch, HotBarrel, BarrelShell, EyeGlow;
-    public readonly Visual TorchVisual, HotBarrelVisual, BarrelShellVisual, EyeGlowVisual, GunVisual;
+    public readonly Visual TorchVisual, HotBarrelVisual, BarrelShellVisual, EyeGlowVisual;
     public readonly ParticleSystem YourFlame, SkullFlame;
     public readonly SceneObject Vial, CuffsFlyer, CuffHalfLeft, CuffHalfRight;
     public readonly Visual VialVisual;
@@ -32,26 +34,20 @@ public sealed class PowerUpProps
         var scene = s.Scene;
         var world = s.World;
 
-        // A cube with one kind on each side; it turns about its upright axis.
-        Randomizer = Obj(world, "PowerRandomizer", RandomizerBelow, Box(V(0.62f, 0.62f, 0.62f), Rgb(0.1f, 0.07f, 0.06f)), shown: false);
-        Randomizer.Get<Visual>()!.Emissive = V(0.35f, 0.12f, 0.02f);
-        Obj(Randomizer, "FaceCuffs", V(0, 0, 0.33f), Model("Cuffs", V(0.44f, 0.08f, 0.19f), Rgb(0.75f, 0.75f, 0.78f)))
-            .Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
-        var eye = Obj(Randomizer, "FaceSeeThrough", V(0.33f, 0, 0), Sphere(0.3f, Rgb(0.3f, 0.6f, 1f)));
-        eye.Get<Visual>()!.Emissive = V(0.25f, 0.55f, 1f);
-        Obj(Randomizer, "FaceDouble", V(0, 0, -0.34f), Model("Blowtorch", V(0.2f, 0.4f, 0.2f), Rgb(0.85f, 0.35f, 0.1f)));
-        var vialFace = Obj(Randomizer, "FaceHealthGain", V(-0.34f, 0, 0), Model("Vial", V(0.16f, 0.36f, 0.16f), Rgb(0.3f, 0.95f, 0.45f)));
-        vialFace.Get<Visual>()!.Emissive = V(0.2f, 0.8f, 0.3f);
+        // The draw: a cabinet with two reels, the player's on the left and the dealer's on the
+        // right (where their announcements show), each a square drum with a kind on every face.
+        Randomizer = Obj(world, "PowerRandomizer", RandomizerBelow, Model("DrawCabinet", V(1.12f, 0.56f, 0.46f), Rgb(0.36f, 0.07f, 0.05f)), shown: false);
+        YourReel = Reel(Randomizer, "YourReel", -0.26f);
+        SkullReel = Reel(Randomizer, "SkullReel", 0.26f);
 
-        // What each side drew, either side of the randomizer.
+        // What each side drew, side by side low over the table: clear of the health panels and the holder.
         for (int k = 0; k < 4; k++)
         {
-            YourImages[k] = Announcement(s.Ui, "YourPowerUpsImage" + k, -230, "YOU GOT " + PowerUpLooks.Names[k], Rgb(0.06f, 0.22f, 0.1f, 0.9f), k);
-            SkullImages[k] = Announcement(s.Ui, "SkullPowerUpsImage" + k, 230, "DEALER GOT " + PowerUpLooks.Names[k], Rgb(0.26f, 0.04f, 0.03f, 0.9f), k);
+            YourImages[k] = Announcement(s.Ui, "YourPowerUpsImage" + k, -105, "YOU GOT " + PowerUpLooks.Names[k], Rgb(0.06f, 0.22f, 0.1f, 0.9f), k);
+            SkullImages[k] = Announcement(s.Ui, "SkullPowerUpsImage" + k, 105, "DEALER GOT " + PowerUpLooks.Names[k], Rgb(0.26f, 0.04f, 0.03f, 0.9f), k);
         }
 
         // The torch rides along the barrel on a rig under the shotgun, so it follows every move of the gun.
-        GunVisual = s.Shotgun.Get<Visual>()!;
         TorchRig = Obj(s.Shotgun, "TorchRig", V(0.3f, 0, 0), shown: false);
         Torch = Obj(TorchRig, "Blowtorch", V(0, 0.02f, 0.3f), Model("Blowtorch", V(0.18f, 0.36f, 0.18f), Rgb(0.85f, 0.3f, 0.08f)));
         Torch.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
@@ -67,13 +63,17 @@ public sealed class PowerUpProps
         HotBarrelVisual.Emissive = V(1f, 0.3f, 0.02f);
         HotBarrelVisual.Alpha = 0;
 
-        // The shell the barrel shows when it is looked through, lying along the barrel.
-        BarrelShell = Obj(s.Shotgun, "SeeThroughShell", V(0.42f, 0.05f, 0), Model("ShellLive", V(0.085f, 0.28f, 0.085f), TableStage.LiveRed), shown: false);
+        // The shell in the chamber, brass to the stock, seen through the window in the right
+        // side of the receiver (the model's window frame is centred on x -0.12, y 0.0175).
+        BarrelShell = Obj(s.Shotgun, "SeeThroughShell", V(-0.12f, 0.0175f, 0.04f), Model("ShellLive", V(0.07f, 0.19f, 0.07f), TableStage.LiveRed), shown: false);
         BarrelShell.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2);
         BarrelShellVisual = BarrelShell.Get<Visual>()!;
+        // A small lamp in front of the window while it shows the shell: held up on its side
+        // the window faces away from the table's light, and the shell's marks need light to read.
+        s.Scene.AddLight(Obj(BarrelShell, "ChamberLight", V(0, 0, 0.22f)).Add(new Light("ChamberLight") { Color = Rgb(1f, 0.92f, 0.8f), Intensity = 1.6f, Range = 0.8f }));
 
-        // The dealer's eyes light up when it looks through the barrel.
-        EyeGlow = Obj(s.SkullPose, "SkullEyeGlow", V(0, 0.12f, 0.58f), Box(V(0.7f, 0.16f, 0.08f), Rgb(1f, 0.3f, 0.1f, 0.9f)), shown: false);
+        // The dealer's eyes light up, deep in their sockets, when it looks into the gun.
+        EyeGlow = Obj(s.SkullPose, "SkullEyeGlow", V(0, 0.12f, 0.44f), Model("EyeGlow", V(0.56f, 0.2f, 0.1f), Rgb(1f, 0.3f, 0.1f, 0.9f)), shown: false);
         EyeGlowVisual = EyeGlow.Get<Visual>()!;
         EyeGlowVisual.Emissive = V(1f, 0.35f, 0.1f);
         EyeGlowVisual.Unlit = true;
@@ -87,12 +87,56 @@ public sealed class PowerUpProps
         CuffHalfRight = Obj(world, "CuffHalfRight", Vector3.Zero, Model("Cuffs", V(0.36f, 0.12f, 0.3f), Rgb(0.7f, 0.7f, 0.72f)), shown: false);
     }
 
+    /// <summary>The turn of a reel that brings a kind's face to the front.</summary>
+    public static Quaternion ReelFacing(float angle) => Quaternion.CreateFromAxisAngle(Vector3.UnitX, angle);
+
+    /// <summary>Where on a reel a kind sits: a quarter turn apart, so turning the reel by k quarters shows kind k.</summary>
+    public static float ReelAngle(PowerUpKind kind) => (int)kind * MathF.PI / 2f;
+
+    private static Transform Reel(SceneObject cabinet, string name, float x)
+    {
+        var reel = Obj(cabinet, name, V(x, 0, 0.02f), Model("DrawReel", V(0.38f, 0.36f, 0.36f), Rgb(0.16f, 0.13f, 0.11f)));
+        for (int k = 0; k < 4; k++)
+        {
+            var face = Obj(reel, name + "Face" + k, Vector3.Zero);
+            face.Transform.LocalRotation = ReelFacing(-ReelAngle((PowerUpKind)k));
+            var tint = PowerUpLooks.Tints[k];
+            var plate = Obj(face, "Plate", V(0, 0, 0.172f), Box(V(0.33f, 0.29f, 0.012f), Rgb(tint.X * 1.5f, tint.Y * 1.5f, tint.Z * 1.5f)));
+            plate.Get<Visual>()!.Emissive = new Vector3(tint.X, tint.Y, tint.Z) * 0.35f;
+            Symbol(face, (PowerUpKind)k);
+        }
+        return reel.Transform;
+    }
+
+    /// <summary>Each kind's own object, small, on its plate.</summary>
+    private static void Symbol(SceneObject face, PowerUpKind kind)
+    {
+        switch (kind)
+        {
+            case PowerUpKind.Cuffs:
+                Obj(face, "Cuffs", V(0, 0, 0.2f), Model("Cuffs", V(0.27f, 0.05f, 0.115f), Rgb(0.82f, 0.82f, 0.86f)))
+                    .Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
+                break;
+            case PowerUpKind.SeeThrough:
+                Obj(face, "Eye", V(0, 0, 0.19f), Sphere(0.16f, Rgb(0.85f, 0.9f, 1f))).Get<Visual>()!.Emissive = V(0.2f, 0.25f, 0.35f);
+                Obj(face, "Iris", V(0, 0, 0.255f), Sphere(0.075f, Rgb(0.2f, 0.5f, 1f))).Get<Visual>()!.Emissive = V(0.15f, 0.4f, 0.9f);
+                break;
+            case PowerUpKind.Double:
+                Obj(face, "Torch", V(0, 0, 0.22f), Model("Blowtorch", V(0.11f, 0.22f, 0.11f), Rgb(0.95f, 0.42f, 0.1f)))
+                    .Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.5f);
+                break;
+            default:
+                Obj(face, "Vial", V(0, 0, 0.22f), Model("Vial", V(0.09f, 0.21f, 0.09f), Rgb(0.35f, 1f, 0.5f))).Get<Visual>()!.Emissive = V(0.2f, 0.8f, 0.3f);
+                break;
+        }
+    }
+
     private static SceneObject Announcement(SceneObject ui, string name, float x, string caption, Vector4 plate, int kind)
     {
-        var image = Ui(ui, name, V(0.5f, 0.5f), V(x, 40), V(180, 180), shown: false);
+        var image = Ui(ui, name, V(0.5f, 0.5f), V(x, 172), V(140, 140), shown: false);
         image.Add(new Visual(Shape.Box, Vector3.One, plate));
         image.Add(new Image(PowerUpLooks.Pictures[kind]));
-        Ui(image, "Caption", V(0.5f, 0.5f), V(x, 152), V(280, 36)).Add(new TextLabel(caption));
+        Ui(image, "Caption", V(0.5f, 0.5f), V(x, 258), V(200, 30)).Add(new TextLabel(caption));
         return image;
     }
 

@@ -12,7 +12,8 @@ public static class PowerUpStage
     public static PowerUpDisplay Wire(TableStage s, TableSounds sounds, Round2 r2, Round3 r3)
     {
         var props = new PowerUpProps(s);
-        PowerUpClips.Define(s, props);
+        PowerUpDisplay? display = null;
+        PowerUpClips.Define(s, props, () => display?.Current);
         var rounds = new PowerUpRound[] { r2, r3 };
         var panels = new PowerUpPanel[rounds.Length];
         for (int i = 0; i < rounds.Length; i++)
@@ -28,7 +29,7 @@ public static class PowerUpStage
             PowerUpPanelClips.Define(r._YourPowerUpAnimator, r._SkullPowerupAnimator, panel);
             WireShared(r, s, sounds, props);
         }
-        var display = new PowerUpDisplay(rounds, panels, props);
+        display = new PowerUpDisplay(rounds, panels, props);
         s.Scene.AddScript(display);
         return display;
     }

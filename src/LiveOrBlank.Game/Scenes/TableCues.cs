@@ -29,13 +29,13 @@ public static class TableCues
         badge.Add(new TextStyle(30f, Rgb(1f, 0.97f, 0.9f)));
 
         // Sound captions in the bottom-left corner.
-        var caption = Ui(s.Ui, "SoundCaption", V(0f, 1f), V(168, -24), V(320, 30), shown: false);
+        var caption = Ui(s.Ui, "SoundCaption", V(0f, 1f), V(160, -24), V(300, 30), shown: false);
         caption.Add(new Visual(Shape.Box, Vector3.One, Rgb(0f, 0f, 0f, 0.6f)));
         caption.Add(new TextLabel(""));
         caption.Add(new TextStyle(17f, Rgb(0.9f, 0.9f, 0.86f)));
 
         scene.AddScript(new HealthDisplay(rounds, s.YourHealthCells, s.SkullHealthCells), host);
-        scene.AddScript(new TurnPrompt(rounds, prompt), host);
+        scene.AddScript(new TurnPrompt(rounds, prompt, s.PauseScreen, s.EndScreen), host);
         scene.AddScript(new ShotCues(badge, s.YourHealthBox.Get<Visual>()!, s.SkullHealthBox.Get<Visual>()!), host);
         scene.AddScript(new SoundCaptions(caption), host);
     }

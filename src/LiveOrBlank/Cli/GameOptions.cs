@@ -26,8 +26,12 @@ public sealed record GameOptions
     public bool Uncapped { get; init; }
     public bool QuitAfterScreenshots { get; init; }
 
+    /// <summary>In a window: open at exactly this size (a measurement or a screenshot of a known size), not the fitted or remembered one.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
     /// <summary>In a window: game seconds played at once, undrawn, before the window shows the game.</summary>
     public double SkipTo { get; init; }
+
     /// <summary>Write the game's mix to this WAV file, and print a table of every sound's levels at the end.</summary>
     public string? RecordAudioPath { get; init; }
 
@@ -63,18 +67,25 @@ public static class GameCommandLine
         });
         var measure = WholeNumber("--measure-frames", "Measure N frames (uncapped in a window), print the frame times, and quit.", min: 1);
         var uncapped = new Option<bool>("--uncapped") { Description = "In a window: do not hold the frame rate at 60." };
-        var skipTo = new Option<double>("--skip-to") { Description = "In a window: play the first SECONDS of game time at once in fixed 1/60 s frames, undrawn and silent, then go on in real time (for screenshots late in a run)." };
+        // Read as text, so that a bad value is told in words rather than as the parser's type.
+        var skipTo = new Option<string>("--skip-to") { Description = "In a window: play the first SECONDS of game time at once in fixed 1/60 s frames, undrawn and silent, then go on in real time (for screenshots late in a run)." };
         skipTo.Validators.Add(r =>
         {
-            if (r.Tokens.Count > 0 && (!double.TryParse(r.Tokens[0].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var t) || t < 0 || double.IsInfinity(t)))
-                r.AddError("--skip-to takes a time in seconds of at least 0.");
+            if (r.Tokens.Count > 0 && !TrySeconds(r.Tokens[0].Value, out _))
+                r.AddError($"--skip-to takes a time in seconds of at least 0, not '{r.Tokens[0].Value}'.");
         });
         var quitAfter = new Option<bool>("--quit-after-screenshots") { Description = "In a window: quit once every screenshot is saved." };
+        var window = new Option<string?>("--window") { Description = "In a window: open at WxH pixels (e.g. 1280x720), centred, instead of the size that fits the screen or the one the window had last time." };
+        window.Validators.Add(r =>
+        {
+            if (r.Tokens.Count > 0 && !TryWindowSize(r.Tokens[0].Value, out _))
+                r.AddError($"--window takes WxH in pixels, at least {MinWindowWidth}x{MinWindowHeight}, not '{r.Tokens[0].Value}'.");
+        });
         var recordAudio = new Option<string?>("--record-audio") { Description = "Write the game's mix, as the speakers get it, to the WAV file FILE (in a window or headless), and print each sound's levels at the end." };
 
         var root = new RootCommand("Live or Blank: a game of nerve and luck against a skull dealer.")
         {
-            headless, start, autoplay, runs, seed, trace, profile, ads, offline, screenshot, measure, uncapped, quitAfter, skipTo, recordAudio,
+            headless, start, autoplay, runs, seed, trace, profile, ads, offline, screenshot, measure, uncapped, quitAfter, skipTo, window, recordAudio,
         };
 
         var result = root.Parse(args);
@@ -118,8 +129,9 @@ public static class GameCommandLine
             MeasureFrames = measureFrames,
             Uncapped = result.GetValue(uncapped) || (!result.GetValue(headless) && measureFrames > 0),
             QuitAfterScreenshots = result.GetValue(quitAfter),
-            SkipTo = result.GetValue(skipTo),
+            SkipTo = TrySeconds(result.GetValue(skipTo) ?? "0", out var skipSeconds) ? skipSeconds : 0,
             RecordAudioPath = result.GetValue(recordAudio),
+            WindowSize = TryWindowSize(result.GetValue(window), out var size) ? size : null,
         };
 
         if (options.Headless && options.AutoPlay == AutoPlayStrategy.None)
@@ -140,6 +152,8 @@ public static class GameCommandLine
             if (o.Screenshots.Count > 0) yield return "--screenshot does nothing in a headless run: there is no window to take a picture of.";
             if (o.Uncapped) yield return "--uncapped does nothing in a headless run: it never waits for the screen anyway.";
             if (o.QuitAfterScreenshots) yield return "--quit-after-screenshots does nothing in a headless run.";
+            if (o.SkipTo > 0) yield return "--skip-to does nothing in a headless run: every frame is already as fast as it can be.";
+            if (o.WindowSize is not null) yield return "--window does nothing in a headless run: there is no window.";
         }
         else
         {
@@ -175,6 +189,22 @@ public static class GameCommandLine
                     : $"{name} takes a whole number of at least {min}, not '{r.Tokens[0].Value}'.");
         });
         return option;
+    }
+
+    private static bool TrySeconds(string text, out double seconds) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && seconds >= 0 && double.IsFinite(seconds);
+
+    /// <summary>The smallest window the game lays out in.</summary>
+    public const int MinWindowWidth = 480, MinWindowHeight = 270;
+
+    private static bool TryWindowSize(string? text, out (int Width, int Height) size)
+    {
+        size = default;
+        var parts = text?.Split('x', 'X');
+        if (parts is not { Length: 2 } || !TryWhole(parts[0], MinWindowWidth, out int w) || !TryWhole(parts[1], MinWindowHeight, out int h)
+            || w > 16384 || h > 16384) return false;
+        size = (w, h);
+        return true;
     }
 
     private static bool TryWhole(string text, int min, out int value) =>

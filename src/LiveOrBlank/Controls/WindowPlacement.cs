@@ -14,7 +14,7 @@ public readonly record struct ScreenRect(int X, int Y, int Width, int Height)
 /// </summary>
 public static class WindowPlacement
 {
-    public const int MinWidth = 480, MinHeight = 270;
+    public const int MinWidth = Cli.GameCommandLine.MinWindowWidth, MinHeight = Cli.GameCommandLine.MinWindowHeight;
     public const float Share = 0.75f;
 
     public static ScreenRect FirstLaunch(ScreenRect monitor)
@@ -54,5 +54,5 @@ public static class WindowPlacement
         return -1;
     }
 
-    private static ScreenRect Centred(ScreenRect m, int w, int h) => new(m.X + (m.Width - w) / 2, m.Y + (m.Height - h) / 2, w, h);
+    public static ScreenRect Centred(ScreenRect m, int w, int h) => new(m.X + (m.Width - w) / 2, m.Y + (m.Height - h) / 2, w, h);
 }

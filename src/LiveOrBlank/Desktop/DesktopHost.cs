@@ -39,6 +39,7 @@ public sealed class DesktopHost
     private readonly WindowMode _mode = new();
     private readonly DeviceReading _devices = new();
     private readonly ControlActions _actions;
+    private bool? _heldFullScreen;
     private readonly TextWriter _out;
 
     public DesktopHost(GameRuntime runtime, GameOptions options, TextWriter? output = null)
@@ -77,6 +78,9 @@ public sealed class DesktopHost
 
     public long FramesDrawn { get; private set; }
 
+    /// <summary>Work that can wait until the first picture is up (it runs once, on this thread; start long work on others).</summary>
+    public Action? AfterFirstFrame { get; set; }
+
     /// <summary>Open the window, run until it is closed or the game quits, close it. Returns the exit code.</summary>
     public int Run()
     {
@@ -85,6 +89,9 @@ public sealed class DesktopHost
             Console.Error.WriteLine("liveorblank: " + noWindow);
             return 1;
         }
+        // The font, the models and the sound device need no window: they are made while it opens.
+        var parts = RendererParts.Start();
+        foreach (var c in Companions) c.Prepare();
         // Hidden until it has its size and place, so it never shows at the wrong one first.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -98,7 +105,9 @@ public sealed class DesktopHost
         }
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         var memory = new WindowMemory(_runtime.Preferences);
-        _mode.Place(memory);
+        _mode.Place(memory, _options.WindowSize);
+        // A window of a size asked for on the command line stays that size until the player asks for full screen.
+        _heldFullScreen = _options.WindowSize is null ? null : memory.FullScreen;
         if (!MouseButtonEvents.TryInstall() && OperatingSystem.IsLinux())
             _runtime.Log.WarnOnce("mouse clicks read once a frame only: " + MouseButtonEvents.Reason);
         WindowIcon.Apply();
@@ -107,12 +116,7 @@ public sealed class DesktopHost
         int fps = _options.Uncapped ? 0 : _runtime.Application.TargetFrameRate;
         Raylib.SetTargetFPS(fps);
 
-        // Black straight away while the models are built, so the window never shows garbage.
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        Raylib.EndDrawing();
-
-        var renderer = new Renderer { RenderScale = RenderScale };
+        var renderer = new Renderer(parts) { RenderScale = RenderScale };
         var pointer = new PointerInput(_runtime, Keys, _devices, _actions) { HintsOff = _bot is not null };
         var shots = new ScreenshotQueue(_options.Screenshots);
         var meter = _options.MeasureFrames > 0 ? new FrameMeter(_options.MeasureFrames, warmup: MeasureWarmup) : null;
@@ -127,7 +131,7 @@ public sealed class DesktopHost
         string fontName = "";
         try
         {
-            while (!Raylib.WindowShouldClose() && !_runtime.Application.QuitRequested)
+            while (!Raylib.WindowShouldClose() && !_runtime.Application.QuitRequested && !StopSignals.Requested)
             {
                 if (Raylib.IsWindowMinimized())
                 {
@@ -178,7 +182,10 @@ public sealed class DesktopHost
                     renderer.AdCard.Draw(ad, w, h, pointer.Position, pointer.Down, dt, time, _runtime.Clock.Frame);
                 shots.TakeDue(_runtime.Clock.Time, _out);
                 Raylib.EndDrawing();
+                // The frame's whole lines go to disk now: a crash or a kill loses one frame at most.
+                _runtime.Trace.Flush();
                 FramesDrawn++;
+                if (FramesDrawn == 1) AfterFirstFrame?.Invoke();
                 if (FramesDrawn == 1 && meter is not null)
                 {
                     // Launch to the first drawn frame of the first scene, process start included.
@@ -192,7 +199,8 @@ public sealed class DesktopHost
                     meter.End();
                     if (meter.Done)
                     {
-                        _out.WriteLine(meter.Report($"window {w}x{h}, bloom {(renderer.BloomEnabled ? "on" : "off")}"));
+                        _out.WriteLine(meter.Report($"window {w}x{h}, bloom {(renderer.BloomEnabled ? "on" : "off")}")
+                            + $" | last frame {renderer.ObjectsDrawn} objects, {renderer.TrianglesDrawn} triangles");
                         break;
                     }
                 }
@@ -215,6 +223,12 @@ public sealed class DesktopHost
         {
             Console.Error.WriteLine("liveorblank: quit: " + _runtime.Application.QuitReason);
             return 1;
+        }
+        if (StopSignals.Requested)
+        {
+            // Asked to stop from outside, as a player closing the window would: not a failure.
+            Console.Error.WriteLine($"liveorblank: stopped by {StopSignals.Name}");
+            return 0;
         }
         return shots.Saved == shots.Total ? 0 : 1;
     }
@@ -243,8 +257,17 @@ public sealed class DesktopHost
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (_actions.TakeInput(ControlInput.Key((int)KeyboardKey.F11))
             || (alt && (_actions.TakeInput(ControlInput.Key((int)KeyboardKey.Enter)) || _actions.TakeInput(ControlInput.Key((int)KeyboardKey.KpEnter)))))
+        {
+            _heldFullScreen = null;
             memory.FullScreen = !_mode.FullScreen;
-        if (memory.FullScreen != _mode.FullScreen) _mode.Set(memory.FullScreen);
+        }
+        bool want = memory.FullScreen;
+        if (_heldFullScreen is bool held)
+        {
+            if (want == held) want = _mode.FullScreen;
+            else _heldFullScreen = null;
+        }
+        if (want != _mode.FullScreen) _mode.Set(want);
         if (!_mode.FullScreen) memory.Observe(_mode.Windowed, dt);
     }
 
@@ -256,7 +279,7 @@ public sealed class DesktopHost
     private void HoldFailureNotice(Renderer renderer, PointerInput pointer)
     {
         var clock = Stopwatch.StartNew();
-        while (clock.Elapsed.TotalSeconds < FailureNoticeSeconds && !Raylib.WindowShouldClose())
+        while (clock.Elapsed.TotalSeconds < FailureNoticeSeconds && !Raylib.WindowShouldClose() && !StopSignals.Requested)
         {
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             var scene = _runtime.Scenes.Active;

@@ -8,6 +8,11 @@ namespace LiveOrBlank.Desktop;
 /// </summary>
 public interface IWindowCompanion
 {
+    /// <summary>Once a window can open, before it does: start slow set-up that needs no window (on another thread).</summary>
+    void Prepare()
+    {
+    }
+
     void Open(GameRuntime runtime);
 
     /// <summary>After the game's frame, before it is drawn.</summary>

@@ -18,8 +18,11 @@ public sealed class WindowMode
     /// <summary>The window's size and place when not full screen (while full screen, the one it will go back to).</summary>
     public ScreenRect Windowed => FullScreen ? _windowed : Current();
 
-    /// <summary>Size and place the hidden, just opened window as <see cref="WindowPlacement"/> says, then show it.</summary>
-    public void Place(WindowMemory memory)
+    /// <summary>
+    /// Size and place the hidden, just opened window as <see cref="WindowPlacement"/> says (or at
+    /// the size asked for on the command line, centred), then show it.
+    /// </summary>
+    public void Place(WindowMemory memory, (int Width, int Height)? asked)
     {
         int count = Raylib.GetMonitorCount();
         var monitors = new ScreenRect[count];
@@ -28,12 +31,15 @@ public sealed class WindowMode
             var p = Raylib.GetMonitorPosition(i);
             monitors[i] = new ScreenRect((int)p.X, (int)p.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
         }
-        var place = WindowPlacement.Choose(monitors, Raylib.GetCurrentMonitor(), memory.Stored);
+        int home = Raylib.GetCurrentMonitor();
+        var place = asked is var (w, h) && count > 0 ? WindowPlacement.Centred(monitors[Math.Clamp(home, 0, count - 1)], w, h)
+            : asked is var (aw, ah) ? new ScreenRect(0, 0, aw, ah)
+            : WindowPlacement.Choose(monitors, home, memory.Stored);
         Raylib.SetWindowSize(place.Width, place.Height);
         Raylib.SetWindowPosition(place.X, place.Y);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         _windowed = place;
-        if (memory.FullScreen) Set(true);
+        if (memory.FullScreen && asked is null) Set(true);
     }
 
     public void Set(bool fullScreen)

@@ -21,16 +21,18 @@ public sealed class Renderer : IDisposable
     private readonly Atmosphere _air;
     private readonly TableShadows _shadows;
 
-    public Renderer()
+    /// <param name="parts">The font and models, made beforehand on worker threads; null makes them here.</param>
+    public Renderer(RendererParts? parts = null)
     {
-        _models = new ModelLibrary();
+        parts ??= RendererParts.MakeNow();
+        _models = new ModelLibrary(parts.Shapes);
         _lit = new LitShader();
         _post = new PostChain();
         _particles = new ParticleDrawer();
         _shadows = new TableShadows(_particles.Dot);
         _stage = new StageDrawer(_models, _lit) { Shadows = _shadows };
         _air = new Atmosphere(_particles.Dot);
-        Font = GlyphFont.Load();
+        Font = GlyphFont.Upload(parts.Font);
         Ui = new UiRenderer(Font);
         Hover = new HoverMarker(Font);
         AdCard = new HouseAdCard(Font);
@@ -60,6 +62,7 @@ public sealed class Renderer : IDisposable
 
     public int ObjectsDrawn => _stage.DrawnLastFrame;
     public int ObjectsCulled => _stage.CulledLastFrame;
+    public int TrianglesDrawn => _stage.TrianglesLastFrame;
     public int ParticlesDrawn => _particles.DrawnLastFrame;
     public int LightsUsed => _lit.LightCount;
 
@@ -69,6 +72,7 @@ public sealed class Renderer : IDisposable
     /// </summary>
     public void DrawStage(Scene scene, int w, int h, float time)
     {
+        _models.UploadFinished();
         var clear = Fog();
         var cam = scene.MainCamera;
         if (cam is null)
@@ -78,7 +82,7 @@ public sealed class Renderer : IDisposable
         }
         _post.Resize(w, h, RenderScale);
         var eye = EffectGate.Eye(cam, ReduceEffects);
-        var camera = new Camera3D(eye, eye + cam.Forward, cam.Up, cam.FieldOfView, CameraProjection.Perspective);
+        var camera = new Camera3D(eye, eye + cam.Forward, cam.Up, cam.ViewFieldOfView, CameraProjection.Perspective);
 
         Raylib.BeginTextureMode(_post.SceneTarget);
         Raylib.ClearBackground(clear);
@@ -88,7 +92,7 @@ public sealed class Renderer : IDisposable
         EffectGate.Soften(glows[..glowCount], ReduceEffects);
         _lit.SetFrame(eye, Mood, scene.Lights, glows[..glowCount]);
         _stage.Lamp = TableShadows.FindLamp(scene.Lights, out var lamp) ? lamp : null;
-        var view = new ViewVolume(eye, cam.Forward, cam.Up, cam.FieldOfView, w / (float)Math.Max(h, 1));
+        var view = new ViewVolume(eye, cam.Forward, cam.Up, cam.ViewFieldOfView, w / (float)Math.Max(h, 1), _post.SceneTarget.Texture.Height);
         _stage.Draw(scene, view);
         var forward = cam.Forward;
         var right = Vector3.Normalize(Vector3.Cross(forward, cam.Up));

@@ -65,6 +65,9 @@ public sealed class StageDrawer
     /// <summary>Shadow films drawn last frame.</summary>
     public int ShadowsLastFrame { get; private set; }
 
+    /// <summary>Triangles handed to the GPU last frame (after culling and the choice of detail).</summary>
+    public int TrianglesLastFrame { get; private set; }
+
     /// <summary>Objects left out last frame because they were wholly out of view.</summary>
     public int CulledLastFrame { get; private set; }
 
@@ -96,6 +99,10 @@ public sealed class StageDrawer
             Rlgl.EnableDepthMask();
         }
         DrawnLastFrame = _opaqueCount + _clearCount;
+        int triangles = 0;
+        for (int i = 0; i < _opaqueCount; i++) triangles += _opaque[i].Mesh.TriangleCount;
+        for (int i = 0; i < _clearCount; i++) triangles += _clear[i].Mesh.TriangleCount;
+        TrianglesLastFrame = triangles;
         // Drop references so a discarded scene can be collected.
         Array.Clear(_opaque, 0, _opaqueCount);
         Array.Clear(_clear, 0, _clearCount);
@@ -117,13 +124,16 @@ public sealed class StageDrawer
             {
                 var entry = _models.For(visual);
                 var model = Matrix4x4.CreateScale(visual.Size) * world;
-                // Out of view costs nothing: a software rasteriser shades every vertex it is given.
-                if (_view.Sees(Vector3.Transform(entry.Center, model), entry.Radius * MaxScale(model)))
+                var center = Vector3.Transform(entry.Center, model);
+                float radius = entry.Radius * MaxScale(model);
+                // Out of view costs nothing: a software rasteriser shades every vertex it is given,
+                // so what is small on screen gets its coarser cut too.
+                if (_view.Sees(center, radius))
                 {
                     var item = new Item
                     {
                         Visual = visual,
-                        Mesh = entry.Mesh,
+                        Mesh = entry.ForPixels(_view.PixelRadius(center, radius)),
                         Detailed = entry.Detailed,
                         World = model,
                         Glow = GlowOf(obj),
@@ -159,7 +169,8 @@ public sealed class StageDrawer
         if (visual.Shape == Shape.Plane || glow != Vector3.One || visual.Unlit) return;
         if (visual.Shape == Shape.Model && string.Equals(visual.Model, RoomModelName, StringComparison.Ordinal)) return;
         if (_casterCount == _casters.Length) Array.Resize(ref _casters, _casters.Length * 2);
-        _casters[_casterCount++] = new Caster { Mesh = entry.Mesh, World = model, Min = entry.Min, Max = entry.Max, Radius = entry.Radius * MaxScale(model) };
+        // A shadow is a dark shape on cloth: the coarsest build of the model draws it as well.
+        _casters[_casterCount++] = new Caster { Mesh = entry.Far, World = model, Min = entry.Min, Max = entry.Max, Radius = entry.Radius * MaxScale(model) };
     }
 
     private const string TableModelName = "Table", RoomModelName = "Room";
@@ -235,7 +246,8 @@ public readonly struct ViewVolume
     private readonly Vector3 _forward, _right, _up;
     private readonly float _cosX, _sinX, _cosY, _sinY;
 
-    public ViewVolume(Vector3 eye, Vector3 forward, Vector3 up, float fovYDegrees, float aspect)
+    /// <param name="pixelHeight">The height of the picture drawn, in pixels (for sizes on screen).</param>
+    public ViewVolume(Vector3 eye, Vector3 forward, Vector3 up, float fovYDegrees, float aspect, float pixelHeight = 720f)
     {
         Eye = eye;
         _forward = Vector3.Normalize(forward);
@@ -245,9 +257,22 @@ public readonly struct ViewVolume
         float hx = MathF.Atan(MathF.Tan(hy) * aspect);
         (_sinX, _cosX) = MathF.SinCos(hx);
         (_sinY, _cosY) = MathF.SinCos(hy);
+        _pixelsPerUnit = pixelHeight * 0.5f / MathF.Tan(hy);
     }
 
+    private readonly float _pixelsPerUnit;
+
     public Vector3 Eye { get; }
+
+    /// <summary>
+    /// About how many pixels the sphere's radius spans on screen; a sphere round the eye or
+    /// behind it counts as huge.
+    /// </summary>
+    public float PixelRadius(Vector3 center, float radius)
+    {
+        float z = Vector3.Dot(center - Eye, _forward);
+        return z <= radius ? float.MaxValue : radius * _pixelsPerUnit / z;
+    }
 
     /// <summary>False only when the sphere is wholly behind the eye or beyond a side of the view.</summary>
     public bool Sees(Vector3 center, float radius)

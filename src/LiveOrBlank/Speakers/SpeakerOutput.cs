@@ -16,6 +16,7 @@ public sealed unsafe class SpeakerOutput : IWindowCompanion
 
     private readonly SoftwareMixer _mixer = new();
     private readonly float[] _block = new float[BlockFrames * AudioFormat.Channels];
+    private Task? _device;
     private readonly MixRecording? _recording;
     private readonly ClockedMix? _clocked;
     private GameRuntime? _runtime;
@@ -31,12 +32,19 @@ public sealed unsafe class SpeakerOutput : IWindowCompanion
         _clocked = new ClockedMix(recording);
     }
 
+    /// <summary>
+    /// Opens the sound device on a worker thread: it needs no window, and finding a device can
+    /// take a while, so it happens while the window opens.
+    /// </summary>
+    public void Prepare() => _device ??= Task.Run(Raylib.InitAudioDevice);
+
     public bool Playing => _open;
 
     public void Open(GameRuntime runtime)
     {
         _runtime = runtime;
-        Raylib.InitAudioDevice();
+        if (_device is null) Raylib.InitAudioDevice();
+        else _device.GetAwaiter().GetResult();
         if (!Raylib.IsAudioDeviceReady())
         {
             runtime.Log.WarnOnce("no audio device: the game runs silent");
@@ -77,6 +85,7 @@ public sealed unsafe class SpeakerOutput : IWindowCompanion
 
     public void Close()
     {
+        _device?.GetAwaiter().GetResult();
         if (_open)
         {
             Raylib.UnloadAudioStream(_stream);

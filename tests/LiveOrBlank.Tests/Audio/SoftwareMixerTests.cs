@@ -186,9 +186,7 @@ public class SoftwareMixerTests
         // The first pass lets the runtime finish compiling the paths it takes.
         Play200();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Play200();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.InSteadyState(Play200));
     }
 
     [Fact]

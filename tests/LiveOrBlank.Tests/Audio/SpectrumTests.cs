@@ -135,14 +135,15 @@ public class SpectrumTests
         src.GetSpectrumData(bins, 0, FftWindow.Blackman);
 
         var sources = new[] { src };
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        Assert.Equal(0, Allocations.InSteadyState(() =>
         {
-            if (rendered) mixer.Render(sources, buf);
-            src.GetSpectrumData(bins, 0, FftWindow.Blackman);
-            src.GetSpectrumData(bins, 0, FftWindow.Blackman);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 100; i++)
+            {
+                if (rendered) mixer.Render(sources, buf);
+                src.GetSpectrumData(bins, 0, FftWindow.Blackman);
+                src.GetSpectrumData(bins, 0, FftWindow.Blackman);
+            }
+        }));
     }
 
     [Theory]

@@ -30,6 +30,12 @@ public class CommandLineTests
     [InlineData("--screenshot", "--screenshot", "3:")]
     [InlineData("--measure-frames", "--measure-frames", "0")]
     [InlineData("--measure-frames", "--measure-frames", "lots")]
+    [InlineData("--skip-to", "--skip-to", "soon")]
+    [InlineData("--skip-to", "--skip-to", "-5")]
+    [InlineData("--window", "--window", "1280")]
+    [InlineData("--window", "--window", "400x300")]
+    [InlineData("--window", "--window", "1280x720x2")]
+    [InlineData("--window", "--window", "wide")]
     [InlineData("--bogus", "--bogus")]
     [InlineData("--trace", "--trace")]
     [InlineData("--headless", "--headless")]
@@ -54,6 +60,8 @@ public class CommandLineTests
     [InlineData("--headless --autoplay random --quit-after-screenshots", "--quit-after-screenshots")]
     [InlineData("--runs 4", "--runs")]
     [InlineData("--quit-after-screenshots", "--quit-after-screenshots")]
+    [InlineData("--headless --autoplay random --skip-to 30", "--skip-to")]
+    [InlineData("--headless --autoplay random --window 800x450", "--window")]
     [InlineData("--headless --autoplay random --runs 4 --measure-frames 100", "")]
     [InlineData("--screenshot 3:a.png --quit-after-screenshots --uncapped", "")]
     public void An_option_that_does_nothing_in_the_mode_says_so_in_one_line_and_the_game_starts(string args, string named)
@@ -77,6 +85,8 @@ public class CommandLineTests
         Assert.Equal(AutoPlayStrategy.Dealer, options.AutoPlay);
         Assert.Equal((5, 9, 9, "random", StartScene.Menu), (options.Runs, options.Seed, options.EffectiveSeed, options.Ads, options.Start));
         Assert.Equal(new[] { new ScreenshotRequest(3, "a/b.png"), new ScreenshotRequest(12.5, "c.png") }, options.Screenshots);
+        Assert.Null(options.WindowSize);
+        Assert.Equal((1280, 720), Parse("--window", "1280x720").Options!.WindowSize);
     }
 
     [Theory]

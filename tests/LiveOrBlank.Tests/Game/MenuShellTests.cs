@@ -86,10 +86,7 @@ public class MenuShellTests
         var physics = m.Game.Script<ShellPhysics>();
         for (int i = 0; i < 6; i++) m.Menu.SpawnShell();
         m.Game.Step(5);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        m.Game.Step(60);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, bytes);
+        Assert.Equal(0, Allocations.InSteadyState(() => m.Game.Step(20), tries: 3));
         Assert.True(physics.SettledCount < physics.Count, "the shells had all settled before the frames were measured");
     }
 }

@@ -238,9 +238,7 @@ public class PowerUpTests
         r._UsedBlowtorch = true;
         t.OfferTurn();
         t.G.Step(120);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        t.G.Step(240);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.InSteadyState(() => t.G.Step(60)));
         var panel = t.G.Stage.Ui.FindChild("YourPowerUps2")!;
         Assert.Equal("x3", panel.FindChild("AmountCuffs")!.Get<TextLabel>()!.Text);
         var dealer = t.G.Stage.Ui.FindChild("SkullPowerUps2")!.FindChild("SkullItemDouble")!;

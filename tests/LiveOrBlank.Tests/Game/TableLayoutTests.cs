@@ -54,7 +54,9 @@ public sealed class TableLayoutTests
         var s = g.Stage;
         var canvas = s.Ui;
         var panels = new List<(string, Box)>();
-        foreach (var name in new[] { "YourPowerUps2", "SkullPowerUps2", "YourPowerUps3", "SkullPowerUps3" })
+        var roots = new[] { "YourPowerUps2", "SkullPowerUps2", "YourPowerUps3", "SkullPowerUps3" }
+            .Concat(Enumerable.Range(0, 4).SelectMany(k => new[] { "YourPowerUpsImage" + k, "SkullPowerUpsImage" + k }));
+        foreach (var name in roots)
         {
             var root = canvas.FindChild(name)!;
             panels.Add((name, Rect(root, w, h)));
@@ -81,8 +83,32 @@ public sealed class TableLayoutTests
             clear.Add((view + " holder", Seen(cam, s.Holder, new Vector3(-0.65f, -0.1f, -0.4f), new Vector3(0.65f, top, 0.4f))));
         }
 
+        // The draw's announcements come and go while no shot, prompt or table caption is up, and
+        // the camera is back in its place at the table.
+        string[] notInDraws = { "_DialogueText", "TurnPrompt", "ShotBadge", "turn ", "health ", "shells " };
         foreach (var (pn, pb) in panels)
             foreach (var (cn, cb) in clear)
+            {
+                if (pn.Contains("Image") && notInDraws.Any(n => cn.StartsWith(n, StringComparison.Ordinal))) continue;
                 Assert.False(pb.Overlaps(cb), $"{pn} {pb} covers {cn} {cb} at {w}x{h}");
+            }
+    }
+
+    [Theory]
+    [InlineData(960, 540)]
+    [InlineData(1280, 720)]
+    [InlineData(3840, 2160)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void The_prompt_the_shot_badge_and_the_sound_captions_keep_off_the_table_lines_and_each_other(int w, int h)
+    {
+        using var g = new TestGame(trace: false);
+        var canvas = g.Stage.Ui;
+        var names = new[] { "TurnPrompt", "ShotBadge", "SoundCaption", "_DialogueText", "_SpeechBox", "_PowerupText" };
+        var boxes = names.Select(n => Rect(canvas.FindChild(n)!, w, h)).ToArray();
+        // Each of the first three against everything after it.
+        for (int i = 0; i < 3; i++)
+            for (int j = i + 1; j < names.Length; j++)
+                Assert.False(boxes[i].Overlaps(boxes[j]), $"{names[i]} {boxes[i]} covers {names[j]} {boxes[j]} at {w}x{h}");
     }
 }

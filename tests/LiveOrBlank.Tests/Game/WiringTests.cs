@@ -1,4 +1,7 @@
+using LiveOrBlank.Engine.Scenes;
+using LiveOrBlank.Engine.Stage;
 using LiveOrBlank.Game.Content;
+using LiveOrBlank.Rendering.Meshes;
 using LiveOrBlank.Game.Scenes;
 using Xunit;
 
@@ -31,9 +34,43 @@ public class WiringTests
     }
 
     [Fact]
+    public void An_unknown_state_on_a_known_animator_warns_once_and_leaves_the_animator_as_it_was()
+    {
+        using var g = new TestGame();
+        g.ExpectWarning("has no state \"LookAtTheCeiling\"");
+        var camera = g.Stage.Animator("_CameraAnimator");
+        string? before = camera.CurrentState;
+        camera.Play("LookAtTheCeiling");
+        camera.Play("LookAtTheCeiling");
+        g.Step();
+        Assert.Equal(before, camera.CurrentState);
+        Assert.Single(g.LogLines, l => l.Contains("LookAtTheCeiling", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void An_animator_made_twice_under_one_name_is_an_error()
     {
         using var g = new TestGame();
         Assert.Throws<ArgumentException>(() => g.Stage.AddAnimator("_CameraAnimator"));
+    }
+
+    [Theory]
+    [InlineData(MenuScene.Index)]
+    [InlineData(TableScene.Index)]
+    public void Every_model_a_scene_asks_for_is_one_the_window_builds(int scene)
+    {
+        // The window draws a model it does not know as a plain box, so a misspelt name would
+        // only show as a wrong shape on screen.
+        using var g = new TestGame(scene: scene);
+        var known = ModelLibrary.Names.ToHashSet(StringComparer.Ordinal);
+        var asked = new SortedSet<string>(StringComparer.Ordinal);
+        void Walk(SceneObject o)
+        {
+            if (o.Get<Visual>() is { Shape: Shape.Model, Model: { } model }) asked.Add(model);
+            foreach (var c in o.Children) Walk(c);
+        }
+        foreach (var root in g.Scene.Roots) Walk(root);
+        Assert.NotEmpty(asked);
+        Assert.Empty(asked.Except(known));
     }
 }

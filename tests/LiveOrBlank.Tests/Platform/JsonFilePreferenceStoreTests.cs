@@ -12,11 +12,22 @@ public sealed class JsonFilePreferenceStoreTests : IDisposable
 
     public JsonFilePreferenceStoreTests() => Directory.CreateDirectory(_root);
 
-    public void Dispose() => Directory.Delete(_root, recursive: true);
+    private readonly List<JsonFilePreferenceStore> _open = new();
+
+    public void Dispose()
+    {
+        foreach (var store in _open) store.Dispose();
+        Directory.Delete(_root, recursive: true);
+    }
 
     private string PrefsFile => Path.Combine(_root, JsonFilePreferenceStore.FileName);
 
-    private JsonFilePreferenceStore Open(string? folder = null) => new(folder ?? _root, _warnings.Add);
+    private JsonFilePreferenceStore Open(string? folder = null)
+    {
+        var store = new JsonFilePreferenceStore(folder ?? _root, _warnings.Add);
+        _open.Add(store);
+        return store;
+    }
 
     [Fact]
     public void Values_survive_a_new_instance_and_keys_are_case_sensitive()
@@ -26,6 +37,7 @@ public sealed class JsonFilePreferenceStoreTests : IDisposable
         first.SetInt("money", -7);
         first.SetInt("MusicVolume", -80);
         first.SetInt("Money", 1000);
+        first.Dispose();
 
         var second = Open();
         Assert.Equal(1000, second.GetInt("Money"));
@@ -97,7 +109,7 @@ public sealed class JsonFilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void Values_that_are_not_32_bit_integers_are_skipped_and_the_rest_load()
+    public void Values_that_are_not_32_bit_integers_read_as_zero_and_the_rest_load()
     {
         File.WriteAllText(PrefsFile, """
             { "Money": 2147483647, "Low": -2147483648, "Big": 2147483648, "Float": 1.5, "Exp": 1e3,
@@ -137,6 +149,7 @@ public sealed class JsonFilePreferenceStoreTests : IDisposable
         // stands for this process having crashed earlier; no process ever has id 999999999.
         var temp = tempOfDeadProcess ? PrefsFile + ".999999999.tmp" : before.TempPath;
         File.WriteAllText(temp, "{\"Money\": 1");
+        before.Dispose();
 
         var after = Open();
 
@@ -193,7 +206,11 @@ public sealed class JsonFilePreferenceStoreTests : IDisposable
     [InlineData(null, "/home/p", "/home/p/.config/liveorblank")]
     [InlineData("", "/home/p", "/home/p/.config/liveorblank")]
     [InlineData("relative/cfg", "/home/p", "/home/p/.config/liveorblank")]
-    public void The_default_folder_follows_xdg_config_home(string? xdg, string home, string expected)
+    [InlineData(null, "home/p", null)]
+    [InlineData(null, "", null)]
+    [InlineData("relative/cfg", "~", null)]
+    [InlineData("/xdg", "relative", "/xdg/liveorblank")]
+    public void The_default_folder_follows_xdg_config_home_and_never_a_relative_home(string? xdg, string home, string? expected)
     {
         Assert.Equal(expected, JsonFilePreferenceStore.DefaultFolder(xdg, home));
     }

@@ -248,11 +248,10 @@ public sealed class LocalAdServiceTests
         f.Ads.LoadBanner("Banner_Android", null, null);
         f.Step();  // the start notice
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++) f.Ads.Update(Frame);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, bytes);
+        Assert.Equal(0, Allocations.InSteadyState(() =>
+        {
+            for (int i = 0; i < 20; i++) f.Ads.Update(Frame);
+        }));
         Assert.NotNull(f.Ads.CurrentShow);
     }
 

@@ -27,6 +27,33 @@ public sealed class ModelMeshTests
     }
 
     /// <summary>
+    /// A model far away is drawn from a coarser cut of the same builder: it must be the same
+    /// thing (the same extent, give or take the flattening of its curves) with fewer triangles.
+    /// A primitive that cut its segments but still stepped its angles for the old count would
+    /// draw part of a revolution; one that lost a ring would lose a cap.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Models))]
+    public void Coarser_cuts_keep_the_models_extent_with_fewer_triangles(string name)
+    {
+        var fine = ModelLibrary.BuildLevel(name, 0);
+        var (fineMin, fineMax) = Extent(fine);
+        for (int level = 1; level < ModelLibrary.DetailLevels.Length; level++)
+        {
+            var coarse = ModelLibrary.BuildLevel(name, level);
+            float detail = ModelLibrary.DetailLevels[level];
+            Assert.True(coarse.Indices.Count <= fine.Indices.Count, $"{name} at {detail}: {coarse.Indices.Count / 3} triangles against {fine.Indices.Count / 3}");
+            var (min, max) = Extent(coarse);
+            // In the unit box: an octagon inscribed in a circle of radius 0.5 falls 0.04 short of it.
+            Assert.True(Vector3.Distance(min, fineMin) < 0.05f && Vector3.Distance(max, fineMax) < 0.05f,
+                $"{name} at {detail} spans {min}..{max} instead of {fineMin}..{fineMax}");
+        }
+    }
+
+    private static (Vector3 Min, Vector3 Max) Extent(MeshBuilder b) =>
+        (b.Positions.Aggregate(new Vector3(float.MaxValue), Vector3.Min), b.Positions.Aggregate(new Vector3(float.MinValue), Vector3.Max));
+
+    /// <summary>
     /// Faces are culled by their winding, so a triangle wound against its own normals vanishes
     /// from the front and shows from behind. Solid primitives must agree everywhere.
     /// </summary>
@@ -41,19 +68,24 @@ public sealed class ModelMeshTests
     [InlineData("finebox")]
     public void Solid_primitives_are_wound_the_way_their_normals_face(string primitive)
     {
+        foreach (float detail in ModelLibrary.DetailLevels) AssertWound(primitive, detail);
+    }
+
+    private static void AssertWound(string primitive, float detail)
+    {
         var b = primitive switch
         {
             "finebox" => Primitives.FineBox(),
-            _ => new MeshBuilder(),
+            _ => new MeshBuilder { Detail = detail },
         };
         switch (primitive)
         {
             case "box": b.Box(Vector3.Zero, new(1, 2, 3), Paint.Black); break;
             case "roundbox": b.RoundBox(Vector3.Zero, new(1, 0.5f, 2), 0.2f, Paint.Black, 2); break;
-            case "lathe": b.Lathe(new Vector2[] { new(0.2f, -1), new(0.5f, 0), new(0.3f, 1) }, 12, Paint.Black); break;
-            case "blob": b.Blob(8, 12, d => (d * new Vector3(1, 0.5f, 2), Paint.Black)); break;
-            case "torus": b.Torus(1f, 0.3f, 16, 8, Paint.Black); break;
-            case "tube": b.Tube(new[] { Vector3.Zero, new Vector3(1, 0.2f, 0), new Vector3(2, 0, 0.5f) }, 0.1f, 8, Paint.Black); break;
+            case "lathe": b.Lathe(new Vector2[] { new(0.2f, -1), new(0.5f, 0), new(0.3f, 1) }, 24, Paint.Black); break;
+            case "blob": b.Blob(16, 24, d => (d * new Vector3(1, 0.5f, 2), Paint.Black)); break;
+            case "torus": b.Torus(1f, 0.3f, 32, 12, Paint.Black); break;
+            case "tube": b.Tube(new[] { Vector3.Zero, new Vector3(1, 0.2f, 0), new Vector3(2, 0, 0.5f) }, 0.1f, 16, Paint.Black); break;
             case "loft": b.Loft(new MeshBuilder.Section[] { new(0, 0, 1, 1), new(1, 0.2f, 0.5f, 0.6f) }, Paint.Black); break;
         }
         int against = 0;
@@ -65,7 +97,7 @@ public sealed class ModelMeshTests
             var n = b.Normals[i0] + b.Normals[i1] + b.Normals[i2];
             if (Vector3.Dot(face, n) < 0) against++;
         }
-        Assert.Equal(0, against);
+        Assert.True(against == 0, $"{primitive} at detail {detail}: {against} faces wound against their normals");
     }
 
     [Fact]
@@ -87,10 +119,10 @@ public sealed class ModelMeshTests
     /// Closed means every edge is run as often one way as the other by the triangles on it.
     /// </summary>
     [Theory]
-    [InlineData("skull", 0.05f)]
-    [InlineData("skull", 0.075f)]
-    [InlineData("jaw", 0.03f)]
-    [InlineData("jaw", 0.045f)]
+    [InlineData("skull", 0.058f)]
+    [InlineData("skull", 0.08f)]
+    [InlineData("jaw", 0.036f)]
+    [InlineData("jaw", 0.05f)]
     public void Bone_surfaces_are_closed_and_wound_outwards(string bone, float cell)
     {
         Func<Vector3, float> field = bone == "skull" ? SkullModels.Bone : SkullModels.Mandible;

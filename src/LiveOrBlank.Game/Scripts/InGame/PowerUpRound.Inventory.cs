@@ -45,6 +45,15 @@ public abstract partial class PowerUpRound
         _ => 3,
     };
 
+    /// <summary>The kind the player drew in the draw under way (none outside a draw).</summary>
+    public PowerUpKind? YourDrawnKind => FirstDrawn(_YourCuffsDrawn, _YourSeeThroughDrawn, _YourDoubleDrawn, _YourHealthGainDrawn);
+
+    /// <summary>The kind the dealer drew in the draw under way (none outside a draw).</summary>
+    public PowerUpKind? SkullDrawnKind => FirstDrawn(_SkullCuffsDrawn, _SkullSeeThroughDrawn, _SkullDoubleDrawn, _SkullHealthGainDrawn);
+
+    private static PowerUpKind? FirstDrawn(bool cuffs, bool seeThrough, bool dbl, bool healthGain) =>
+        cuffs ? PowerUpKind.Cuffs : seeThrough ? PowerUpKind.SeeThrough : dbl ? PowerUpKind.Double : healthGain ? PowerUpKind.HealthGain : null;
+
     public int YourAmount(PowerUpKind kind) => YourAmountRef(kind);
 
     public int SkullAmount(PowerUpKind kind) => SkullAmountRef(kind);

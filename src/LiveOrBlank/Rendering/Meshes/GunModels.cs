@@ -16,6 +16,9 @@ public static class GunModels
     public static readonly Vector3 HolderSize = new(1.3f, 0.2f, 0.75f);
     public static readonly Vector3 LidSize = new(1.3f, 0.05f, 0.75f);
 
+    /// <summary>The middle of the chamber window on the receiver's right (+Z) side, its frame standing 0.024 proud.</summary>
+    public static readonly Vector3 ChamberWindow = new(-0.12f, 0.0175f, 0.055f);
+
     public static void Shotgun(MeshBuilder b)
     {
         var wood = Paint.Tinted(1f, 0.35f);
@@ -49,12 +52,20 @@ public static class GunModels
             b.Box(new Vector3(x, -0.028f, 0), new Vector3(0.012f, 0.094f, 0.104f), wood.Darker(0.55f));
         }
 
-        // Receiver, with the ejection port on the right side and the loading gate below.
+        // Receiver, with the loading gate below and, on the right side, a window of dark glass
+        // in a brass frame over the chamber: the shell about to be fired lies behind it, and
+        // See Through lights it up in its colour.
         b.RoundBox(new Vector3(-0.12f, 0.015f, 0), new Vector3(0.38f, 0.15f, 0.085f), 0.02f, metal);
-        b.Box(new Vector3(-0.08f, 0.04f, 0.043f), new Vector3(0.14f, 0.045f, 0.004f), Paint.Black);
         b.Box(new Vector3(-0.12f, -0.062f, 0), new Vector3(0.2f, 0.008f, 0.05f), dark);
-        // Engraving lines on the receiver side, brass inlay
-        b.Box(new Vector3(-0.2f, -0.015f, 0.0435f), new Vector3(0.12f, 0.006f, 0.002f), Paint.Brass);
+        var w = ChamberWindow;
+        b.Box(w with { Z = 0.0432f }, new Vector3(0.2f, 0.085f, 0.002f), Paint.Fixed(0.02f, 0.025f, 0.03f, 0.95f));
+        var frame = Paint.Brass.Darker(0.8f);
+        b.Box(w + new Vector3(0, 0.0475f, 0), new Vector3(0.22f, 0.01f, 0.024f), frame);
+        b.Box(w - new Vector3(0, 0.0475f, 0), new Vector3(0.22f, 0.01f, 0.024f), frame);
+        b.Box(w + new Vector3(0.105f, 0, 0), new Vector3(0.01f, 0.085f, 0.024f), frame);
+        b.Box(w - new Vector3(0.105f, 0, 0), new Vector3(0.01f, 0.085f, 0.024f), frame);
+        // Engraving lines on the receiver sides, brass inlay
+        b.Box(new Vector3(-0.2f, -0.045f, 0.0435f), new Vector3(0.12f, 0.006f, 0.002f), Paint.Brass);
         b.Box(new Vector3(-0.2f, -0.015f, -0.0435f), new Vector3(0.12f, 0.006f, 0.002f), Paint.Brass);
 
         // Trigger guard and trigger

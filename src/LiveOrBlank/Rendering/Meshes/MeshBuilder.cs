@@ -20,6 +20,19 @@ public sealed class MeshBuilder
     /// <summary>Where the next primitive goes (local to the model's unit box).</summary>
     public Matrix4x4 Transform { get; set; } = Matrix4x4.Identity;
 
+    /// <summary>
+    /// How finely curves are cut, 1 = as the model asks. A model's far-away variants are built
+    /// again with less: every curved primitive takes its segment counts through <see cref="Segments"/>.
+    /// </summary>
+    public float Detail { get; init; } = 1f;
+
+    /// <summary>Counts at or under this are shapes (a hexagonal nut, a square rod), not smoothness: detail never changes them.</summary>
+    public const int ShapeSegments = 8;
+
+    /// <summary>A curve's segment count at this builder's detail.</summary>
+    public int Segments(int asked) =>
+        asked <= ShapeSegments || Detail >= 1f ? asked : Math.Max(ShapeSegments, (int)MathF.Round(asked * Detail));
+
     public int VertexCount => _pos.Count;
     public IReadOnlyList<Vector3> Positions => _pos;
     public IReadOnlyList<Vector3> Normals => _nrm;
@@ -227,6 +240,7 @@ public sealed class MeshBuilder
     /// <summary>A box with rounded edges and corners of the given radius (a subdivided cube pushed out).</summary>
     public void RoundBox(Vector3 center, Vector3 size, float radius, Paint paint, int steps = 1, Func<Vector3, Paint>? paintAt = null)
     {
+        if (Detail < 1f && steps > 1) steps = Math.Max(1, (int)MathF.Round(steps * Detail));
         var half = size * 0.5f;
         radius = MathF.Min(radius, MathF.Min(half.X, MathF.Min(half.Y, half.Z)));
         var inner = half - new Vector3(radius);
@@ -284,6 +298,7 @@ public sealed class MeshBuilder
     public void Lathe(ReadOnlySpan<Vector2> profile, int segments, Paint paint, bool capBottom = true, bool capTop = true,
         Func<int, float, Paint>? paintAt = null, bool smooth = true)
     {
+        segments = Segments(segments);
         int rings = profile.Length;
         // Normals in the profile plane: perpendicular to the profile's tangent.
         Span<Vector2> pn = stackalloc Vector2[rings];
@@ -329,12 +344,16 @@ public sealed class MeshBuilder
                      paintAt?.Invoke(r, a0) ?? paint);
             }
         }
-        if (capBottom && profile[0].X > 1e-5f) Disc(profile[0].Y, profile[0].X, segments, -1, paintAt?.Invoke(0, 0) ?? paint);
-        if (capTop && profile[rings - 1].X > 1e-5f) Disc(profile[rings - 1].Y, profile[rings - 1].X, segments, 1, paintAt?.Invoke(rings - 1, 0) ?? paint);
+        if (capBottom && profile[0].X > 1e-5f) DiscCut(profile[0].Y, profile[0].X, segments, -1, paintAt?.Invoke(0, 0) ?? paint);
+        if (capTop && profile[rings - 1].X > 1e-5f) DiscCut(profile[rings - 1].Y, profile[rings - 1].X, segments, 1, paintAt?.Invoke(rings - 1, 0) ?? paint);
     }
 
     /// <summary>A flat disc across local Y at a height, facing up (+1) or down (-1).</summary>
-    public void Disc(float y, float radius, int segments, int facing, Paint paint)
+    public void Disc(float y, float radius, int segments, int facing, Paint paint) =>
+        DiscCut(y, radius, Segments(segments), facing, paint);
+
+    /// <summary>A disc whose segment count is already at this builder's detail (caps of a lathe or tube).</summary>
+    private void DiscCut(float y, float radius, int segments, int facing, Paint paint)
     {
         var n = new Vector3(0, facing, 0);
         int c = Vertex(new Vector3(0, y, 0), n, paint);
@@ -379,6 +398,8 @@ public sealed class MeshBuilder
     /// <summary>A torus around local Y: ring radius and tube radius.</summary>
     public void Torus(float ringRadius, float tubeRadius, int ringSegments, int tubeSegments, Paint paint, float arc = MathF.PI * 2f)
     {
+        ringSegments = Segments(ringSegments);
+        tubeSegments = Segments(tubeSegments);
         int start = _pos.Count;
         for (int i = 0; i <= ringSegments; i++)
         {
@@ -402,6 +423,8 @@ public sealed class MeshBuilder
     /// </summary>
     public void Blob(int rings, int segments, Func<Vector3, (Vector3 Pos, Paint Paint)> shape)
     {
+        rings = Segments(rings);
+        segments = Segments(segments);
         int start = _pos.Count;
         var local = new List<Vector3>();
         var paints = new List<Paint>();
@@ -449,6 +472,7 @@ public sealed class MeshBuilder
     public void Tube(IReadOnlyList<Vector3> path, float radius, int sides, Paint paint, bool caps = true)
     {
         if (path.Count < 2) return;
+        sides = Segments(sides);
         int start = _pos.Count;
         var refUp = Vector3.UnitY;
         for (int i = 0; i < path.Count; i++)
@@ -483,7 +507,7 @@ public sealed class MeshBuilder
     private void CapAt(Vector3 center, Vector3 facing, float radius, int sides, Paint paint)
     {
         using (Push(center, FromUp(facing)))
-            Disc(0, radius, sides, 1, paint);
+            DiscCut(0, radius, sides, 1, paint);
     }
 
     /// <summary>A swept box section along a path (a bar bent along points), flat shaded.</summary>

@@ -63,6 +63,29 @@ public static class MeshUpload
         }
         for (int i = 0; i < b.Indices.Count; i++) idx[i] = (ushort)b.Indices[i];
         Raylib.UploadMesh(ref mesh, false);
+        ReleaseCpuCopies(ref mesh);
         return mesh;
+    }
+
+    /// <summary>
+    /// Once a static mesh is in its GPU buffers, the copies in our memory are never read again
+    /// (drawing uses the buffers); freeing them leaves null pointers, which unloading skips.
+    /// The indices stay: they are small, and raylib draws a mesh without them as a triangle soup.
+    /// </summary>
+    public static unsafe void ReleaseCpuCopies(ref Mesh mesh)
+    {
+        Free(ref mesh.Vertices);
+        Free(ref mesh.Normals);
+        Free(ref mesh.TexCoords);
+        Free(ref mesh.TexCoords2);
+        Free(ref mesh.Tangents);
+        if (mesh.Colors != null) { Raylib.MemFree(mesh.Colors); mesh.Colors = null; }
+    }
+
+    private static unsafe void Free(ref float* p)
+    {
+        if (p == null) return;
+        Raylib.MemFree(p);
+        p = null;
     }
 }

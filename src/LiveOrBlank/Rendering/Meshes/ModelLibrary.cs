@@ -20,6 +20,7 @@ public sealed class ModelLibrary : IDisposable
         ["SkullLow"] = new(SkullModels.SkullSize, SkullModels.SkullLow),
         ["JawLow"] = new(SkullModels.JawSize, SkullModels.JawLow),
         ["Shades"] = new(SkullModels.ShadesSize, SkullModels.Shades),
+        ["EyeGlow"] = new(SkullModels.EyeGlowSize, SkullModels.EyeGlow),
         ["ShadesCracked"] = new(SkullModels.ShadesSize, SkullModels.ShadesCracked),
         ["Shotgun"] = new(GunModels.ShotgunSize, GunModels.Shotgun),
         ["ShellLive"] = new(GunModels.ShellSize, GunModels.ShellLive),
@@ -38,6 +39,8 @@ public sealed class ModelLibrary : IDisposable
         ["Cuffs"] = new(PanelModels.CuffsSize, PanelModels.Cuffs),
         ["Blowtorch"] = new(PanelModels.BlowtorchSize, PanelModels.Blowtorch),
         ["Vial"] = new(PanelModels.VialSize, PanelModels.Vial),
+        ["DrawCabinet"] = new(DrawModels.CabinetSize, DrawModels.Cabinet),
+        ["DrawReel"] = new(DrawModels.ReelSize, DrawModels.Reel),
         ["LabelYou"] = Word("YOU"),
         ["LabelDealer"] = Word("DEALER"),
         ["LabelRoundWon"] = Word("ROUND WON"),
@@ -48,11 +51,95 @@ public sealed class ModelLibrary : IDisposable
     /// <summary>The names of the models built in code.</summary>
     public static IEnumerable<string> Names => Definitions.Keys;
 
-    /// <summary>A mesh on the GPU and the sphere round it in its unit box (for culling what is out of view).</summary>
-    /// <summary>Also the box round it in its unit box (for its footprint on the table), and whether it reads the detail picture.</summary>
-    public readonly record struct Entry(Mesh Mesh, Vector3 Center, float Radius, Vector3 Min, Vector3 Max, bool Detailed);
+    /// <summary>How finely each variant of a model is cut: as authored, then coarser for when it looks small.</summary>
+    public static readonly float[] DetailLevels = { 1f, 0.5f, 0.25f };
+
+    /// <summary>
+    /// Below these sizes on screen (the radius of the sphere round the model, in pixels of the
+    /// 3D picture) the next coarser variant is drawn. A circle of radius r cut into N segments
+    /// strays from round by r (1 - cos(pi / N)): a ring of 24 segments cut to 12 strays by at
+    /// most 1.7 pixels below 50, and cut to 8 by at most 1.2 pixels below 16.
+    /// </summary>
+    public const float MidBelowPixels = 50f, FarBelowPixels = 16f;
+
+    /// <summary>
+    /// A mesh on the GPU at each detail level (the same mesh where a coarser cut saves nothing)
+    /// and the sphere round it in its unit box (for culling what is out of view and for choosing
+    /// the level); also the box round it in its unit box (for its footprint on the table), and
+    /// whether it reads the detail picture.
+    /// </summary>
+    public readonly record struct Entry(Mesh Mesh, Vector3 Center, float Radius, Vector3 Min, Vector3 Max, bool Detailed, Mesh Mid, Mesh Far)
+    {
+        /// <summary>The variant for a model whose bounding sphere is this many pixels in radius on screen.</summary>
+        public Mesh ForPixels(float radius) => radius >= MidBelowPixels ? Mesh : radius >= FarBelowPixels ? Mid : Far;
+    }
+
+    /// <summary>
+    /// Every model's triangles at every detail level, made on the thread pool, coarsest first:
+    /// the window needs only the coarsest to draw its first picture, and the finer ones take
+    /// their place as they are done (the bones from distance fields take longest).
+    /// </summary>
+    public sealed class Shapes
+    {
+        internal readonly MeshBuilder Box = Primitives.Box(), FineBox = Primitives.FineBox(), Sphere = Primitives.Sphere(),
+            Cylinder = Primitives.Cylinder(), Plane = Primitives.Plane();
+
+        internal readonly List<(string Name, Task<MeshBuilder>[] Levels)> Models = new();
+
+        public Shapes()
+        {
+            // A far-away variant serves several models' levels and its own: each cut is made once.
+            var made = new Dictionary<(string, float), Task<MeshBuilder>>();
+            var names = Definitions.Keys.ToArray();
+            var levels = new Task<MeshBuilder>[names.Length][];
+            for (int n = 0; n < names.Length; n++) levels[n] = new Task<MeshBuilder>[DetailLevels.Length];
+            for (int level = DetailLevels.Length - 1; level >= 0; level--)
+            for (int n = 0; n < names.Length; n++)
+            {
+                var (definition, detail) = LevelOf(names[n], level);
+                if (!made.TryGetValue((definition, detail), out var task))
+                    made[(definition, detail)] = task = Task.Run(() => Build(Definitions[definition], detail));
+                levels[n][level] = task;
+            }
+            for (int n = 0; n < names.Length; n++) Models.Add((names[n], levels[n]));
+        }
+    }
+
+    /// <summary>The name a model's own far-away variant goes by: a "Skull" is drawn as its "SkullLow" when small.</summary>
+    public const string FarSuffix = "Low";
+
+    /// <summary>
+    /// Which definition and cut make a model's level: the finest is the model as authored; the
+    /// coarser ones are its own far-away variant where it has one (meshed on a coarser grid),
+    /// else the model with its curves cut coarser.
+    /// </summary>
+    private static (string Definition, float Detail) LevelOf(string name, int level) =>
+        level > 0 && Definitions.ContainsKey(name + FarSuffix)
+            ? (name + FarSuffix, DetailLevels[level - 1])
+            : (name, DetailLevels[level]);
+
+    /// <summary>A model's triangles at one of <see cref="DetailLevels"/> (no GPU needed; tests use this).</summary>
+    public static MeshBuilder BuildLevel(string name, int level)
+    {
+        var (definition, detail) = LevelOf(name, level);
+        return Build(Definitions[definition], detail);
+    }
+
+    /// <summary>A model's levels as far as they are on the GPU.</summary>
+    private sealed class Model
+    {
+        public required Task<MeshBuilder>[] Builds;
+        public readonly Mesh[] Meshes = new Mesh[3];
+        public readonly int[] Indices = new int[3];
+        public readonly bool[] Uploaded = new bool[3];
+        public Vector3 Center, Min, Max;
+        public float Radius;
+        public bool Detailed;
+    }
 
     private readonly Dictionary<string, Entry> _models = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Model> _levels = new(StringComparer.Ordinal);
+    private readonly List<string> _waiting = new();
     private readonly List<Mesh> _all = new();
 
     public Entry Box { get; }
@@ -65,27 +152,95 @@ public sealed class ModelLibrary : IDisposable
     public Entry Cylinder { get; }
     public Entry Plane { get; }
 
-    public ModelLibrary()
+    /// <summary>
+    /// Upload the primitives and every model's coarsest cut (needs the window; waits for them if
+    /// need be), and every finer cut already made. <see cref="UploadFinished"/> takes the rest.
+    /// </summary>
+    public ModelLibrary(Shapes? shapes = null)
     {
-        Box = Add(Primitives.Box());
-        FineBox = Add(Primitives.FineBox());
-        Sphere = Add(Primitives.Sphere());
-        Cylinder = Add(Primitives.Cylinder());
-        Plane = Add(Primitives.Plane());
-        // The meshes are made side by side (the bones from distance fields take longest); only
-        // the upload has to happen on this, the GL thread.
-        var names = Definitions.Keys.ToArray();
-        var built = new MeshBuilder[names.Length];
-        Parallel.For(0, names.Length, i => built[i] = Build(Definitions[names[i]]));
-        for (int i = 0; i < names.Length; i++) _models[names[i]] = Add(built[i]);
+        shapes ??= new Shapes();
+        Box = Add(shapes.Box);
+        FineBox = Add(shapes.FineBox);
+        Sphere = Add(shapes.Sphere);
+        Cylinder = Add(shapes.Cylinder);
+        Plane = Add(shapes.Plane);
+        foreach (var (name, builds) in shapes.Models)
+        {
+            var model = new Model { Builds = builds };
+            _levels[name] = model;
+            Take(model, builds.Length - 1);
+            for (int level = builds.Length - 2; level >= 0; level--)
+                if (builds[level].IsCompleted) Take(model, level);
+            _models[name] = EntryOf(model);
+            if (!model.Uploaded[0] || !model.Uploaded[1]) _waiting.Add(name);
+        }
+    }
+
+    /// <summary>Finer cuts that are done since the last call go on the GPU and into use (once a frame; nothing to do costs nothing).</summary>
+    public void UploadFinished()
+    {
+        for (int i = _waiting.Count - 1; i >= 0; i--)
+        {
+            var name = _waiting[i];
+            var model = _levels[name];
+            bool changed = false, waiting = false;
+            for (int level = 0; level < model.Builds.Length; level++)
+            {
+                if (model.Uploaded[level]) continue;
+                if (!model.Builds[level].IsCompleted) { waiting = true; continue; }
+                Take(model, level);
+                changed = true;
+            }
+            if (changed) _models[name] = EntryOf(model);
+            if (!waiting) _waiting.RemoveAt(i);
+        }
+    }
+
+    /// <summary>True while some finer cut is still being made.</summary>
+    public bool Refining => _waiting.Count > 0;
+
+    private void Take(Model model, int level)
+    {
+        // A failed build surfaces here, as it would have where the model was made in place.
+        var b = model.Builds[level].GetAwaiter().GetResult();
+        model.Indices[level] = b.Indices.Count;
+        // A cut no coarser than its neighbour on the GPU shares that mesh.
+        int same = -1;
+        if (level + 1 < 3 && model.Uploaded[level + 1] && model.Indices[level + 1] == b.Indices.Count) same = level + 1;
+        else if (level > 0 && model.Uploaded[level - 1] && model.Indices[level - 1] == b.Indices.Count) same = level - 1;
+        model.Meshes[level] = same >= 0 ? model.Meshes[same] : Upload(b);
+        model.Uploaded[level] = true;
+        // Culling uses the sphere round the finest cut; until it is there, round a coarse one, a little larger.
+        if (level == 0 || model.Radius == 0f)
+        {
+            var (c, r) = MeshUpload.Bounds(b);
+            model.Center = c;
+            model.Radius = level == 0 ? r : r * 1.05f;
+            (model.Min, model.Max) = MeshUpload.Box(b);
+            model.Detailed = b.HasDetail;
+        }
+    }
+
+    /// <summary>Each level drawn from its own cut when it is there, else the nearest coarser one, else the nearest finer.</summary>
+    private static Entry EntryOf(Model m)
+    {
+        Span<Mesh> pick = stackalloc Mesh[3];
+        for (int slot = 0; slot < 3; slot++)
+        {
+            int found = -1;
+            for (int l = slot; l < 3 && found < 0; l++) if (m.Uploaded[l]) found = l;
+            for (int l = slot - 1; l >= 0 && found < 0; l--) if (m.Uploaded[l]) found = l;
+            pick[slot] = m.Meshes[found];
+        }
+        return new Entry(pick[0], m.Center, m.Radius, m.Min, m.Max, m.Detailed, pick[1], pick[2]);
     }
 
     /// <summary>Build a model's triangles in its unit box (no GPU needed; tests use this).</summary>
-    public static MeshBuilder BuildModel(string name) => Build(Definitions[name]);
+    public static MeshBuilder BuildModel(string name, float detail = 1f) => Build(Definitions[name], detail);
 
-    private static MeshBuilder Build(Definition def)
+    private static MeshBuilder Build(Definition def, float detail = 1f)
     {
-        var b = new MeshBuilder { DetailScale = def.DesignSize };
+        var b = new MeshBuilder { Detail = detail, DetailScale = def.DesignSize };
         using (b.Push(Vector3.Zero, null, new Vector3(1f / def.DesignSize.X, 1f / def.DesignSize.Y, 1f / def.DesignSize.Z)))
             def.Build(b);
         return b;
@@ -93,11 +248,17 @@ public sealed class ModelLibrary : IDisposable
 
     private Entry Add(MeshBuilder b)
     {
-        var mesh = MeshUpload.Upload(b);
-        _all.Add(mesh);
         var (c, r) = MeshUpload.Bounds(b);
         var (min, max) = MeshUpload.Box(b);
-        return new Entry(mesh, c, r, min, max, b.HasDetail);
+        var mesh = Upload(b);
+        return new Entry(mesh, c, r, min, max, b.HasDetail, mesh, mesh);
+    }
+
+    private Mesh Upload(MeshBuilder b)
+    {
+        var mesh = MeshUpload.Upload(b);
+        _all.Add(mesh);
+        return mesh;
     }
 
     /// <summary>The mesh for a visual; a model nobody built draws as a box of its size.</summary>

@@ -10,7 +10,7 @@ namespace LiveOrBlank.Rendering.Ui;
 public sealed unsafe class GlyphFont : IDisposable
 {
     private const int IndexSize = 0x2800;
-    private readonly Font _font;
+    private readonly Texture2D _texture;
     private readonly bool _owned;
     private readonly short[] _index = new short[IndexSize];
     private readonly Rectangle[] _src;
@@ -19,23 +19,22 @@ public sealed unsafe class GlyphFont : IDisposable
     private readonly float[] _advance;
     private readonly int _fallback;
 
-    private GlyphFont(Font font, bool owned, string? path)
+    /// <summary>Copies what drawing needs out of the font's glyph tables; only the texture stays native.</summary>
+    private GlyphFont(Texture2D texture, int baseSize, int count, GlyphInfo* glyphs, Rectangle* recs, int pad, bool owned, string? path)
     {
-        _font = font;
+        _texture = texture;
         _owned = owned;
         Path = path;
-        BaseSize = font.BaseSize;
-        int n = font.GlyphCount;
-        _src = new Rectangle[n];
-        _offset = new Vector2[n];
-        _rectSize = new Vector2[n];
-        _advance = new float[n];
+        BaseSize = baseSize;
+        _src = new Rectangle[count];
+        _offset = new Vector2[count];
+        _rectSize = new Vector2[count];
+        _advance = new float[count];
         Array.Fill(_index, (short)-1);
-        float pad = font.GlyphPadding;
-        for (int i = 0; i < n; i++)
+        for (int i = 0; i < count; i++)
         {
-            var g = font.Glyphs[i];
-            var r = font.Recs[i];
+            var g = glyphs[i];
+            var r = recs[i];
             _src[i] = new Rectangle(r.X - pad, r.Y - pad, r.Width + 2 * pad, r.Height + 2 * pad);
             _offset[i] = new Vector2(g.OffsetX - pad, g.OffsetY - pad);
             _rectSize[i] = new Vector2(r.Width + 2 * pad, r.Height + 2 * pad);
@@ -50,32 +49,34 @@ public sealed unsafe class GlyphFont : IDisposable
 
     public float BaseSize { get; }
 
-    /// <summary>The best font found on this system; raylib's own small font when none can be loaded.</summary>
-    public static GlyphFont Load(int pixelSize = 96) => Load(FontFiles.Candidates(FontFiles.Folders()), pixelSize);
+    /// <summary>The best font found on this system, rasterised and made drawable (needs the window).</summary>
+    public static GlyphFont Load(int pixelSize = 96) => Upload(FontPixels.Rasterize(pixelSize));
 
     /// <summary>The first of these files that loads; a damaged one is passed over for the next.</summary>
-    public static GlyphFont Load(IEnumerable<string> candidates, int pixelSize = 96)
+    public static GlyphFont Load(IEnumerable<string> candidates, int pixelSize = 96) => Upload(FontPixels.Rasterize(candidates, pixelSize));
+
+    /// <summary>
+    /// Put rasterised letters on the GPU (needs the window; the pixels are freed). Without any,
+    /// raylib's own small font stands in.
+    /// </summary>
+    public static GlyphFont Upload(FontPixels? pixels)
     {
-        var builtIn = Raylib.GetFontDefault();
-        foreach (var path in candidates)
+        if (pixels is null)
         {
-            if (!FontFiles.LooksWhole(path)) continue;
-            var cps = Codepoints();
-            var font = Raylib.LoadFontEx(path, pixelSize, cps, cps.Length);
-            // raylib answers a file it cannot read with its own font, which is not ours to unload.
-            if (font.Texture.Id == builtIn.Texture.Id) continue;
-            if (font.GlyphCount <= 0 || font.Texture.Id == 0)
-            {
-                Raylib.UnloadFont(font);
-                continue;
-            }
-            var tex = font.Texture;
-            Raylib.GenTextureMipmaps(ref tex);
-            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-            font.Texture = tex;
-            return new GlyphFont(font, owned: true, path);
+            var f = Raylib.GetFontDefault();
+            return new GlyphFont(f.Texture, f.BaseSize, f.GlyphCount, f.Glyphs, f.Recs, f.GlyphPadding, owned: false, null);
         }
-        return new GlyphFont(builtIn, owned: false, null);
+        try
+        {
+            var tex = Raylib.LoadTextureFromImage(pixels.Atlas);
+            // The atlas is rasterised large and comes with its mipmaps, so small captions stay smooth.
+            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+            return new GlyphFont(tex, pixels.PixelSize, pixels.Count, pixels.Glyphs, pixels.Recs, FontPixels.Padding, owned: true, pixels.Path);
+        }
+        finally
+        {
+            pixels.Dispose();
+        }
     }
 
     /// <summary>ASCII, Latin-1, and the punctuation and symbols our texts use.</summary>
@@ -120,7 +121,7 @@ public sealed unsafe class GlyphFont : IDisposable
         var fromCenter = (topLeft - center) * scale;
         var origin = -fromCenter;
         var dst = new Rectangle(center.X, center.Y, dstSize.X, dstSize.Y);
-        Raylib.DrawTexturePro(_font.Texture, _src[g], dst, origin, rotation, tint);
+        Raylib.DrawTexturePro(_texture, _src[g], dst, origin, rotation, tint);
     }
 
     /// <summary>A run of text at a top-left point.</summary>
@@ -147,6 +148,6 @@ public sealed unsafe class GlyphFont : IDisposable
 
     public void Dispose()
     {
-        if (_owned) Raylib.UnloadFont(_font);
+        if (_owned) Raylib.UnloadTexture(_texture);
     }
 }

@@ -1,0 +1,35 @@
+using LiveOrBlank.Rendering.Meshes;
+using LiveOrBlank.Rendering.Ui;
+
+namespace LiveOrBlank.Rendering;
+
+/// <summary>
+/// What the renderer makes without the window, the font's atlas and every model's triangles,
+/// started on worker threads so that it is done while the window opens. The renderer waits for
+/// it and uploads it (a failure surfaces there, as if it had been made in place).
+/// </summary>
+public sealed class RendererParts
+{
+    private readonly Task<FontPixels?> _font;
+    private readonly Task<ModelLibrary.Shapes> _shapes;
+
+    private RendererParts(Task<FontPixels?> font, Task<ModelLibrary.Shapes> shapes)
+    {
+        _font = font;
+        _shapes = shapes;
+    }
+
+    public const int FontPixelSize = 96;
+
+    public static RendererParts Start() => new(
+        Task.Run(() => FontPixels.Rasterize(FontPixelSize)),
+        Task.Run(() => new ModelLibrary.Shapes()));
+
+    /// <summary>Made here and now (tools and tests).</summary>
+    public static RendererParts MakeNow() => new(
+        Task.FromResult(FontPixels.Rasterize(FontPixelSize)),
+        Task.FromResult(new ModelLibrary.Shapes()));
+
+    public FontPixels? Font => _font.GetAwaiter().GetResult();
+    public ModelLibrary.Shapes Shapes => _shapes.GetAwaiter().GetResult();
+}

@@ -1,0 +1,96 @@
+using Raylib_cs;
+
+namespace LiveOrBlank.Rendering.Ui;
+
+/// <summary>
+/// A font's letters rasterised into one atlas picture, in native memory. Rasterising a large
+/// atlas is the slowest part of opening the window and needs no window, so it runs on a worker
+/// thread while the window opens; <see cref="GlyphFont.Upload"/> then puts it on the GPU.
+/// </summary>
+public sealed unsafe class FontPixels : IDisposable
+{
+    /// <summary>Space round each letter in the atlas, so filtered reads never bleed into a neighbour.</summary>
+    public const int Padding = 4;
+
+    private FontPixels(string path, int pixelSize, int count, GlyphInfo* glyphs, Rectangle* recs, Image atlas)
+    {
+        Path = path;
+        PixelSize = pixelSize;
+        Count = count;
+        Glyphs = glyphs;
+        Recs = recs;
+        Atlas = atlas;
+    }
+
+    public string Path { get; }
+    public int PixelSize { get; }
+    public int Count { get; }
+    public GlyphInfo* Glyphs { get; private set; }
+    public Rectangle* Recs { get; private set; }
+    public Image Atlas { get; private set; }
+
+    /// <summary>The best font found on this system (see <see cref="FontFiles"/>), or null when none rasterises. Any thread.</summary>
+    public static FontPixels? Rasterize(int pixelSize) => Rasterize(FontFiles.Candidates(FontFiles.Folders()), pixelSize);
+
+    /// <summary>The first of these files that rasterises; a damaged one is passed over for the next.</summary>
+    public static FontPixels? Rasterize(IEnumerable<string> candidates, int pixelSize)
+    {
+        foreach (var path in candidates)
+        {
+            if (TryRasterize(path, pixelSize) is { } pixels) return pixels;
+        }
+        return null;
+    }
+
+    public static FontPixels? TryRasterize(string path, int pixelSize)
+    {
+        byte[] data;
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists || info.Length > FontFiles.MaxBytes) return null;
+            data = File.ReadAllBytes(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        // The font reader trusts the file's tables; a damaged file is caught here instead.
+        if (!FontFiles.LooksWhole(data)) return null;
+        var codepoints = GlyphFont.Codepoints();
+        GlyphInfo* glyphs;
+        fixed (byte* d = data)
+        fixed (int* cp = codepoints)
+            glyphs = Raylib.LoadFontData(d, data.Length, pixelSize, cp, codepoints.Length, FontType.Default);
+        if (glyphs == null) return null;
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, pixelSize, Padding, 0);
+        // Each letter's own picture is in the atlas now.
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+        if (atlas.Data == null || recs == null)
+        {
+            Raylib.UnloadFontData(glyphs, codepoints.Length);
+            if (recs != null) Raylib.MemFree(recs);
+            Raylib.UnloadImage(atlas);
+            return null;
+        }
+        // Small captions read the atlas minified: its smaller copies are made here rather than
+        // by the driver, which under software GL takes longer than everything else at start-up.
+        Raylib.ImageMipmaps(ref atlas);
+        return new FontPixels(path, pixelSize, codepoints.Length, glyphs, recs, atlas);
+    }
+
+    public void Dispose()
+    {
+        if (Glyphs != null) Raylib.UnloadFontData(Glyphs, Count);
+        if (Recs != null) Raylib.MemFree(Recs);
+        if (Atlas.Data != null) Raylib.UnloadImage(Atlas);
+        Glyphs = null;
+        Recs = null;
+        Atlas = default;
+    }
+}
