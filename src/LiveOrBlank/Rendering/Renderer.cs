@@ -77,7 +77,7 @@ public sealed class Renderer : IDisposable
         }
         _post.Resize(w, h, RenderScale);
         var eye = cam.Position;
-        var camera = new Camera3D(eye, eye + cam.Forward, cam.Up, cam.FieldOfView, CameraProjection.Perspective);
+        var camera = new Camera3D(eye, eye + cam.Forward, cam.Up, cam.ViewFieldOfView, CameraProjection.Perspective);
 
         Raylib.BeginTextureMode(_post.SceneTarget);
         Raylib.ClearBackground(clear);
@@ -85,7 +85,7 @@ public sealed class Renderer : IDisposable
         Span<ParticleGlow> glows = stackalloc ParticleGlow[2];
         int glowCount = ParticleDrawer.Glows(scene, glows);
         _lit.SetFrame(eye, Mood, scene.Lights, glows[..glowCount]);
-        var view = new ViewVolume(eye, cam.Forward, cam.Up, cam.FieldOfView, w / (float)Math.Max(h, 1), _post.SceneTarget.Texture.Height);
+        var view = new ViewVolume(eye, cam.Forward, cam.Up, cam.ViewFieldOfView, w / (float)Math.Max(h, 1), _post.SceneTarget.Texture.Height);
         _stage.Draw(scene, view);
         var forward = cam.Forward;
         var right = Vector3.Normalize(Vector3.Cross(forward, cam.Up));
