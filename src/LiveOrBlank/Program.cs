@@ -17,6 +17,7 @@ if (PathChecks.Problem(options, trace) is { } problem)
 using var recording = AudioRecordingOption.Open(options, Console.Error);
 if (options.RecordAudioPath is not null && recording is null) return GameCommandLine.UsageError;
 
+StopSignals.Install();
 using var runtime = GameBoot.Create(options, Console.Error, trace: trace);
 if (!options.Headless) runtime.Log.Written += Console.WriteLine;
 int code = options.Headless

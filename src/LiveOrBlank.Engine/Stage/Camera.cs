@@ -14,8 +14,11 @@ public sealed class Camera : IComponent
 
     public SceneObject Owner => _owner ?? throw new InvalidOperationException("camera not on an object");
 
-    /// <summary>Vertical field of view in degrees.</summary>
+    /// <summary>Vertical field of view in degrees, as the scene is framed at <see cref="FramedAspect"/>.</summary>
     public float FieldOfView { get; set; } = 45f;
+
+    /// <summary>The window shape the scenes are framed for (16:9).</summary>
+    public const float FramedAspect = 16f / 9f;
 
     public float Near { get; set; } = 0.05f;
     public float Far { get; set; } = 200f;
@@ -55,15 +58,25 @@ public sealed class Camera : IComponent
 
     public Matrix4x4 View => Matrix4x4.CreateLookAt(Position, Position + Forward, Up);
 
+    /// <summary>
+    /// The vertical field of view in use. A window wider than 16:9 shows more at the sides; a
+    /// narrower (taller) one opens the view up and down instead of cutting off what the scene
+    /// frames at the sides (the health panels, the holder), so every shape shows all of the 16:9 picture.
+    /// </summary>
+    public float ViewFieldOfView =>
+        Aspect >= FramedAspect ? FieldOfView : 2f * MathF.Atan(HalfTan(FieldOfView) * FramedAspect / Aspect) * 180f / MathF.PI;
+
     public Matrix4x4 Projection =>
-        Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * MathF.PI / 180f, Aspect, Near, Far);
+        Matrix4x4.CreatePerspectiveFieldOfView(ViewFieldOfView * MathF.PI / 180f, Aspect, Near, Far);
+
+    private static float HalfTan(float degrees) => MathF.Tan(degrees * MathF.PI / 360f);
 
     /// <summary>The ray from the camera through a screen point (pixels, origin top left).</summary>
     public Ray ScreenPointToRay(Vector2 point)
     {
         float ndcX = 2f * point.X / ScreenWidth - 1f;
         float ndcY = 1f - 2f * point.Y / ScreenHeight;
-        float tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        float tan = HalfTan(ViewFieldOfView);
         var forward = Forward;
         var up = Up;
         var right = Vector3.Normalize(Vector3.Cross(forward, up));
@@ -80,7 +93,7 @@ public sealed class Camera : IComponent
         var d = world - Position;
         float z = Vector3.Dot(d, forward);
         if (z <= Near) return null;
-        float tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        float tan = HalfTan(ViewFieldOfView);
         float ndcX = Vector3.Dot(d, right) / (z * tan * Aspect);
         float ndcY = Vector3.Dot(d, up) / (z * tan);
         return new Vector2((ndcX + 1f) * 0.5f * ScreenWidth, (1f - ndcY) * 0.5f * ScreenHeight);

@@ -28,6 +28,13 @@ public sealed class LevelSlider : IComponent
     /// <summary>The level shown: <see cref="Off"/> or a value from <see cref="Min"/> to <see cref="Max"/>.</summary>
     public int Value { get; private set; }
 
+    /// <summary>
+    /// A level the slider never lands on, passed over in the direction it moves (and below it
+    /// when set by a pointer), or null. The game's store reads a missing value as 0, so 0 dB
+    /// could not be told from "never set".
+    /// </summary>
+    public int? Skip { get; set; }
+
     /// <summary>Called with the new level whenever input changes it (not when the owner shows a stored one).</summary>
     public Action<int>? OnChange { get; set; }
 
@@ -52,6 +59,7 @@ public sealed class LevelSlider : IComponent
         if (Value == Off) next = direction > 0 ? Min : Off;
         else if (direction > 0) next = Math.Min(Value + Step, Max);
         else next = Value == Min ? Off : Math.Max(Value - Step, Min);
+        if (next == Skip) next += direction > 0 ? 1 : -1;
         return Change(next);
     }
 
@@ -60,7 +68,9 @@ public sealed class LevelSlider : IComponent
     {
         if (!float.IsFinite(t)) return false;
         int pos = (int)MathF.Round(Math.Clamp(t, 0f, 1f) * (Positions - 1), MidpointRounding.AwayFromZero);
-        return Change(pos == 0 ? Off : Min + pos - 1);
+        int next = pos == 0 ? Off : Min + pos - 1;
+        if (next == Skip) next = next - 1 >= Min ? next - 1 : next + 1;
+        return Change(next);
     }
 
     /// <summary>

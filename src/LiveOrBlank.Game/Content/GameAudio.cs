@@ -40,13 +40,20 @@ public sealed class GameAudio
     public static GameAudio For(GameRuntime runtime) => runtime.Service<GameAudio>();
 
     /// <summary>
-    /// Put the player's music setting over a scene's own music level. The menu sends the
-    /// stored level to "Volume" itself, so it plays at no trim; the table sets its own levels
-    /// (3 dB as it starts, 5 after an ad, silence at the end) and the player's setting moves
-    /// them all by as much as it is under full, or silences them.
+    /// Put the player's sound settings in force for a scene. The menu sends the stored levels
+    /// to "Volume" and "UIVolume" itself every frame, so its music plays at no trim. The table
+    /// sets its own music levels (3 dB as it starts, 5 after an ad, silence at the end) and the
+    /// player's setting moves them all by as much as it is under full, or silences them; its
+    /// effects play at the stored level, also when the game starts at the table.
     /// </summary>
-    public void ApplyPlayerMusic(Engine.Platform.IPreferenceStore prefs, bool sceneSetsItsOwnLevel) =>
-        MusicMixer.SetFloat(PlayerMusicParam, sceneSetsItsOwnLevel ? Settings.PlayerSettings.MusicTrimDb(prefs) : 0f);
+    public void ApplyPlayerLevels(Engine.Platform.IPreferenceStore prefs, bool sceneSetsItsOwnMusic)
+    {
+        MusicMixer.SetFloat(PlayerMusicParam, sceneSetsItsOwnMusic ? Settings.PlayerSettings.MusicTrimDb(prefs) : 0f);
+        if (!sceneSetsItsOwnMusic) return;
+        // 0 is "never set": the effects keep whatever level they have.
+        int sounds = prefs.GetInt(Scripts.InGame.PreferenceKeys.UIVolume);
+        if (sounds != 0) SoundMixer.SetFloat("UIVolume", sounds);
+    }
 
     public AudioSource Effect(string clip) => new(clip, Clips(Known(clip)), Sounds);
 

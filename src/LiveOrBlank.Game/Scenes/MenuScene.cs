@@ -17,7 +17,7 @@ public static class MenuScene
         var audio = GameAudio.For(runtime);
         scene.Mixers.Add(audio.MusicMixer);
         scene.Mixers.Add(audio.SoundMixer);
-        audio.ApplyPlayerMusic(runtime.Preferences, sceneSetsItsOwnLevel: false);
+        audio.ApplyPlayerLevels(runtime.Preferences, sceneSetsItsOwnMusic: false);
         var stage = new MenuStage(scene);
         scene.SetStage(stage);
 

@@ -233,7 +233,7 @@ public sealed class MenuStage
         float x0 = Left + 212, x1 = PanelX + SettingsWidth / 2 - RowInset;
         var b = ButtonUi(row, name, "", Centre, V((x0 + x1) / 2, 0), V(x1 - x0, RowHeight), null);
         var slider = b.Owner.Add(new LevelSlider(Scripts.MainMenu.MenuHandler.OffDb, onDb - Scripts.MainMenu.MenuHandler.LevelRangeDb, onDb,
-            Scripts.MainMenu.MenuHandler.LevelStepDb));
+            Scripts.MainMenu.MenuHandler.LevelStepDb) { Skip = 0 });
         return (b, slider);
     }
 

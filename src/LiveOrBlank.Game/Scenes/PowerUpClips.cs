@@ -324,7 +324,7 @@ public static class PowerUpClips
             {
                 // Brightens in as the gun comes up, pulses, and dims as it goes down.
                 float fade = MathF.Min(Math.Clamp(time / 0.4f, 0f, 1f), Math.Clamp((duration - time) / 0.4f, 0f, 1f));
-                p.BarrelShellVisual.EmissiveStrength = fade * (0.45f + 0.2f * MathF.Sin(time * 6f));
+                p.BarrelShellVisual.EmissiveStrength = fade * (0.3f + 0.12f * MathF.Sin(time * 6f));
             }));
 
     /// <summary>Makes an existing state of another animator also start a state here (or defines it so).</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using LiveOrBlank.Engine.Platform;
 using LiveOrBlank.Engine.Scenes;
 using LiveOrBlank.Engine.Stage;
 using LiveOrBlank.Game.Scripts.InGame;
@@ -77,6 +78,8 @@ public sealed class PowerUpDisplay : Script
             var kind = PowerUpPanel.DisplayOrder[k];
             SetText(panel.SkullBadges[k], PowerUpLooks.Amount(r.SkullAmountShown(kind)));
             panel.SkullItems[k].Get<Visual>()!.Alpha = panel.SkullButtons[k].Interactable ? 1f : EmptyAlpha;
+            // The key or pad button that uses the card, for the device in the player's hands.
+            SetText(panel.KeyTags[k], Runtime.Controls.Name(ControlAction.PowerUp1 + k));
         }
     }
 

@@ -74,6 +74,7 @@ public sealed class PowerUpPanel
     public readonly Button[][] YourButtons = new Button[4][];
     public readonly TextLabel[] YourBadges = new TextLabel[4];
     public readonly SceneObject[] SpentMarks = new SceneObject[4];
+    public readonly TextLabel[] KeyTags = new TextLabel[4];
     public readonly Visual[] FaceVisuals = new Visual[4];
     public readonly Button[] SkullButtons = new Button[4];
     public readonly SceneObject[] SkullItems = new SceneObject[4];
@@ -118,7 +119,7 @@ public sealed class PowerUpPanel
             // The key that uses it, top-left, and the amount held, top-right: on the cover too.
             var keyTag = Member(Ui(YourRoot, "Key" + kind, right, c + V(-46, -36), V(26, 24)));
             keyTag.Add(new Visual(Shape.Box, Vector3.One, Rgb(0.9f, 0.86f, 0.76f, 0.9f)));
-            keyTag.Add(new TextLabel(key));
+            KeyTags[k] = keyTag.Add(new TextLabel(key));
             var badge = Member(Ui(YourRoot, "Amount" + kind, right, c + V(42, -36), V(40, 24)));
             YourBadges[k] = badge.Add(new TextLabel(PowerUpLooks.Amount(0)));
         }

@@ -40,11 +40,11 @@ public sealed class PowerUpProps
         YourReel = Reel(Randomizer, "YourReel", -0.26f);
         SkullReel = Reel(Randomizer, "SkullReel", 0.26f);
 
-        // What each side drew, either side of the randomizer.
+        // What each side drew, side by side low over the table: clear of the health panels and the holder.
         for (int k = 0; k < 4; k++)
         {
-            YourImages[k] = Announcement(s.Ui, "YourPowerUpsImage" + k, -230, "YOU GOT " + PowerUpLooks.Names[k], Rgb(0.06f, 0.22f, 0.1f, 0.9f), k);
-            SkullImages[k] = Announcement(s.Ui, "SkullPowerUpsImage" + k, 230, "DEALER GOT " + PowerUpLooks.Names[k], Rgb(0.26f, 0.04f, 0.03f, 0.9f), k);
+            YourImages[k] = Announcement(s.Ui, "YourPowerUpsImage" + k, -105, "YOU GOT " + PowerUpLooks.Names[k], Rgb(0.06f, 0.22f, 0.1f, 0.9f), k);
+            SkullImages[k] = Announcement(s.Ui, "SkullPowerUpsImage" + k, 105, "DEALER GOT " + PowerUpLooks.Names[k], Rgb(0.26f, 0.04f, 0.03f, 0.9f), k);
         }
 
         // The torch rides along the barrel on a rig under the shotgun, so it follows every move of the gun.
@@ -65,12 +65,15 @@ public sealed class PowerUpProps
 
         // The shell in the chamber, brass to the stock, seen through the window in the right
         // side of the receiver (the model's window frame is centred on x -0.12, y 0.0175).
-        BarrelShell = Obj(s.Shotgun, "SeeThroughShell", V(-0.12f, 0.0175f, 0.044f), Model("ShellLive", V(0.048f, 0.17f, 0.048f), TableStage.LiveRed), shown: false);
+        BarrelShell = Obj(s.Shotgun, "SeeThroughShell", V(-0.12f, 0.0175f, 0.04f), Model("ShellLive", V(0.07f, 0.19f, 0.07f), TableStage.LiveRed), shown: false);
         BarrelShell.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2);
         BarrelShellVisual = BarrelShell.Get<Visual>()!;
+        // A small lamp in front of the window while it shows the shell: held up on its side
+        // the window faces away from the table's light, and the shell's marks need light to read.
+        s.Scene.AddLight(Obj(BarrelShell, "ChamberLight", V(0, 0, 0.22f)).Add(new Light("ChamberLight") { Color = Rgb(1f, 0.92f, 0.8f), Intensity = 1.6f, Range = 0.8f }));
 
-        // The dealer's eyes light up when it looks through the barrel.
-        EyeGlow = Obj(s.SkullPose, "SkullEyeGlow", V(0, 0.12f, 0.58f), Box(V(0.7f, 0.16f, 0.08f), Rgb(1f, 0.3f, 0.1f, 0.9f)), shown: false);
+        // The dealer's eyes light up, deep in their sockets, when it looks into the gun.
+        EyeGlow = Obj(s.SkullPose, "SkullEyeGlow", V(0, 0.12f, 0.44f), Model("EyeGlow", V(0.56f, 0.2f, 0.1f), Rgb(1f, 0.3f, 0.1f, 0.9f)), shown: false);
         EyeGlowVisual = EyeGlow.Get<Visual>()!;
         EyeGlowVisual.Emissive = V(1f, 0.35f, 0.1f);
         EyeGlowVisual.Unlit = true;
@@ -130,10 +133,10 @@ public sealed class PowerUpProps
 
     private static SceneObject Announcement(SceneObject ui, string name, float x, string caption, Vector4 plate, int kind)
     {
-        var image = Ui(ui, name, V(0.5f, 0.5f), V(x, 40), V(180, 180), shown: false);
+        var image = Ui(ui, name, V(0.5f, 0.5f), V(x, 172), V(140, 140), shown: false);
         image.Add(new Visual(Shape.Box, Vector3.One, plate));
         image.Add(new Image(PowerUpLooks.Pictures[kind]));
-        Ui(image, "Caption", V(0.5f, 0.5f), V(x, 152), V(280, 36)).Add(new TextLabel(caption));
+        Ui(image, "Caption", V(0.5f, 0.5f), V(x, 258), V(200, 30)).Add(new TextLabel(caption));
         return image;
     }
 

@@ -19,7 +19,7 @@ public static class TableClips
     private static readonly Pose GunDealerAtItself = Pose.Aiming(new(20.4f, 3.7f, 1.55f), new(20.0f, 3.8f, -0.5f), 0.4f);
     private static readonly Pose GunDealerAtPlayer = Pose.Aiming(new(20.3f, 3.8f, 0.75f), new(20.0f, 4.9f, 7.2f));
     // Turned on its side so the chamber window faces the player's eye.
-    private static readonly Pose GunInspected = Pose.Aiming(new(20.3f, 3.9f, 4.4f), new(21.3f, 3.9f, 3.6f), -0.54f);
+    private static readonly Pose GunInspected = Pose.Aiming(new(20.25f, 4.25f, 5.2f), new(21.25f, 4.3f, 4.4f), -0.5f);
     private static readonly Pose GunTorched = Pose.Aiming(new(20.4f, 3.6f, 3.9f), new(19.0f, 3.6f, 3.2f), 0.2f);
     private static readonly Pose GunDealerTorched = Pose.Aiming(new(20.4f, 3.6f, 0.6f), new(18.8f, 3.8f, 0.9f), 0.2f);
     private static readonly Pose GunDealerInspects = Pose.Aiming(new(20.3f, 4.1f, 0.9f), new(18.8f, 4.3f, 1.1f), 1.2f);

@@ -23,7 +23,7 @@ public static class TableScene
         var audio = GameAudio.For(runtime);
         scene.Mixers.Add(audio.MusicMixer);
         scene.Mixers.Add(audio.SoundMixer);
-        audio.ApplyPlayerMusic(runtime.Preferences, sceneSetsItsOwnLevel: true);
+        audio.ApplyPlayerLevels(runtime.Preferences, sceneSetsItsOwnMusic: true);
         scene.SetStage(stage);
 
         var directorObject = scene.AddRoot("Director");

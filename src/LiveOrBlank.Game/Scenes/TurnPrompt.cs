@@ -26,17 +26,32 @@ public sealed class TurnPrompt : Script
     private TurnPhase _phase;
     private PowerUpKind? _kind;
     private int _version = -1;
+    private string _take = "", _aim = "";
     private double _since;
 
-    public TurnPrompt(RoundController[] rounds, SceneObject line)
+    private readonly SceneObject[] _over;
+
+    /// <param name="over">Screens that cover the table (pause, end): the prompt stays under them.</param>
+    public TurnPrompt(RoundController[] rounds, SceneObject line, params SceneObject[] over)
     {
         _rounds = rounds;
+        _over = over;
         _line = line;
         _text = line.Get<TextLabel>()!;
         _plate = line.Get<Visual>()!;
     }
 
     public override bool HasUpdate => true;
+
+    private bool Covered
+    {
+        get
+        {
+            for (int i = 0; i < _over.Length; i++)
+                if (_over[i].Shown) return true;
+            return false;
+        }
+    }
 
     /// <summary>What the line says now (empty when it is down).</summary>
     public string Text => _line.Shown ? _text.Text : "";
@@ -52,26 +67,31 @@ public sealed class TurnPrompt : Script
             _ => null,
         };
         var controls = Runtime.Controls;
-        if (phase != _phase || kind != _kind || controls.Version != _version)
+        if (controls.Version != _version)
         {
-            if (phase != _phase || kind != _kind) _since = Runtime.Clock.UnscaledTime;
+            // The two lines that name keys are made once per device, not per turn.
+            _version = controls.Version;
+            _take = "YOUR TURN  \u00b7  TAKE THE SHOTGUN  [" + controls.Name(ControlAction.TakeShotgun) + "]";
+            _aim = "SHOOT THE DEALER  [" + controls.Name(ControlAction.ShootDealer) + "]   \u00b7   SHOOT YOURSELF  ["
+                   + controls.Name(ControlAction.ShootSelf) + "]";
+            _phase = (TurnPhase)(-1);
+        }
+        if (phase != _phase || kind != _kind)
+        {
+            if (_phase != (TurnPhase)(-1)) _since = Runtime.Clock.UnscaledTime;
             _phase = phase;
             _kind = kind;
-            _version = controls.Version;
-            _text.Text = Say(phase, kind, controls);
+            _text.Text = phase switch
+            {
+                TurnPhase.TakeShotgun => _take,
+                TurnPhase.PickTarget => _aim,
+                TurnPhase.YourPowerUp => YouUse[(int)kind!.Value],
+                TurnPhase.DealerPowerUp => DealerUses[(int)kind!.Value],
+                TurnPhase.DealerThinking => DealerThinkingText,
+                _ => "",
+            };
         }
-        _line.Shown = phase != TurnPhase.None;
+        _line.Shown = phase != TurnPhase.None && !Covered;
         _plate.Alpha = (float)Math.Min(1.0, (Runtime.Clock.UnscaledTime - _since) / FadeIn);
     }
-
-    private static string Say(TurnPhase phase, PowerUpKind? kind, ControlHints keys) => phase switch
-    {
-        TurnPhase.TakeShotgun => "YOUR TURN  \u00b7  TAKE THE SHOTGUN  [" + keys.Name(ControlAction.TakeShotgun) + "]",
-        TurnPhase.PickTarget => "SHOOT THE DEALER  [" + keys.Name(ControlAction.ShootDealer) + "]   \u00b7   SHOOT YOURSELF  ["
-                                + keys.Name(ControlAction.ShootSelf) + "]",
-        TurnPhase.YourPowerUp => YouUse[(int)kind!.Value],
-        TurnPhase.DealerPowerUp => DealerUses[(int)kind!.Value],
-        TurnPhase.DealerThinking => DealerThinkingText,
-        _ => "",
-    };
 }

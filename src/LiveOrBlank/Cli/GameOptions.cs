@@ -67,11 +67,12 @@ public static class GameCommandLine
         });
         var measure = WholeNumber("--measure-frames", "Measure N frames (uncapped in a window), print the frame times, and quit.", min: 1);
         var uncapped = new Option<bool>("--uncapped") { Description = "In a window: do not hold the frame rate at 60." };
-        var skipTo = new Option<double>("--skip-to") { Description = "In a window: play the first SECONDS of game time at once in fixed 1/60 s frames, undrawn and silent, then go on in real time (for screenshots late in a run)." };
+        // Read as text, so that a bad value is told in words rather than as the parser's type.
+        var skipTo = new Option<string>("--skip-to") { Description = "In a window: play the first SECONDS of game time at once in fixed 1/60 s frames, undrawn and silent, then go on in real time (for screenshots late in a run)." };
         skipTo.Validators.Add(r =>
         {
-            if (r.Tokens.Count > 0 && (!double.TryParse(r.Tokens[0].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var t) || t < 0 || double.IsInfinity(t)))
-                r.AddError("--skip-to takes a time in seconds of at least 0.");
+            if (r.Tokens.Count > 0 && !TrySeconds(r.Tokens[0].Value, out _))
+                r.AddError($"--skip-to takes a time in seconds of at least 0, not '{r.Tokens[0].Value}'.");
         });
         var quitAfter = new Option<bool>("--quit-after-screenshots") { Description = "In a window: quit once every screenshot is saved." };
         var window = new Option<string?>("--window") { Description = "In a window: open at WxH pixels (e.g. 1280x720), centred, instead of the size that fits the screen or the one the window had last time." };
@@ -128,7 +129,7 @@ public static class GameCommandLine
             MeasureFrames = measureFrames,
             Uncapped = result.GetValue(uncapped) || (!result.GetValue(headless) && measureFrames > 0),
             QuitAfterScreenshots = result.GetValue(quitAfter),
-            SkipTo = result.GetValue(skipTo),
+            SkipTo = TrySeconds(result.GetValue(skipTo) ?? "0", out var skipSeconds) ? skipSeconds : 0,
             RecordAudioPath = result.GetValue(recordAudio),
             WindowSize = TryWindowSize(result.GetValue(window), out var size) ? size : null,
         };
@@ -151,6 +152,7 @@ public static class GameCommandLine
             if (o.Screenshots.Count > 0) yield return "--screenshot does nothing in a headless run: there is no window to take a picture of.";
             if (o.Uncapped) yield return "--uncapped does nothing in a headless run: it never waits for the screen anyway.";
             if (o.QuitAfterScreenshots) yield return "--quit-after-screenshots does nothing in a headless run.";
+            if (o.SkipTo > 0) yield return "--skip-to does nothing in a headless run: every frame is already as fast as it can be.";
             if (o.WindowSize is not null) yield return "--window does nothing in a headless run: there is no window.";
         }
         else
@@ -188,6 +190,9 @@ public static class GameCommandLine
         });
         return option;
     }
+
+    private static bool TrySeconds(string text, out double seconds) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && seconds >= 0 && double.IsFinite(seconds);
 
     /// <summary>The smallest window the game lays out in.</summary>
     public const int MinWindowWidth = 480, MinWindowHeight = 270;

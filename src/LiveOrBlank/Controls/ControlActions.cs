@@ -13,7 +13,7 @@ namespace LiveOrBlank.Controls;
 public sealed class ControlActions
 {
     /// <summary>A held menu move repeats after this long, then at this interval (seconds).</summary>
-    public const float RepeatDelay = 0.4f, RepeatInterval = 0.1f;
+    public const float RepeatDelay = 0.5f, RepeatInterval = 0.1f;
 
     private readonly ControlBinding[] _bindings;
     private readonly int[] _bound;

@@ -6,6 +6,7 @@ using LiveOrBlank.Controls;
 using LiveOrBlank.Engine;
 using LiveOrBlank.Engine.Platform.Ads;
 using LiveOrBlank.Engine.Scenes;
+using LiveOrBlank.Game.Settings;
 using LiveOrBlank.Rendering;
 using LiveOrBlank.Rendering.Ui;
 using Raylib_cs;
@@ -130,7 +131,7 @@ public sealed class DesktopHost
         string fontName = "";
         try
         {
-            while (!Raylib.WindowShouldClose() && !_runtime.Application.QuitRequested)
+            while (!Raylib.WindowShouldClose() && !_runtime.Application.QuitRequested && !StopSignals.Requested)
             {
                 if (Raylib.IsWindowMinimized())
                 {
@@ -170,6 +171,8 @@ public sealed class DesktopHost
                 float time = (float)_runtime.Clock.UnscaledTime;
                 if (scene is not null)
                 {
+                    // A pref read is a dictionary lookup: the switch takes effect the frame it is flipped.
+                    renderer.ReduceEffects = PlayerSettings.ReduceEffects(_runtime.Preferences);
                     renderer.DrawStage(scene, w, h, time);
                     renderer.Ui.Draw(scene, w, h, pointer.State, dt, time, _runtime.Clock.Frame);
                     DrawHover(renderer, pointer, scene, w, h, time);
@@ -179,6 +182,8 @@ public sealed class DesktopHost
                     renderer.AdCard.Draw(ad, w, h, pointer.Position, pointer.Down, dt, time, _runtime.Clock.Frame);
                 shots.TakeDue(_runtime.Clock.Time, _out);
                 Raylib.EndDrawing();
+                // The frame's whole lines go to disk now: a crash or a kill loses one frame at most.
+                _runtime.Trace.Flush();
                 FramesDrawn++;
                 if (FramesDrawn == 1) AfterFirstFrame?.Invoke();
                 if (FramesDrawn == 1 && meter is not null)
@@ -218,6 +223,12 @@ public sealed class DesktopHost
         {
             Console.Error.WriteLine("liveorblank: quit: " + _runtime.Application.QuitReason);
             return 1;
+        }
+        if (StopSignals.Requested)
+        {
+            // Asked to stop from outside, as a player closing the window would: not a failure.
+            Console.Error.WriteLine($"liveorblank: stopped by {StopSignals.Name}");
+            return 0;
         }
         return shots.Saved == shots.Total ? 0 : 1;
     }
@@ -268,7 +279,7 @@ public sealed class DesktopHost
     private void HoldFailureNotice(Renderer renderer, PointerInput pointer)
     {
         var clock = Stopwatch.StartNew();
-        while (clock.Elapsed.TotalSeconds < FailureNoticeSeconds && !Raylib.WindowShouldClose())
+        while (clock.Elapsed.TotalSeconds < FailureNoticeSeconds && !Raylib.WindowShouldClose() && !StopSignals.Requested)
         {
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             var scene = _runtime.Scenes.Active;

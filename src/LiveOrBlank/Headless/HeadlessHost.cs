@@ -99,7 +99,7 @@ public sealed class HeadlessHost
         var report = Report;
         if (_options.MeasureFrames > 0) _meter = new FrameMeter(_options.MeasureFrames, warmup: 600);
         GameBoot.StartFirstScene(_runtime, _options);
-        while (report.Runs < _options.Runs)
+        while (report.Runs < _options.Runs && !StopSignals.Requested)
         {
             if (_runtime.Application.QuitRequested)
             {
@@ -123,6 +123,7 @@ public sealed class HeadlessHost
         }
         wall.Stop();
         _runtime.Trace.Flush();
+        if (StopSignals.Requested) error.WriteLine($"liveorblank: stopped by {StopSignals.Name}");
         if (_runtime.Application.QuitForFailure)
             error.WriteLine("liveorblank: quit: " + _runtime.Application.QuitReason);
         output.WriteLine(Summary(wall.Elapsed.TotalSeconds));

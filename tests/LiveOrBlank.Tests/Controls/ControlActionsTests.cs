@@ -15,8 +15,8 @@ public class ControlActionsTests
 
     [Theory]
     [InlineData(0.3, 1)]
-    [InlineData(0.45, 2)]
-    [InlineData(0.95, 7)]
+    [InlineData(0.55, 2)]
+    [InlineData(0.95, 6)]
     public void A_focus_move_held_on_the_pad_repeats_after_a_pause(double seconds, int moves)
     {
         var devices = new FakeDevices();

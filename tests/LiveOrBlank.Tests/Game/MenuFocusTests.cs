@@ -156,4 +156,23 @@ public class MenuFocusTests
         // Each shown button is the one the hit test finds at its own centre.
         foreach (var n in shown.Split(',')) Assert.Same(ByName(m.Stage, n), At(m, ByName(m.Stage, n)).Over);
     }
+
+    [Theory]
+    // a button's hotkey from the main menu -> whether it acts (it must glow first), what is focused after
+    [InlineData("Quit", true, "Quit")]
+    [InlineData("HowToPlay", true, "HowToPlay")]
+    [InlineData("Music", false, "Play")]       // on a panel that is not shown: nothing happens
+    public void A_hotkey_moves_the_focus_onto_its_button_before_pressing_it(string name, bool acts, string focused)
+    {
+        using var m = MenuGame.WithPrefs(music: 5, ui: 3);
+        m.PastTitle();
+        var s = m.Stage;
+        var b = ByName(s, name);
+        Assert.Equal(acts, s.Navigation.PressHotkey(b, m.Game.Runtime.Input));
+        Assert.Same(ByName(s, focused), s.Navigation.Highlight(null));
+        m.Game.Step();
+        if (name == "Quit") Assert.Equal(acts, m.Game.Runtime.Application.QuitRequested);
+        if (name == "HowToPlay") Assert.Equal(acts, s.HowToPlayContainer.Shown);
+        if (name == "Music") Assert.Equal(5, m.Game.Prefs.GetInt(LiveOrBlank.Game.Scripts.InGame.PreferenceKeys.MusicVolume));
+    }
 }

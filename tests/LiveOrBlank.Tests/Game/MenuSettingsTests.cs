@@ -30,7 +30,8 @@ public class MenuSettingsTests
     [Theory]
     // slider, stored level, keys pressed on it (L/R) -> stored after each
     [InlineData("music", 5, "R", "5")]
-    [InlineData("music", 5, "LLL", "0,-5,-10")]
+    [InlineData("music", 5, "LLL", "-1,-6,-11")]      // 0 reads as "never set": passed over
+    [InlineData("music", -5, "RL", "1,-4")]
     [InlineData("music", -35, "LLRR", "-80,-80,-35,-30")]
     [InlineData("music", -80, "R", "-35")]
     [InlineData("sounds", 3, "L", "-2")]
@@ -66,6 +67,7 @@ public class MenuSettingsTests
     [InlineData("music", 0.0, 0.6, -11)]     // notch 25 of 41 above off
     [InlineData("sounds", 0.2, 0.6, -13)]
     [InlineData("sounds", 1.0, 0.03, -37)]
+    [InlineData("music", 1.0, 36 / 41.0, -1)]   // the notch of 0 dB gives -1
     public void A_drag_on_a_level_stores_a_whole_decibel_within_off_and_the_on_level(string which, double downAt, double dragTo, int expected)
     {
         bool music = which == "music";
@@ -97,6 +99,22 @@ public class MenuSettingsTests
         m.Game.Step();
         Assert.True((music ? m.Menu.MainMenuMixer : m.Menu.UIMixer).GetFloat(music ? "Volume" : "UIVolume", out var level));
         Assert.Equal(expected, level);
+    }
+
+    [Theory]
+    // a stored level -> what the next menu start leaves stored and shows
+    [InlineData(-20, 3, -20, "MusicOn")]
+    [InlineData(-1, -37, -1, "MusicOn")]
+    [InlineData(-80, -80, -80, "MusicOff")]
+    public void A_lowered_level_is_kept_and_shown_by_the_next_menu_start(int music, int sounds, int kept, string picture)
+    {
+        using var m = OnSettings(music: music, ui: sounds);
+        Assert.Equal(kept, m.Game.Prefs.GetInt(PreferenceKeys.MusicVolume));
+        Assert.Equal(sounds, m.Game.Prefs.GetInt(PreferenceKeys.UIVolume));
+        Assert.Equal(picture, m.Stage.MusicImage.Picture);
+        Assert.Equal(kept, m.Stage.MusicLevel.Value);
+        Assert.Equal(sounds, m.Stage.SoundsLevel.Value);
+        Assert.Equal(sounds == -80 ? "SoundsOff" : "SoundsOn", m.Stage.SoundsImage.Picture);
     }
 
     [Theory]
@@ -179,27 +197,42 @@ public class MenuSettingsTests
         Assert.Equal(heard, music.EffectiveDb);
     }
 
+    [Theory]
+    // stored sounds level -> the effects' level at a table the game started on (no menu before it)
+    [InlineData(3, 3f)]
+    [InlineData(-17, -17f)]
+    [InlineData(-80, -80f)]
+    [InlineData(0, 0f)]       // never set: as the mixer has it
+    public void The_players_sounds_level_holds_at_a_table_started_without_the_menu(int stored, float level)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(PreferenceKeys.UIVolume, stored);
+        using var g = new TestGame(prefs: prefs);
+        g.Step();
+        Assert.Equal(level, g.Runtime.Service<GameAudio>().Sounds.EffectiveDb);
+    }
+
     [Fact]
     public void A_level_lowered_in_the_menu_is_heard_at_the_table_and_the_menu_hears_its_own_level_again()
     {
         using var m = OnSettings();
         Key(m, MenuKey.Down);
         Key(m, MenuKey.Left);
-        Key(m, MenuKey.Left);          // music 5 -> -5
+        Key(m, MenuKey.Left);          // music 5 -> -1 (0 passed over) -> -6
         var music = m.Game.Runtime.Service<GameAudio>().Music;
         m.Game.Step();
-        Assert.Equal(-5f, music.EffectiveDb);
+        Assert.Equal(-6f, music.EffectiveDb);
 
         m.Press(m.Stage.SettingsBackButton);
         m.Press(m.Stage.PlayButton);
         m.Press(m.Stage.NewGameButton);
         m.Game.Until(() => m.Game.Scene.Index == TableScene.Index, 5);
         m.Game.Step();
-        Assert.Equal(3f - 10f, music.EffectiveDb);
+        Assert.Equal(3f - 11f, music.EffectiveDb);
 
         // Back at the menu the stored level is sent as it is, with nothing taken off it.
         m.Game.Runtime.Scenes.LoadNow(MenuScene.Index);
         m.Game.Step();
-        Assert.Equal(-5f, music.EffectiveDb);
+        Assert.Equal(-6f, music.EffectiveDb);
     }
 }

@@ -165,15 +165,17 @@ public class Round1Tests
     }
 
     [Fact]
-    public void The_first_turn_comes_25_78_seconds_and_a_few_frames_after_the_round_starts()
+    public void The_first_turn_comes_25_78_seconds_of_waits_and_ten_frames_after_the_round_starts()
     {
         using var g = new TestGame();
         g.Until(() => g.TraceLines("call").Any(c => c.GetProperty("name").GetString() == "StartRound1"), 20);
-        double start = g.TraceLines("call").First(c => c.GetProperty("name").GetString() == "StartRound1").GetProperty("t").GetDouble();
+        long start = g.TraceLines("call").First(c => c.GetProperty("name").GetString() == "StartRound1").GetProperty("f").GetInt64();
         g.Until(() => g.Round1.CanSelect, 60);
-        double turn = g.TraceLines("start").First(c => c.GetProperty("name").GetString() == "YourTurn1").GetProperty("t").GetDouble();
-        double elapsed = turn - start;
-        Assert.InRange(elapsed, 3 + 6 + 0 + 7.8 + 7.98 + 1, 3 + 6 + 0 + 7.8 + 7.98 + 1 + 20 / 60.0);
+        long turn = g.TraceLines("start").First(c => c.GetProperty("name").GetString() == "YourTurn1").GetProperty("f").GetInt64();
+        // 25.78 s of waits at 60 frames a second, the 0.53 s wait rounded up to a whole frame,
+        // and one frame for each of the chain's ten waits of 0 s: a wait off by a frame shows.
+        const double waits = 3 + 6 + 0 + 7.8 + 7.98 + 1;
+        Assert.Equal((long)Math.Round(waits * 60 + 0.2) + 10, turn - start);
         Assert.Equal(3, g.TraceLines("play").Count(p => p.GetProperty("state").GetString() == "SkullLoadsIdle"));
     }
 

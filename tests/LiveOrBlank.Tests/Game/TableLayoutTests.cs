@@ -54,7 +54,9 @@ public sealed class TableLayoutTests
         var s = g.Stage;
         var canvas = s.Ui;
         var panels = new List<(string, Box)>();
-        foreach (var name in new[] { "YourPowerUps2", "SkullPowerUps2", "YourPowerUps3", "SkullPowerUps3" })
+        var roots = new[] { "YourPowerUps2", "SkullPowerUps2", "YourPowerUps3", "SkullPowerUps3" }
+            .Concat(Enumerable.Range(0, 4).SelectMany(k => new[] { "YourPowerUpsImage" + k, "SkullPowerUpsImage" + k }));
+        foreach (var name in roots)
         {
             var root = canvas.FindChild(name)!;
             panels.Add((name, Rect(root, w, h)));
@@ -81,9 +83,15 @@ public sealed class TableLayoutTests
             clear.Add((view + " holder", Seen(cam, s.Holder, new Vector3(-0.65f, -0.1f, -0.4f), new Vector3(0.65f, top, 0.4f))));
         }
 
+        // The draw's announcements come and go while no shot, prompt or table caption is up, and
+        // the camera is back in its place at the table.
+        string[] notInDraws = { "_DialogueText", "TurnPrompt", "ShotBadge", "turn ", "health ", "shells " };
         foreach (var (pn, pb) in panels)
             foreach (var (cn, cb) in clear)
+            {
+                if (pn.Contains("Image") && notInDraws.Any(n => cn.StartsWith(n, StringComparison.Ordinal))) continue;
                 Assert.False(pb.Overlaps(cb), $"{pn} {pb} covers {cn} {cb} at {w}x{h}");
+            }
     }
 
     [Theory]

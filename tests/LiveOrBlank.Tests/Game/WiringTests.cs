@@ -34,6 +34,20 @@ public class WiringTests
     }
 
     [Fact]
+    public void An_unknown_state_on_a_known_animator_warns_once_and_leaves_the_animator_as_it_was()
+    {
+        using var g = new TestGame();
+        g.ExpectWarning("has no state \"LookAtTheCeiling\"");
+        var camera = g.Stage.Animator("_CameraAnimator");
+        string? before = camera.CurrentState;
+        camera.Play("LookAtTheCeiling");
+        camera.Play("LookAtTheCeiling");
+        g.Step();
+        Assert.Equal(before, camera.CurrentState);
+        Assert.Single(g.LogLines, l => l.Contains("LookAtTheCeiling", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void An_animator_made_twice_under_one_name_is_an_error()
     {
         using var g = new TestGame();

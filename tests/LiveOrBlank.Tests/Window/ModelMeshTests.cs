@@ -119,10 +119,10 @@ public sealed class ModelMeshTests
     /// Closed means every edge is run as often one way as the other by the triangles on it.
     /// </summary>
     [Theory]
-    [InlineData("skull", 0.05f)]
-    [InlineData("skull", 0.075f)]
-    [InlineData("jaw", 0.03f)]
-    [InlineData("jaw", 0.045f)]
+    [InlineData("skull", 0.058f)]
+    [InlineData("skull", 0.08f)]
+    [InlineData("jaw", 0.036f)]
+    [InlineData("jaw", 0.05f)]
     public void Bone_surfaces_are_closed_and_wound_outwards(string bone, float cell)
     {
         Func<Vector3, float> field = bone == "skull" ? SkullModels.Bone : SkullModels.Mandible;

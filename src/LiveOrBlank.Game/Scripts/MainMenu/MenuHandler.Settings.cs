@@ -76,8 +76,16 @@ public sealed partial class MenuHandler
         if (!MuteSounds && !Click.IsPlaying) Play(Click);
     }
 
-    /// <summary>A level the store may hold: off, or whole decibels from the slider's bottom to the switch's on-level.</summary>
-    public static int Level(int db, int onDb) => db <= OffDb ? OffDb : Math.Clamp(db, onDb - LevelRangeDb, onDb);
+    /// <summary>
+    /// A level the store may hold: off, or whole decibels from the slider's bottom to the
+    /// switch's on-level, never 0 (which the next menu start would take for "never set").
+    /// </summary>
+    public static int Level(int db, int onDb)
+    {
+        if (db <= OffDb) return OffDb;
+        int level = Math.Clamp(db, onDb - LevelRangeDb, onDb);
+        return level == 0 ? -1 : level;
+    }
 
     /// <summary>The switches and sliders as the store has them (a few dictionary reads).</summary>
     private void ShowStoredSettings()

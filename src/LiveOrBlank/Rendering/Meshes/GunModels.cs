@@ -53,13 +53,13 @@ public static class GunModels
         }
 
         // Receiver, with the loading gate below and, on the right side, a window of dark glass
-        // in a steel frame over the chamber: the shell about to be fired lies behind it, and
+        // in a brass frame over the chamber: the shell about to be fired lies behind it, and
         // See Through lights it up in its colour.
         b.RoundBox(new Vector3(-0.12f, 0.015f, 0), new Vector3(0.38f, 0.15f, 0.085f), 0.02f, metal);
         b.Box(new Vector3(-0.12f, -0.062f, 0), new Vector3(0.2f, 0.008f, 0.05f), dark);
         var w = ChamberWindow;
         b.Box(w with { Z = 0.0432f }, new Vector3(0.2f, 0.085f, 0.002f), Paint.Fixed(0.02f, 0.025f, 0.03f, 0.95f));
-        var frame = Paint.Steel.Darker(0.7f);
+        var frame = Paint.Brass.Darker(0.8f);
         b.Box(w + new Vector3(0, 0.0475f, 0), new Vector3(0.22f, 0.01f, 0.024f), frame);
         b.Box(w - new Vector3(0, 0.0475f, 0), new Vector3(0.22f, 0.01f, 0.024f), frame);
         b.Box(w + new Vector3(0.105f, 0, 0), new Vector3(0.01f, 0.085f, 0.024f), frame);

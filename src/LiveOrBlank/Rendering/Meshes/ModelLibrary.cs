@@ -20,6 +20,7 @@ public sealed class ModelLibrary : IDisposable
         ["SkullLow"] = new(SkullModels.SkullSize, SkullModels.SkullLow),
         ["JawLow"] = new(SkullModels.JawSize, SkullModels.JawLow),
         ["Shades"] = new(SkullModels.ShadesSize, SkullModels.Shades),
+        ["EyeGlow"] = new(SkullModels.EyeGlowSize, SkullModels.EyeGlow),
         ["ShadesCracked"] = new(SkullModels.ShadesSize, SkullModels.ShadesCracked),
         ["Shotgun"] = new(GunModels.ShotgunSize, GunModels.Shotgun),
         ["ShellLive"] = new(GunModels.ShellSize, GunModels.ShellLive),

@@ -21,10 +21,10 @@ public static class SkullModels
     private const float EyeY = 0.12f, EyeX = 0.215f;
 
     /// <summary>Grid cells of the two levels of detail, in scene units.</summary>
-    private const float FineCell = 0.05f, CoarseCell = 0.075f;
+    private const float FineCell = 0.058f, CoarseCell = 0.08f;
 
     // The jaw is thin bone: it needs finer cells to keep its shape.
-    private const float FineJawCell = 0.03f, CoarseJawCell = 0.045f;
+    private const float FineJawCell = 0.036f, CoarseJawCell = 0.05f;
 
     public static void Skull(MeshBuilder b) => SkullAt(b, FineCell);
 
@@ -48,7 +48,7 @@ public static class SkullModels
         // The face, cut flat underneath where the upper teeth hang.
         float face = MathF.Max(Distance.Ellipsoid(p, new Vector3(0, -0.17f, 0.2f), new Vector3(0.33f, 0.3f, 0.33f)), -0.385f - p.Y);
         d = Distance.Union(d, face, 0.12f);
-        d = Distance.Union(d, Distance.Ellipsoid(p, new Vector3(0, 0.27f, 0.37f), new Vector3(0.46f, 0.075f, 0.17f)), 0.06f);
+        d = Distance.Union(d, Distance.Ellipsoid(p, new Vector3(0, 0.28f, 0.37f), new Vector3(0.47f, 0.095f, 0.17f)), 0.07f);
         d = Distance.Carve(d, Distance.Ellipsoid(m, new Vector3(0.62f, 0.02f, 0.06f), new Vector3(0.1f, 0.17f, 0.21f)), 0.06f);
         float cheek = Distance.Ellipsoid(m, new Vector3(0.34f, -0.05f, 0.3f), new Vector3(0.14f, 0.1f, 0.15f));
         float arch = Distance.Capsule(m, new Vector3(0.4f, -0.06f, 0.25f), new Vector3(0.53f, -0.03f, -0.02f), 0.04f);
@@ -61,14 +61,14 @@ public static class SkullModels
     /// <summary>The nasal opening: narrow at the bridge, widening towards its foot.</summary>
     private static float NoseHole(Vector3 p)
     {
-        float w = 0.03f + 0.05f * Smooth(-0.02f, -0.2f, p.Y);
-        return Distance.Ellipsoid(p, new Vector3(0, -0.13f, 0.5f), new Vector3(w, 0.11f, 0.22f));
+        float w = 0.016f + 0.066f * Smooth(-0.01f, -0.2f, p.Y);
+        return Distance.Ellipsoid(p, new Vector3(0, -0.13f, 0.5f), new Vector3(w, 0.12f, 0.22f));
     }
 
     public static float Bone(Vector3 p)
     {
         var m = new Vector3(MathF.Abs(p.X), p.Y, p.Z);
-        float d = Distance.Carve(Solid(p), Socket(m), 0.035f);
+        float d = Distance.Carve(Solid(p), Socket(m), 0.05f);
         return Distance.Carve(d, NoseHole(p), 0.02f);
     }
 
@@ -80,7 +80,7 @@ public static class SkullModels
         float shade = (0.35f + 0.65f * open) * (1f - 0.9f * depth);
         // Less bone colour on the crown, so the lamp right above does not burn it white.
         float crown = Smooth(0.22f, 0.64f, p.Y);
-        shade *= 1f - 0.35f * crown;
+        shade *= 1f - 0.45f * crown;
         // Underneath, behind the teeth where the mouth opens, stays in shadow.
         shade *= 1f - 0.7f * Smooth(-0.4f, -0.8f, n.Y) * Smooth(-0.25f, -0.37f, p.Y) * Smooth(0.4f, 0.2f, p.Z);
         // Age: mottled, and a suture over the dome.
@@ -91,7 +91,7 @@ public static class SkullModels
         bool socket = depth > 0.6f && p.Y > -0.02f;
         // Deep in the sockets it is black, and takes the skull's own glow: an angry dealer's eyes burn.
         if (socket) return new Paint(new Vector3(0.01f), Tint: false, Glow: true, Shine: 0f);
-        return new Paint(tone * Math.Clamp(shade, 0.02f, 1f), Tint: true, Glow: false, Shine: 0.2f * open * (1f - 0.7f * crown));
+        return new Paint(tone * Math.Clamp(shade, 0.02f, 1f), Tint: true, Glow: false, Shine: 0.2f * open * (1f - crown));
     }
 
     private static void UpperTeeth(MeshBuilder b, bool rounded) =>
@@ -160,6 +160,16 @@ public static class SkullModels
     {
         float a = u * 1.5f;
         return new Vector3(MathF.Sin(a) * 0.27f, -0.09f - 0.02f * MathF.Cos(a), -0.02f + MathF.Cos(a) * 0.26f);
+    }
+
+    public static readonly Vector3 EyeGlowSize = new(0.56f, 0.2f, 0.1f);
+
+    /// <summary>The light in the dealer's eyes when it looks into the gun: an ember deep in each socket.</summary>
+    public static void EyeGlow(MeshBuilder b)
+    {
+        for (int side = -1; side <= 1; side += 2)
+            using (b.Push(new Vector3(side * EyeX, 0, 0)))
+                b.Blob(6, 10, d => (d * new Vector3(0.065f, 0.06f, 0.04f), Paint.Tinted(1f, 0f)));
     }
 
     public static void Shades(MeshBuilder b) => Glasses(b, cracked: false);
