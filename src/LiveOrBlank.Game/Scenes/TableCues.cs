@@ -35,7 +35,7 @@ public static class TableCues
         caption.Add(new TextStyle(17f, Rgb(0.9f, 0.9f, 0.86f)));
 
         scene.AddScript(new HealthDisplay(rounds, s.YourHealthCells, s.SkullHealthCells), host);
-        scene.AddScript(new TurnPrompt(rounds, prompt), host);
+        scene.AddScript(new TurnPrompt(rounds, prompt, s.PauseScreen, s.EndScreen), host);
         scene.AddScript(new ShotCues(badge, s.YourHealthBox.Get<Visual>()!, s.SkullHealthBox.Get<Visual>()!), host);
         scene.AddScript(new SoundCaptions(caption), host);
     }

@@ -29,15 +29,29 @@ public sealed class TurnPrompt : Script
     private string _take = "", _aim = "";
     private double _since;
 
-    public TurnPrompt(RoundController[] rounds, SceneObject line)
+    private readonly SceneObject[] _over;
+
+    /// <param name="over">Screens that cover the table (pause, end): the prompt stays under them.</param>
+    public TurnPrompt(RoundController[] rounds, SceneObject line, params SceneObject[] over)
     {
         _rounds = rounds;
+        _over = over;
         _line = line;
         _text = line.Get<TextLabel>()!;
         _plate = line.Get<Visual>()!;
     }
 
     public override bool HasUpdate => true;
+
+    private bool Covered
+    {
+        get
+        {
+            for (int i = 0; i < _over.Length; i++)
+                if (_over[i].Shown) return true;
+            return false;
+        }
+    }
 
     /// <summary>What the line says now (empty when it is down).</summary>
     public string Text => _line.Shown ? _text.Text : "";
@@ -77,7 +91,7 @@ public sealed class TurnPrompt : Script
                 _ => "",
             };
         }
-        _line.Shown = phase != TurnPhase.None;
+        _line.Shown = phase != TurnPhase.None && !Covered;
         _plate.Alpha = (float)Math.Min(1.0, (Runtime.Clock.UnscaledTime - _since) / FadeIn);
     }
 }

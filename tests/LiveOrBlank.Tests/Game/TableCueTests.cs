@@ -50,6 +50,7 @@ public sealed class TableCueTests
     [InlineData("dealer", "THE DEALER IS THINKING...")]
     [InlineData("dealer-fired", "")]
     [InlineData("lost", "")]
+    [InlineData("paused", "")]
     [InlineData("2x", "USING 2X...")]
     public void The_prompt_says_what_the_table_waits_on_and_nothing_after(string state, string expected)
     {
@@ -74,6 +75,7 @@ public sealed class TableCueTests
                 g.Until(() => g.Round1.Phase == TurnPhase.None, 5);
                 break;
             case "lost": r.CanSelect = true; g.Step(); r.Enabled = false; break;
+            case "paused": r.CanSelect = true; g.Step(); g.Stage.PauseScreen.Shown = true; break;
             case "2x":
                 var r2 = g.Script<Round2>();
                 r2.Round1Health = 4;

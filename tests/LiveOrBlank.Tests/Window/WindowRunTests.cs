@@ -111,12 +111,32 @@ public sealed class WindowRunTests : IDisposable
         Assert.Equal((expectedWidth, expectedHeight), (pic.Width, pic.Height));
     }
 
+    [SkippableTheory]
+    [InlineData(1100, 500)]
+    [InlineData(600, 700)]
+    public void A_window_resized_during_a_round_draws_at_its_new_size_and_keeps_it_for_the_next_launch(int width, int height)
+    {
+        Skip.If(XvfbRun is null || !File.Exists("/usr/bin/xdotool"), "needs xvfb-run and xdotool to resize a window (apt-get install xvfb xdotool)");
+        string shot = Path.Combine(_dir, "resized.png");
+
+        var run = RunGame(new[] { "--start", "table", "--autoplay", "random", "--seed", "7", "--quit-after-screenshots", "--screenshot", "12:" + shot },
+            ownScreen: true, resizeTo: (width, height));
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        var pic = PngPicture.Read(shot);
+        Assert.Equal((width, height), (pic.Width, pic.Height));
+        Assert.True(pic.LumaStdDev > 4, $"flat picture after the resize (sd {pic.LumaStdDev:0.00})");
+        var kept = new JsonFilePreferenceStore(Path.Combine(_dir, "profile"));
+        Assert.Equal((width, height), (kept.GetInt(SettingKeys.WindowWidth), kept.GetInt(SettingKeys.WindowHeight)));
+    }
+
     private sealed record Run(int ExitCode, string Output, string Error)
     {
         public string Describe() => $"exit {ExitCode}\n--- stdout\n{Output}\n--- stderr\n{Error}";
     }
 
-    private Run RunGame(IEnumerable<string> gameArgs, bool ownScreen = false)
+    /// <param name="resizeTo">Once the window shows, resize it to this as a player dragging its edge would (needs xdotool).</param>
+    private Run RunGame(IEnumerable<string> gameArgs, bool ownScreen = false, (int W, int H)? resizeTo = null)
     {
         var exe = Path.Combine(AppContext.BaseDirectory, "liveorblank.dll");
         bool virtualScreen = ownScreen || !HasDisplay;
@@ -126,7 +146,15 @@ public sealed class WindowRunTests : IDisposable
             psi.ArgumentList.Add("-a");
             psi.ArgumentList.Add("-s");
             psi.ArgumentList.Add("-screen 0 1280x720x24");
-            psi.ArgumentList.Add("dotnet");
+            psi.ArgumentList.Add(resizeTo is null ? "dotnet" : "bash");
+        }
+        if (resizeTo is var (rw, rh))
+        {
+            if (!virtualScreen) psi.FileName = "bash";
+            psi.ArgumentList.Add("-c");
+            psi.ArgumentList.Add(FormattableString.Invariant(
+                $"dotnet \"$@\" & pid=$!; w=$(xdotool search --sync --onlyvisible --pid $pid | head -1); xdotool windowsize $w {rw} {rh}; wait $pid"));
+            psi.ArgumentList.Add("game");
         }
         psi.ArgumentList.Add(exe);
         // Its own profile, so a test never reads or writes a player's settings.
