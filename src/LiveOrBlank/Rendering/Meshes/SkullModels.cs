@@ -61,8 +61,8 @@ public static class SkullModels
     /// <summary>The nasal opening: narrow at the bridge, widening towards its foot.</summary>
     private static float NoseHole(Vector3 p)
     {
-        float w = 0.03f + 0.05f * Smooth(-0.02f, -0.2f, p.Y);
-        return Distance.Ellipsoid(p, new Vector3(0, -0.13f, 0.5f), new Vector3(w, 0.11f, 0.22f));
+        float w = 0.016f + 0.066f * Smooth(-0.01f, -0.2f, p.Y);
+        return Distance.Ellipsoid(p, new Vector3(0, -0.13f, 0.5f), new Vector3(w, 0.12f, 0.22f));
     }
 
     public static float Bone(Vector3 p)
@@ -80,7 +80,7 @@ public static class SkullModels
         float shade = (0.35f + 0.65f * open) * (1f - 0.9f * depth);
         // Less bone colour on the crown, so the lamp right above does not burn it white.
         float crown = Smooth(0.22f, 0.64f, p.Y);
-        shade *= 1f - 0.35f * crown;
+        shade *= 1f - 0.45f * crown;
         // Underneath, behind the teeth where the mouth opens, stays in shadow.
         shade *= 1f - 0.7f * Smooth(-0.4f, -0.8f, n.Y) * Smooth(-0.25f, -0.37f, p.Y) * Smooth(0.4f, 0.2f, p.Z);
         // Age: mottled, and a suture over the dome.
@@ -91,7 +91,7 @@ public static class SkullModels
         bool socket = depth > 0.6f && p.Y > -0.02f;
         // Deep in the sockets it is black, and takes the skull's own glow: an angry dealer's eyes burn.
         if (socket) return new Paint(new Vector3(0.01f), Tint: false, Glow: true, Shine: 0f);
-        return new Paint(tone * Math.Clamp(shade, 0.02f, 1f), Tint: true, Glow: false, Shine: 0.2f * open * (1f - 0.7f * crown));
+        return new Paint(tone * Math.Clamp(shade, 0.02f, 1f), Tint: true, Glow: false, Shine: 0.2f * open * (1f - crown));
     }
 
     private static void UpperTeeth(MeshBuilder b, bool rounded) =>
