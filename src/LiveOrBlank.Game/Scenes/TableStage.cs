@@ -95,10 +95,13 @@ public sealed class TableStage
         scene.AddCollider(PlayerPlate, new BoxCollider(Tags.PlayerBox, V(1.7f, 0.25f, 0.6f)));
 
         // Show lights either side, rod lights behind the dealer
-        ShowLightLeft = scene.AddLight(Obj(World, "ShowLightLeft", V(14.2f, 4.8f, -0.8f), Model("Speaker", V(0.8f, 1.4f, 0.8f), Rgb(0.08f, 0.08f, 0.09f)))
+        ShowLightLeft = scene.AddLight(Obj(World, "ShowLightLeft", V(15.0f, 4.8f, -1.8f), Model("Speaker", V(0.8f, 1.4f, 0.8f), Rgb(0.08f, 0.08f, 0.09f)))
             .Add(new Light("ShowLightLeft") { Range = 12f, Intensity = 0f }));
-        ShowLightRight = scene.AddLight(Obj(World, "ShowLightRight", V(25.8f, 4.8f, -0.8f), Model("Speaker", V(0.8f, 1.4f, 0.8f), Rgb(0.08f, 0.08f, 0.09f)))
+        ShowLightRight = scene.AddLight(Obj(World, "ShowLightRight", V(25.0f, 4.8f, -1.8f), Model("Speaker", V(0.8f, 1.4f, 0.8f), Rgb(0.08f, 0.08f, 0.09f)))
             .Add(new Light("ShowLightRight") { Range = 12f, Intensity = 0f }));
+        // The cabinets stand in the room's corners behind the dealer, turned in towards the player.
+        ShowLightLeft.Owner!.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
+        ShowLightRight.Owner!.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.5f);
         RodLightLeft = scene.AddLight(Obj(World, "RodLightLeft", V(16.4f, 4.2f, -2.4f), Model("RodLight", V(0.12f, 3.2f, 0.12f), Rgb(0.4f, 0.02f, 0.02f)))
             .Add(new Light("RodLightLeft") { Color = Rgb(1f, 0.08f, 0.05f), Intensity = 0.6f, Range = 7f }));
         RodLightRight = scene.AddLight(Obj(World, "RodLightRight", V(23.6f, 4.2f, -2.4f), Model("RodLight", V(0.12f, 3.2f, 0.12f), Rgb(0.4f, 0.02f, 0.02f)))

@@ -6,6 +6,7 @@ using LiveOrBlank.Controls;
 using LiveOrBlank.Engine;
 using LiveOrBlank.Engine.Platform.Ads;
 using LiveOrBlank.Engine.Scenes;
+using LiveOrBlank.Game.Settings;
 using LiveOrBlank.Rendering;
 using LiveOrBlank.Rendering.Ui;
 using Raylib_cs;
@@ -170,6 +171,8 @@ public sealed class DesktopHost
                 float time = (float)_runtime.Clock.UnscaledTime;
                 if (scene is not null)
                 {
+                    // A pref read is a dictionary lookup: the switch takes effect the frame it is flipped.
+                    renderer.ReduceEffects = PlayerSettings.ReduceEffects(_runtime.Preferences);
                     renderer.DrawStage(scene, w, h, time);
                     renderer.Ui.Draw(scene, w, h, pointer.State, dt, time, _runtime.Clock.Frame);
                     DrawHover(renderer, pointer, scene, w, h, time);

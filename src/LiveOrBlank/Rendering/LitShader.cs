@@ -24,6 +24,9 @@ public sealed class LitShader : IDisposable
     /// <summary>How far a particle system's light reaches.</summary>
     public const float GlowRange = 7f;
 
+    /// <summary>How far a burst's light reaches: a shot's flash lights the walls too.</summary>
+    public const float BurstRange = 12f;
+
     /// <summary>How much of the point lights' colour the silhouettes' rim picks up.</summary>
     public const float RimFromLights = 0.05f;
 
@@ -52,8 +55,9 @@ public sealed class LitShader : IDisposable
             tex = Raylib.LoadTextureFromImage(img);
         }
         Raylib.GenTextureMipmaps(ref tex);
-        // Nearest mip level, filtered within it: half the reads of blending two levels.
-        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        // Nearest mip level, nearest texel: one read a pixel (a software sampler pays for each),
+        // and the mip chain still keeps far surfaces from sparkling.
+        Raylib.SetTextureFilter(tex, TextureFilter.Point);
         Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
         return tex;
     }
@@ -109,7 +113,7 @@ public sealed class LitShader : IDisposable
         // Sparks and flashes light what is near them, after the scene's own lights.
         for (int i = 0; i < glows.Length && points < ShaderSources.MaxPoints; i++)
         {
-            _pointPosV[points] = new Vector4(glows[i].Position, GlowRange);
+            _pointPosV[points] = new Vector4(glows[i].Position, glows[i].Burst ? BurstRange : GlowRange);
             _pointColorV[points] = glows[i].Color;
             points++;
         }

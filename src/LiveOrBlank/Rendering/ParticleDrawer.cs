@@ -56,12 +56,15 @@ public sealed class ParticleDrawer : IDisposable
             bool burst = ps.Burst > 0;
             float full = burst ? ps.Burst : MathF.Max(ps.RatePerSecond * ps.Lifetime, 1f);
             float share = MathF.Min(alive / full, 1f);
-            float strength = burst ? 3.2f * share * share : 0.9f * share;
+            float strength = burst ? BurstGlow * share * share : 0.9f * share;
             var c = ps.StartColor;
-            into[n++] = new ParticleGlow(sum / taken, new Vector3(c.X, c.Y, c.Z) * strength);
+            into[n++] = new ParticleGlow(sum / taken, new Vector3(c.X, c.Y, c.Z) * strength, burst);
         }
         return n;
     }
+
+    /// <summary>How brightly a burst lights the room the frame it goes off.</summary>
+    public const float BurstGlow = 3.2f;
 
     public int DrawnLastFrame { get; private set; }
 
@@ -117,5 +120,5 @@ public sealed class ParticleDrawer : IDisposable
     public void Dispose() => Raylib.UnloadTexture(_dot);
 }
 
-/// <summary>Light a live particle system gives off this frame (position, colour times strength).</summary>
-public readonly record struct ParticleGlow(Vector3 Position, Vector3 Color);
+/// <summary>Light a live particle system gives off this frame (position, colour times strength), and whether it is a burst (a shot) rather than a steady stream.</summary>
+public readonly record struct ParticleGlow(Vector3 Position, Vector3 Color, bool Burst = false);

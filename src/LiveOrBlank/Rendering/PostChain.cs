@@ -29,7 +29,7 @@ public sealed class PostChain : IDisposable
     private sealed class CompositeProgram
     {
         public readonly Shader Shader;
-        public readonly int BloomTex, BloomIntensity, Vignette, Grain, Time;
+        public readonly int BloomTex, BloomIntensity, Vignette, Grain, Time, Flash;
 
         public CompositeProgram(bool exact)
         {
@@ -39,13 +39,17 @@ public sealed class PostChain : IDisposable
             Vignette = Raylib.GetShaderLocation(Shader, "vignette");
             Grain = Raylib.GetShaderLocation(Shader, "grain");
             Time = Raylib.GetShaderLocation(Shader, "time");
+            Flash = Raylib.GetShaderLocation(Shader, "flash");
         }
     }
 
     public RenderTexture2D SceneTarget => _scene;
 
     public float Vignette { get; set; } = 0.62f;
-    public float Grain { get; set; } = 0.055f;
+    public float Grain { get; set; } = FilmGrain;
+
+    /// <summary>The grain's strength as the game means it (reduced effects take it away).</summary>
+    public const float FilmGrain = 0.055f;
 
     /// <summary>
     /// Make sure the targets match the window (only reallocates on a size change). The 3D
@@ -109,7 +113,7 @@ public sealed class PostChain : IDisposable
     }
 
     /// <summary>Draw the finished picture to the current target (the window).</summary>
-    public void Composite(float bloomIntensity, float time)
+    public void Composite(float bloomIntensity, float time, Vector3 flash)
     {
         var p = _w == _outW && _h == _outH ? _exact : _scaled;
         var shader = p.Shader;
@@ -118,6 +122,7 @@ public sealed class PostChain : IDisposable
         Raylib.SetShaderValue(shader, p.BloomIntensity, bloomIntensity, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, p.Vignette, Vignette, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, p.Grain, Grain, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, p.Flash, flash, ShaderUniformDataType.Vec3);
         // Wrapped so the grain keeps its precision in a long session.
         Raylib.SetShaderValue(shader, p.Time, (float)(time % 1000.0), ShaderUniformDataType.Float);
         Raylib.DrawTexturePro(_scene.Texture, new Rectangle(0, 0, _w, -_h), new Rectangle(0, 0, _outW, _outH), Vector2.Zero, 0, Color.White);

@@ -19,6 +19,7 @@ public sealed class Renderer : IDisposable
     private readonly StageDrawer _stage;
     private readonly ParticleDrawer _particles;
     private readonly Atmosphere _air;
+    private readonly TableShadows _shadows;
 
     /// <param name="parts">The font and models, made beforehand on worker threads; null makes them here.</param>
     public Renderer(RendererParts? parts = null)
@@ -27,8 +28,9 @@ public sealed class Renderer : IDisposable
         _models = new ModelLibrary(parts.Shapes);
         _lit = new LitShader();
         _post = new PostChain();
-        _stage = new StageDrawer(_models, _lit);
         _particles = new ParticleDrawer();
+        _shadows = new TableShadows(_particles.Dot);
+        _stage = new StageDrawer(_models, _lit) { Shadows = _shadows };
         _air = new Atmosphere(_particles.Dot);
         Font = GlyphFont.Upload(parts.Font);
         Ui = new UiRenderer(Font);
@@ -55,6 +57,9 @@ public sealed class Renderer : IDisposable
     /// <summary>Bloom off entirely (a measuring aid); the game's intensity still applies when on.</summary>
     public bool BloomEnabled { get; set; } = true;
 
+    /// <summary>The player's "reduce effects": no camera shake, no flash over the picture, no grain (the host sets it from the settings).</summary>
+    public bool ReduceEffects { get; set; }
+
     public int ObjectsDrawn => _stage.DrawnLastFrame;
     public int ObjectsCulled => _stage.CulledLastFrame;
     public int TrianglesDrawn => _stage.TrianglesLastFrame;
@@ -76,7 +81,7 @@ public sealed class Renderer : IDisposable
             return;
         }
         _post.Resize(w, h, RenderScale);
-        var eye = cam.Position;
+        var eye = EffectGate.Eye(cam, ReduceEffects);
         var camera = new Camera3D(eye, eye + cam.Forward, cam.Up, cam.ViewFieldOfView, CameraProjection.Perspective);
 
         Raylib.BeginTextureMode(_post.SceneTarget);
@@ -84,7 +89,9 @@ public sealed class Renderer : IDisposable
         Raylib.BeginMode3D(camera);
         Span<ParticleGlow> glows = stackalloc ParticleGlow[2];
         int glowCount = ParticleDrawer.Glows(scene, glows);
+        EffectGate.Soften(glows[..glowCount], ReduceEffects);
         _lit.SetFrame(eye, Mood, scene.Lights, glows[..glowCount]);
+        _stage.Lamp = TableShadows.FindLamp(scene.Lights, out var lamp) ? lamp : null;
         var view = new ViewVolume(eye, cam.Forward, cam.Up, cam.ViewFieldOfView, w / (float)Math.Max(h, 1), _post.SceneTarget.Texture.Height);
         _stage.Draw(scene, view);
         var forward = cam.Forward;
@@ -106,7 +113,8 @@ public sealed class Renderer : IDisposable
             Raylib.EndMode3D();
             _post.Blur();
         }
-        _post.Composite(glow ? bloom!.Intensity : 0f, time);
+        _post.Grain = EffectGate.Grain(PostChain.FilmGrain, ReduceEffects);
+        _post.Composite(glow ? bloom!.Intensity : 0f, time, EffectGate.Flash(glows[..glowCount], ReduceEffects));
     }
 
     private Color Fog()
@@ -119,6 +127,7 @@ public sealed class Renderer : IDisposable
     {
         Font.Dispose();
         _air.Dispose();
+        _shadows.Dispose();
         _particles.Dispose();
         _post.Dispose();
         _lit.Dispose();

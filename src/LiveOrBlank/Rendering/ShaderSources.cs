@@ -147,6 +147,48 @@ void main()
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }";
 
+    /// <summary>
+    /// A mesh squashed from the lamp onto the table's plane: each vertex slides down the lamp's
+    /// ray to the plane (a vertex already below it stays where it is, pressed flat). How dark the
+    /// film is follows the lamp's cone at the vertex and thins with its height over the plane.
+    /// lightPos: position, darkness; spotDir: axis, cosine of the cone's edge; plane: height, fade height.
+    /// </summary>
+    public const string ShadowVertex = @"#version 330
+in vec3 vertexPosition;
+uniform mat4 matModel;
+uniform mat4 matView;
+uniform mat4 matProjection;
+uniform vec4 lightPos;
+uniform vec4 spotDir;
+uniform vec4 plane;
+out float shade;
+out vec2 floorAt;
+void main()
+{
+    vec3 P = (matModel * vec4(vertexPosition, 1.0)).xyz;
+    vec3 L = lightPos.xyz;
+    float h = P.y - plane.x;
+    vec3 S = L + (P - L) * ((L.y - plane.x) / max(L.y - P.y, 1e-3));
+    S = h > 0.0 ? vec3(S.x, plane.x, S.z) : vec3(P.x, plane.x, P.z);
+    float inner = 1.0 - (1.0 - spotDir.w) * 0.45;
+    float cone = smoothstep(spotDir.w, inner, dot(normalize(P - L), spotDir.xyz));
+    shade = lightPos.w * cone * clamp(1.0 - max(h, 0.0) / plane.y, 0.2, 1.0);
+    floorAt = S.xz;
+    gl_Position = matProjection * matView * vec4(S, 1.0);
+}";
+
+    /// <summary>The shadow film: dark, as strong as the vertex says, nothing off the cloth.</summary>
+    public const string ShadowFragment = @"#version 330
+in float shade;
+in vec2 floorAt;
+uniform vec4 bounds;
+out vec4 finalColor;
+void main()
+{
+    if (floorAt.x < bounds.x || floorAt.y < bounds.y || floorAt.x > bounds.z || floorAt.y > bounds.w) discard;
+    finalColor = vec4(0.0, 0.0, 0.0, shade);
+}";
+
     /// <summary>The interpolated colour as it is (haze and other flat programs).</summary>
     public const string PlainFragment = @"#version 330
 in vec4 fragColor;
@@ -220,6 +262,7 @@ uniform float bloomIntensity;
 uniform float vignette;
 uniform float grain;
 uniform float time;
+uniform vec3 flash;
 out vec4 finalColor;
 float hash(vec2 p)
 {
@@ -231,6 +274,8 @@ void main()
 {
     vec3 c = SCENE;
     c += texture(bloomTex, fragTexCoord).rgb * bloomIntensity;
+    // A shot's flash: the whole room jumps brighter for a moment, lit parts the most.
+    c += flash * (0.08 + 1.2 * c);
     // Highlights roll off instead of clipping flat.
     vec3 over = max(c - 0.75, 0.0);
     c = min(c, 0.75) + over / (1.0 + over * 1.6);

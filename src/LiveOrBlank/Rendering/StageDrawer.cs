@@ -30,7 +30,19 @@ public sealed class StageDrawer
 
     private readonly ModelLibrary _models;
     private readonly LitShader _shader;
+    private struct Caster
+    {
+        public Mesh Mesh;
+        public Matrix4x4 World;
+        public Vector3 Min, Max;
+        public float Radius;
+    }
+
     private Item[] _opaque = new Item[256];
+    private Caster[] _casters = new Caster[64];
+    private int _casterCount;
+    private bool _hasTable;
+    private Matrix4x4 _tableWorld;
     private Item[] _clear = new Item[64];
     private int _opaqueCount, _clearCount;
     private Vector3 _eye;
@@ -44,6 +56,15 @@ public sealed class StageDrawer
 
     public int DrawnLastFrame { get; private set; }
 
+    /// <summary>Shadows on the table from this frame's lamp; null draws none.</summary>
+    public TableShadows? Shadows { get; set; }
+
+    /// <summary>The lamp the shadows fall from this frame (set before <see cref="Draw"/>); none when null.</summary>
+    public LampFacts? Lamp { get; set; }
+
+    /// <summary>Shadow films drawn last frame.</summary>
+    public int ShadowsLastFrame { get; private set; }
+
     /// <summary>Triangles handed to the GPU last frame (after culling and the choice of detail).</summary>
     public int TrianglesLastFrame { get; private set; }
 
@@ -54,7 +75,8 @@ public sealed class StageDrawer
     {
         _eye = view.Eye;
         _view = view;
-        _opaqueCount = _clearCount = 0;
+        _opaqueCount = _clearCount = _casterCount = 0;
+        _hasTable = false;
         CulledLastFrame = 0;
         var roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++) Collect(roots[i], Matrix4x4.Identity);
@@ -66,6 +88,8 @@ public sealed class StageDrawer
         Rlgl.DisableColorBlend();
         for (int i = 0; i < _opaqueCount; i++) DrawItem(ref _opaque[i]);
         Rlgl.EnableColorBlend();
+        ShadowsLastFrame = 0;
+        if (Shadows is not null && _hasTable && Lamp is { } lamp) DrawShadows(Shadows, lamp);
         if (_clearCount > 0)
         {
             _clear.AsSpan(0, _clearCount).Sort(FarToNear);
@@ -116,13 +140,61 @@ public sealed class StageDrawer
                         Depth = Vector3.DistanceSquared(world.Translation, _eye),
                     };
                     if (alpha < 0.999f) Push(ref _clear, ref _clearCount, item);
-                    else Push(ref _opaque, ref _opaqueCount, item);
+                    else
+                    {
+                        Push(ref _opaque, ref _opaqueCount, item);
+                        NoteForShadows(visual, entry, model, item.Glow);
+                    }
                 }
                 else CulledLastFrame++;
             }
         }
         var children = obj.Children;
         for (int i = 0; i < children.Count; i++) Collect(children[i], world);
+    }
+
+    /// <summary>
+    /// The table receives shadows; solid things that carry no light cast them (the room's
+    /// shell, the lamp and the lit fixtures do not). Which ones fall on the cloth is settled
+    /// when they are drawn.
+    /// </summary>
+    private void NoteForShadows(Visual visual, in ModelLibrary.Entry entry, in Matrix4x4 model, Vector3 glow)
+    {
+        if (visual.Shape == Shape.Model && string.Equals(visual.Model, TableModelName, StringComparison.Ordinal))
+        {
+            _hasTable = true;
+            _tableWorld = model;
+            return;
+        }
+        if (visual.Shape == Shape.Plane || glow != Vector3.One || visual.Unlit) return;
+        if (visual.Shape == Shape.Model && string.Equals(visual.Model, RoomModelName, StringComparison.Ordinal)) return;
+        if (_casterCount == _casters.Length) Array.Resize(ref _casters, _casters.Length * 2);
+        // A shadow is a dark shape on cloth: the coarsest build of the model draws it as well.
+        _casters[_casterCount++] = new Caster { Mesh = entry.Far, World = model, Min = entry.Min, Max = entry.Max, Radius = entry.Radius * MaxScale(model) };
+    }
+
+    private const string TableModelName = "Table", RoomModelName = "Room";
+
+    private void DrawShadows(TableShadows shadows, in LampFacts lamp)
+    {
+        var plane = TableShadows.PlaneOf(_tableWorld);
+        shadows.Begin(lamp, plane);
+        for (int i = 0; i < _casterCount; i++)
+        {
+            ref var c = ref _casters[i];
+            // Each film is a draw: only those whose shadow can land on the cloth are worth one.
+            if (!TableShadows.Reaches(c.World, (c.Min + c.Max) * 0.5f, c.Radius, lamp, plane)) continue;
+            shadows.Cast(c.Mesh, c.World);
+            ShadowsLastFrame++;
+        }
+        for (int i = 0; i < _casterCount; i++)
+        {
+            ref var c = ref _casters[i];
+            if (TableShadows.Contact(c.World, c.Min, c.Max, plane, out var centre, out var ax, out var az, out float k))
+                shadows.Touch(centre, ax, az, 0.85f * k * MathF.Min(lamp.Strength, 1f));
+        }
+        shadows.End();
+        Array.Clear(_casters, 0, _casterCount);
     }
 
     private static float MaxScale(in Matrix4x4 m)

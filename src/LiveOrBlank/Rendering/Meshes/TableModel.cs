@@ -54,8 +54,10 @@ public static class TableModel
     private static void Baize(MeshBuilder b)
     {
         float hx = W / 2 - Rail + 0.02f, hz = D / 2 - Rail + 0.02f;
-        var felt = Paint.Fixed(0.06f, 0.15f, 0.1f, 0.03f).With(DetailTexture.Pattern.Cloth, 0.55f, 2.2f);
-        b.Grid(new Vector3(-hx, PlayY, hz), new Vector3(hx * 2, 0, 0), new Vector3(0, 0, -hz * 2), 24, 16, p =>
+        // Shaded by vertex only: the cloth is the largest surface in view, so a per-pixel read
+        // there would cost the most; its blotches and wear are baked into its grid instead.
+        var felt = Paint.Fixed(0.06f, 0.15f, 0.1f, 0.03f);
+        b.Grid(new Vector3(-hx, PlayY, hz), new Vector3(hx * 2, 0, 0), new Vector3(0, 0, -hz * 2), 32, 22, p =>
         {
             float edge = MathF.Min(hx - MathF.Abs(p.X), hz - MathF.Abs(p.Z));
             float lee = 0.55f + 0.45f * Smooth(0f, 0.35f, edge);
@@ -63,7 +65,7 @@ public static class TableModel
             float wear = 0.35f * MathF.Exp(-(p.X * p.X / 1.6f + (p.Z - 1.45f) * (p.Z - 1.45f) / 0.25f))
                          + 0.25f * MathF.Exp(-(p.X * p.X / 1.2f + (p.Z + 1.2f) * (p.Z + 1.2f) / 0.3f))
                          + 0.15f * MathF.Exp(-(p.Z - 0.3f) * (p.Z - 0.3f) / 0.2f);
-            float blotch = 0.85f + 0.3f * Fbm(p.X * 1.4f + 5f, p.Z * 1.4f);
+            float blotch = 0.82f + 0.28f * Fbm(p.X * 1.4f + 5f, p.Z * 1.4f) + 0.1f * (Fbm(p.X * 6f, p.Z * 6f) - 0.5f);
             return felt.Darker(lee * blotch * (1f + wear));
         });
     }

@@ -1,0 +1,104 @@
+using System.Numerics;
+using LiveOrBlank.Engine.Stage;
+using LiveOrBlank.Rendering;
+using LiveOrBlank.Rendering.Meshes;
+using Xunit;
+
+namespace LiveOrBlank.Tests.Window;
+
+/// <summary>Where shadows fall and what darkens the cloth, worked out without a GPU.</summary>
+public sealed class TableShadowTests
+{
+    private static readonly Matrix4x4 TableWorld = Matrix4x4.CreateScale(TableModel.Size) * Matrix4x4.CreateTranslation(20f, 2.85f, 2f);
+
+    [Fact]
+    public void The_table_receives_shadows_on_its_baize_inside_the_rails()
+    {
+        var plane = TableShadows.PlaneOf(TableWorld);
+        Assert.Equal(2.85f + TableModel.PlayY, plane.Y, 4);
+        Assert.Equal(20f - (TableModel.Size.X / 2 - TableModel.Rail), plane.Min.X, 4);
+        Assert.Equal(2f + (TableModel.Size.Z / 2 - TableModel.Rail), plane.Max.Y, 4);
+    }
+
+    /// <summary>A unit box of the given size, its bottom at a height over the cloth, somewhere on the floor plan.</summary>
+    [Theory]
+    [InlineData(0f, 20f, 2f, true)]       // resting on the cloth
+    [InlineData(-0.03f, 20f, 2f, true)]   // sunk a little into it
+    [InlineData(0.1f, 20f, 2f, true)]     // just over it
+    [InlineData(0.5f, 20f, 2f, false)]    // held up in the air
+    [InlineData(0f, 26f, 2f, false)]      // beside the table
+    [InlineData(-1f, 20f, 2f, false)]     // under the table
+    public void Only_what_touches_the_cloth_darkens_it(float gap, float x, float z, bool touches)
+    {
+        var plane = TableShadows.PlaneOf(TableWorld);
+        var size = new Vector3(0.6f, 0.2f, 0.3f);
+        var world = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(x, plane.Y + gap + size.Y / 2, z);
+        bool hit = TableShadows.Contact(world, new Vector3(-0.5f), new Vector3(0.5f), plane, out var centre, out var ax, out var az, out float k);
+        Assert.Equal(touches, hit);
+        if (!touches) return;
+        Assert.InRange(k, 0.01f, 1f);
+        Assert.True(centre.Y > plane.Y && centre.Y < plane.Y + 0.01f, "the patch lies on the cloth");
+        // The patch covers the footprint and a little more, lying flat.
+        Assert.True(ax.Length() > size.X / 2 && az.Length() > size.Z / 2);
+        Assert.Equal(0f, ax.Y);
+        Assert.Equal(0f, az.Y);
+    }
+
+    [Fact]
+    public void Touching_darkens_more_the_closer_it_sits()
+    {
+        var plane = TableShadows.PlaneOf(TableWorld);
+        float At(float gap)
+        {
+            var world = Matrix4x4.CreateTranslation(20f, plane.Y + gap + 0.5f, 2f);
+            TableShadows.Contact(world, new Vector3(-0.5f), new Vector3(0.5f), plane, out _, out _, out _, out float k);
+            return k;
+        }
+        Assert.True(At(0f) > At(0.05f) && At(0.05f) > At(0.12f));
+    }
+
+    /// <summary>A shell lying on its side: its length runs along its own Y, which the patch must follow.</summary>
+    [Fact]
+    public void A_shell_on_its_side_darkens_along_its_length()
+    {
+        var plane = TableShadows.PlaneOf(TableWorld);
+        var size = new Vector3(0.12f, 0.36f, 0.12f);
+        var world = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2) * Matrix4x4.CreateTranslation(20f, plane.Y + 0.06f, 2f);
+        Assert.True(TableShadows.Contact(world, new Vector3(-0.5f), new Vector3(0.5f), plane, out _, out var ax, out var az, out _));
+        Assert.True(MathF.Max(ax.Length(), az.Length()) > size.Y / 2, $"patch {ax} by {az} is shorter than the shell");
+    }
+
+    [Theory]
+    [InlineData(true, true, 2.2f, true)]
+    [InlineData(false, true, 2.2f, false)]  // switched off
+    [InlineData(true, false, 2.2f, false)]  // its lamp hidden
+    [InlineData(true, true, 0f, false)]     // dark
+    public void Shadows_fall_from_the_first_lamp_that_shines(bool enabled, bool shown, float intensity, bool found)
+    {
+        using var g = new TestGame();
+        var spot = g.Stage.SpotLight;
+        spot.Enabled = enabled;
+        spot.Intensity = intensity;
+        g.Stage.Lamp.Shown = shown;
+        Assert.Equal(found, TableShadows.FindLamp(g.Scene.Lights, out var lamp));
+        if (!found) return;
+        Assert.Equal(spot.Owner!.Transform.WorldMatrix.Translation, lamp.Position);
+        Assert.True(lamp.Down.Y < -0.99f, "the lamp hangs straight down");
+        Assert.Equal(1f, lamp.Strength, 3);
+    }
+
+    /// <summary>Each shadow costs a draw, so only those that can land on the cloth are drawn: the dealer's falls off its far edge.</summary>
+    [Theory]
+    [InlineData(20.1f, 3.02f, 2.3f, 0.3f, true)]    // the gun at rest
+    [InlineData(20.2f, 3.6f, 3.0f, 0.5f, true)]     // the gun held up over the cloth
+    [InlineData(20.3f, 3.9f, 4.4f, 0.2f, false)]    // held up at the near edge: thrown past it
+    [InlineData(20f, 3.76f, -0.46f, 0.7f, false)]   // the dealer behind the table
+    [InlineData(14.2f, 4.8f, -0.8f, 0.9f, false)]   // a speaker off to the side
+    [InlineData(20f, 1.2f, 2f, 0.4f, false)]        // under the table
+    public void Only_shadows_that_can_land_on_the_cloth_are_cast(float x, float y, float z, float radius, bool reaches)
+    {
+        var plane = TableShadows.PlaneOf(TableWorld);
+        var lamp = new LampFacts(new Vector3(20f, 6.9f, 1.7f), -Vector3.UnitY, MathF.Cos(42f * MathF.PI / 180f), 1f);
+        Assert.Equal(reaches, TableShadows.Reaches(Matrix4x4.CreateTranslation(x, y, z), Vector3.Zero, radius, lamp, plane));
+    }
+}
