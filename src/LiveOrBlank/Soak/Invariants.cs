@@ -9,13 +9,15 @@ namespace LiveOrBlank.Soak;
 /// What must hold after every frame of the table, whatever anyone presses: health within
 /// the round's bounds, the shells left within the set, the shown shells matching the shells
 /// left during a turn, no negative power-up stock, and time running at 1 or at the pause's
-/// 0.075 except for the one frame an interstitial load freezes it.
+/// 0.075 except for the one frame an interstitial load freezes it, and no pause button over
+/// the end screen.
 /// </summary>
 public sealed class Invariants
 {
     private readonly GameRuntime _runtime;
     private readonly List<RoundController> _rounds = new(3);
     private Scene? _scene;
+    private Intro? _intro;
     private int _frozenFrames;
 
     public Invariants(GameRuntime runtime) => _runtime = runtime;
@@ -34,6 +36,11 @@ public sealed class Invariants
         bool table = scene.Index == TableScene.Index;
         if (!(scale == 1f || (table && scale == 0.075f) || (table && scale == 0f && _frozenFrames <= 1)))
             Break($"time scale {scale}");
+
+        // Once the run is over it ends only through an end choice: no pause over the end screen.
+        // (The way back to the menu shows the button in the frame that leaves, never drawn.)
+        if (_intro is { EndScreen.Shown: true, _PauseButton.Shown: true } && _runtime.Scenes.PendingLoad is null)
+            Break("pause button shown on the end screen");
 
         for (int i = 0; i < _rounds.Count; i++)
         {
@@ -69,7 +76,9 @@ public sealed class Invariants
         _scene = scene;
         _frozenFrames = 0;
         _rounds.Clear();
+        _intro = null;
         foreach (var s in scene.Scripts)
             if (s is RoundController r) _rounds.Add(r);
+            else if (s is Intro intro) _intro = intro;
     }
 }
