@@ -14,8 +14,8 @@ cp "$here/Program.cs" "$here/floor.csproj" "$work/"
 dotnet publish "$work/floor.csproj" -c Release -r linux-x64 -p:PublishAot=true -o "$work/floor" >/dev/null 2>&1
 dotnet publish "$repo/src/LiveOrBlank" -c Release -r linux-x64 -o "$work/publish" >/dev/null
 mkdir "$work/alone" && cp "$work/publish/"* "$work/alone/"
-# The game opens at three quarters of the screen: this screen makes its window 1280x720.
-game_screen="-screen 0 1707x960x24"
+# The same screen as the floor; the game is told its window size.
+game_screen="-screen 0 1280x720x24"
 floor_screen="-screen 0 1280x720x24"
 peak() { sed -n 's/^peak \([0-9]*\)$/\1/p' "$1" | awk '{printf "%.0f MB", $1/1024}'; }
 for r in $(seq 1 "$rounds"); do
@@ -25,7 +25,7 @@ for r in $(seq 1 "$rounds"); do
   for scene in menu table; do
     rm -rf "$work/profile"
     /usr/bin/time -f "peak %M" -o "$work/m" xvfb-run -a -s "$game_screen" "$work/alone/liveorblank" --profile "$work/profile" \
-      --start "$scene" --autoplay random --seed 3 --measure-frames 1200 > "$work/o" 2>&1
+      --window 1280x720 --start "$scene" --autoplay random --seed 3 --measure-frames 1200 > "$work/o" 2>&1
     echo "  game $scene: $(grep -o 'drawn [0-9]* ms after launch' "$work/o") | $(grep -o 'window [0-9x]*, bloom on: [0-9]* frames | frame median [0-9.]* ms, p99 [0-9.]* ms' "$work/o") | peak $(peak "$work/m")"
   done
 done
