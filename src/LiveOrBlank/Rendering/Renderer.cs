@@ -80,6 +80,26 @@ public sealed class Renderer : IDisposable
             Raylib.ClearBackground(clear);
             return;
         }
+        float dt = Math.Clamp(time - _lastTime, 0f, 0.1f);
+        _lastTime = time;
+        if (ReduceEffects) _steady.Steady(scene.Lights, dt);
+        else _steady.Reset();
+        try
+        {
+            DrawLit(scene, cam, w, h, time);
+        }
+        finally
+        {
+            _steady.Restore();
+        }
+    }
+
+    private readonly LightSteadier _steady = new();
+    private float _lastTime;
+
+    private void DrawLit(Scene scene, Engine.Stage.Camera cam, int w, int h, float time)
+    {
+        var clear = Fog();
         _post.Resize(w, h, RenderScale);
         var eye = EffectGate.Eye(cam, ReduceEffects);
         var camera = new Camera3D(eye, eye + cam.Forward, cam.Up, cam.ViewFieldOfView, CameraProjection.Perspective);
