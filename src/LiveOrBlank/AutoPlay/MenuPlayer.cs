@@ -11,7 +11,9 @@ namespace LiveOrBlank.AutoPlay;
 /// input's button presses: the first button it can press on the panel in force, which takes
 /// it from PLAY to NEW GAME, or to CONTINUE when the save offers only that. The chaos bot
 /// presses any button of the panel instead, wandering through settings, credits and rules
-/// (and flipping the sound toggles) on its way, but never QUIT. It keeps no state: each frame
+/// (and flipping the sound toggles) on its way, but never QUIT, and never the FULL SCREEN switch:
+/// in a window that would throw the player's screen into full screen and write it into their
+/// settings, which no bot run may touch. It keeps no state: each frame
 /// it acts with a chance that makes its reaction take <see cref="MeanReactionSeconds"/> on average.
 /// </summary>
 public static class MenuPlayer
@@ -35,18 +37,21 @@ public static class MenuPlayer
 
     private static Button? Wander(Scene scene, NavigationPanel panel, Random random)
     {
-        var quit = scene.Stage<MenuStage>().QuitButton;
+        var stage = scene.Stage<MenuStage>();
         int choices = 0;
         var buttons = panel.Buttons;
         for (int i = 0; i < buttons.Count; i++)
-            if (buttons[i].CanPress && !ReferenceEquals(buttons[i], quit)) choices++;
+            if (MayPress(stage, buttons[i])) choices++;
         if (choices == 0) return null;
         int pick = random.Next(choices);
         for (int i = 0; i < buttons.Count; i++)
         {
-            if (!buttons[i].CanPress || ReferenceEquals(buttons[i], quit)) continue;
+            if (!MayPress(stage, buttons[i])) continue;
             if (pick-- == 0) return buttons[i];
         }
         return null;
     }
+
+    private static bool MayPress(MenuStage stage, Button button) =>
+        button.CanPress && !ReferenceEquals(button, stage.QuitButton) && !ReferenceEquals(button, stage.FullScreenButton);
 }

@@ -2,6 +2,7 @@ using LiveOrBlank.AutoPlay;
 using LiveOrBlank.Cli;
 using LiveOrBlank.Game.Scenes;
 using LiveOrBlank.Game.Scripts.InGame;
+using LiveOrBlank.Game.Settings;
 using Xunit;
 
 namespace LiveOrBlank.Tests.Game;
@@ -44,10 +45,11 @@ public class MenuPlayerTests
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    public void The_chaos_bot_reaches_the_table_without_ever_quitting(int seed)
+    public void The_chaos_bot_reaches_the_table_without_ever_quitting_or_going_full_screen(int seed)
     {
         using var m = MenuGame.WithPrefs(music: 5, ui: 3);
         DriveToTable(m, AutoPlayStrategy.Chaos, seed);
         Assert.Equal(TableScene.Index, m.Game.Scene.Index);
+        Assert.DoesNotContain(m.Game.TraceLines("pref"), p => p.GetProperty("key").GetString() == SettingKeys.FullScreen);
     }
 }
