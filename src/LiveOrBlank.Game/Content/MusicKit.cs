@@ -162,14 +162,26 @@ internal sealed class MusicPiece
     public string Name { get; }
     public LoopTrack Loop { get; }
 
+    // Themes are composed one after another, in the order they are asked for: each needs many
+    // full-length buses while it is made, and four at once would quadruple the game's peak memory.
+    private static readonly object s_queueGate = new();
+    private static Task s_queue = Task.CompletedTask;
+
     public (AudioClip Clip, Task Made) Start()
     {
         var clip = AudioClip.Pending(Name, Loop.Length);
-        var made = Task.Factory.StartNew(() =>
+        Task made;
+        lock (s_queueGate)
         {
-            Master(_compose(Loop), clip.Samples);
-            clip.MarkReady();
-        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+            made = s_queue = s_queue.ContinueWith(_ =>
+            {
+                Master(_compose(Loop), clip.Samples);
+                clip.MarkReady();
+                // The buses are garbage now, and big: a background collection gives their
+                // memory back before the next theme asks for as much again.
+                GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+            }, CancellationToken.None, TaskContinuationOptions.LongRunning, TaskScheduler.Default);
+        }
         return (clip, made);
     }
 

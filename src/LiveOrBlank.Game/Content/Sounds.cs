@@ -8,7 +8,7 @@ namespace LiveOrBlank.Game.Content;
 /// there and then (a few milliseconds). A theme takes longer, so asking for one returns at once
 /// a clip of the right length that plays as silence until a worker thread has composed it
 /// (then the mixer fades it in); <see cref="GetFinished"/> waits for it instead.
-/// <see cref="WarmUp"/> starts everything on worker threads so that nothing waits later.
+/// <see cref="WarmUp"/> makes everything on a worker thread so that nothing waits later.
 /// Clips are shared and must not be written to.
 /// </summary>
 public static class SoundBank
@@ -82,12 +82,16 @@ public static class SoundBank
         return clip;
     }
 
-    /// <summary>Start making every clip on worker threads and return at once; later calls do nothing.</summary>
+    /// <summary>Start making every clip on a worker thread and return at once; later calls do nothing.</summary>
     public static void WarmUp()
     {
         if (Interlocked.Exchange(ref s_warming, 1) == 1) return;
-        foreach (var e in s_entries)
-            ThreadPool.QueueUserWorkItem(static e => _ = e.Clip, e, preferLocal: false);
+        // One worker, clip after clip: made all at once they would need many times the memory
+        // the finished clips take, and the processor the window is drawing with.
+        Task.Factory.StartNew(static () =>
+        {
+            foreach (var e in s_entries) _ = e.Clip;
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
     private static Entry Find(string name) =>

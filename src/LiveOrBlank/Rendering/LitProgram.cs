@@ -3,12 +3,21 @@ using Raylib_cs;
 
 namespace LiveOrBlank.Rendering;
 
-/// <summary>One build of the lighting program: its uniform locations looked up once, and its material.</summary>
-internal sealed class LitProgram : IDisposable
+/// <summary>
+/// One build of the lighting program: its uniform locations looked up once, and its material.
+/// Between <see cref="Begin"/> and <see cref="End"/> it stays bound and draws meshes itself:
+/// raylib's own mesh drawing binds the program for every uniform and unbinds it after every
+/// mesh, and under software GL each such switch costs a revalidation of the whole pipeline.
+/// </summary>
+internal sealed unsafe class LitProgram : IDisposable
 {
     private readonly int _emissive, _glow, _unlit, _viewPos, _ambient, _rim, _sunDir, _sunColor,
         _spotCount, _spotPos, _spotColor, _spotDir, _pointCount, _pointPos, _pointColor, _fogColor, _fogParams;
     private Material _material;
+    private readonly int _mvp, _model, _normal, _colDiffuse, _sampler;
+    private readonly Texture2D? _texture;
+    private Matrix4x4 _viewProjection;
+    private bool _bound;
 
     public Shader Shader { get; }
 
@@ -35,6 +44,40 @@ internal sealed class LitProgram : IDisposable
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = Shader;
         if (texture is { } t) Raylib.SetMaterialTexture(ref _material, MaterialMapIndex.Albedo, t);
+        _texture = texture;
+        _mvp = Shader.Locs[(int)ShaderLocationIndex.MatrixMvp];
+        _model = Shader.Locs[(int)ShaderLocationIndex.MatrixModel];
+        _normal = Shader.Locs[(int)ShaderLocationIndex.MatrixNormal];
+        _colDiffuse = Shader.Locs[(int)ShaderLocationIndex.ColorDiffuse];
+        _sampler = Shader.Locs[(int)ShaderLocationIndex.MapAlbedo];
+    }
+
+    /// <summary>
+    /// Bind the program for a run of draws with the current camera (inside a 3D mode, after the
+    /// batch is flushed). Matrices here are in raylib's layout, as rlgl hands them out.
+    /// </summary>
+    public void Begin()
+    {
+        // raylib multiplies model, then view, then projection; in this layout that is P * V * M.
+        _viewProjection = Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview();
+        Rlgl.EnableShader(Shader.Id);
+        if (_texture is { } t)
+        {
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(t.Id);
+            int slot = 0;
+            if (_sampler >= 0) Rlgl.SetUniform(_sampler, &slot, (int)ShaderUniformDataType.Int, 1);
+        }
+        _bound = true;
+    }
+
+    public void End()
+    {
+        if (!_bound) return;
+        Rlgl.DisableVertexArray();
+        if (_texture is not null) Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        _bound = false;
     }
 
     private int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
@@ -68,17 +111,38 @@ internal sealed class LitProgram : IDisposable
     {
         Set(_emissive, emissive);
         Set(_glow, glow);
-        Raylib.SetShaderValue(Shader, _unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
+        float u = unlit ? 1f : 0f;
+        if (_bound) Rlgl.SetUniform(_unlit, &u, (int)ShaderUniformDataType.Float, 1);
+        else Raylib.SetShaderValue(Shader, _unlit, u, ShaderUniformDataType.Float);
     }
 
-    public unsafe void Draw(Mesh mesh, Vector4 color, in Matrix4x4 world)
+    public void Draw(Mesh mesh, Vector4 color, in Matrix4x4 world)
     {
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib.ColorFromNormalized(Vector4.Clamp(color, Vector4.Zero, Vector4.One));
         // raylib's matrices are the transpose of System.Numerics' (column vectors).
-        Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(world));
+        var model = Matrix4x4.Transpose(world);
+        if (!_bound)
+        {
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib.ColorFromNormalized(Vector4.Clamp(color, Vector4.Zero, Vector4.One));
+            Raylib.DrawMesh(mesh, _material, model);
+            return;
+        }
+        // The tint as raylib would pass it: through 8-bit colour, so both paths shade alike.
+        var c = Raylib.ColorFromNormalized(Vector4.Clamp(color, Vector4.Zero, Vector4.One));
+        var tint = new Vector4(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
+        if (_colDiffuse >= 0) Rlgl.SetUniform(_colDiffuse, &tint, (int)ShaderUniformDataType.Vec4, 1);
+        if (_model >= 0) Rlgl.SetUniformMatrix(_model, model);
+        // The normal matrix, transpose(inverse(model)) in raylib's layout, is the plain inverse in ours.
+        if (_normal >= 0 && Matrix4x4.Invert(world, out var inverse)) Rlgl.SetUniformMatrix(_normal, inverse);
+        Rlgl.SetUniformMatrix(_mvp, _viewProjection * model);
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
     }
 
-    private void Set(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
+    private void Set(int loc, Vector3 v)
+    {
+        if (_bound) Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec3, 1);
+        else Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
+    }
 
     public void Dispose() => Raylib.UnloadShader(Shader);
 }

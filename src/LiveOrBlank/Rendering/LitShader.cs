@@ -132,8 +132,32 @@ public sealed class LitShader : IDisposable
     /// <summary>What one draw needs beyond its matrix and colour; a detailed mesh goes through the program that reads the detail picture.</summary>
     public void SetObject(Vector3 emissive, Vector3 glow, bool unlit, bool detailed)
     {
-        _current = detailed ? _detailed : _plain;
+        var next = detailed ? _detailed : _plain;
+        if (_drawing && !ReferenceEquals(next, _current))
+        {
+            _current.End();
+            next.Begin();
+        }
+        _current = next;
         _current.SetObject(emissive, glow, unlit);
+    }
+
+    private bool _drawing;
+
+    /// <summary>
+    /// Start a run of draws (after the batch is flushed, inside the 3D mode): the program in
+    /// use stays bound until the next draw needs the other one, or <see cref="EndDraws"/>.
+    /// </summary>
+    public void BeginDraws()
+    {
+        _drawing = true;
+        _current.Begin();
+    }
+
+    public void EndDraws()
+    {
+        _current.End();
+        _drawing = false;
     }
 
     public void Draw(Mesh mesh, Vector4 color, in Matrix4x4 world) => _current.Draw(mesh, color, world);

@@ -26,7 +26,8 @@ public sealed class StageDrawer
 
     // Cached delegates: sorting through an IComparer would wrap it in a new delegate each call.
     private static readonly Comparison<Item> FarToNear = (a, b) => b.Depth.CompareTo(a.Depth);
-    private static readonly Comparison<Item> NearToFar = (a, b) => a.Depth.CompareTo(b.Depth);
+    private static readonly Comparison<Item> ByProgramNearToFar = (a, b) =>
+        a.Detailed != b.Detailed ? a.Detailed.CompareTo(b.Detailed) : a.Depth.CompareTo(b.Depth);
 
     private readonly ModelLibrary _models;
     private readonly LitShader _shader;
@@ -83,19 +84,23 @@ public sealed class StageDrawer
 
         // Opaque near to far with blending off: hidden surfaces fail the depth test before
         // any shading, and nothing reads the target back. It matters a lot in software GL.
-        _opaque.AsSpan(0, _opaqueCount).Sort(NearToFar);
+        // Grouped by program first, so the program changes once, not with every other object.
+        _opaque.AsSpan(0, _opaqueCount).Sort(ByProgramNearToFar);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
+        _shader.BeginDraws();
         for (int i = 0; i < _opaqueCount; i++) DrawItem(ref _opaque[i]);
+        _shader.EndDraws();
         Rlgl.EnableColorBlend();
         ShadowsLastFrame = 0;
         if (Shadows is not null && _hasTable && Lamp is { } lamp) DrawShadows(Shadows, lamp);
         if (_clearCount > 0)
         {
             _clear.AsSpan(0, _clearCount).Sort(FarToNear);
-            Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
+            _shader.BeginDraws();
             for (int i = 0; i < _clearCount; i++) DrawItem(ref _clear[i]);
+            _shader.EndDraws();
             Rlgl.EnableDepthMask();
         }
         DrawnLastFrame = _opaqueCount + _clearCount;

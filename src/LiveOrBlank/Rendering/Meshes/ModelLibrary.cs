@@ -128,7 +128,8 @@ public sealed class ModelLibrary : IDisposable
     /// <summary>A model's levels as far as they are on the GPU.</summary>
     private sealed class Model
     {
-        public required Task<MeshBuilder>[] Builds;
+        /// <summary>The cuts being made; each is let go once uploaded.</summary>
+        public required Task<MeshBuilder>?[] Builds;
         public readonly Mesh[] Meshes = new Mesh[3];
         public readonly int[] Indices = new int[3];
         public readonly bool[] Uploaded = new bool[3];
@@ -187,7 +188,7 @@ public sealed class ModelLibrary : IDisposable
             for (int level = 0; level < model.Builds.Length; level++)
             {
                 if (model.Uploaded[level]) continue;
-                if (!model.Builds[level].IsCompleted) { waiting = true; continue; }
+                if (!model.Builds[level]!.IsCompleted) { waiting = true; continue; }
                 Take(model, level);
                 changed = true;
             }
@@ -202,7 +203,8 @@ public sealed class ModelLibrary : IDisposable
     private void Take(Model model, int level)
     {
         // A failed build surfaces here, as it would have where the model was made in place.
-        var b = model.Builds[level].GetAwaiter().GetResult();
+        var b = model.Builds[level]!.GetAwaiter().GetResult();
+        model.Builds[level] = null;
         model.Indices[level] = b.Indices.Count;
         // A cut no coarser than its neighbour on the GPU shares that mesh.
         int same = -1;
