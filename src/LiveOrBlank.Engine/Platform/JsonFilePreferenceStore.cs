@@ -131,8 +131,10 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore, IDisposable
             if (!CopyAside()) throw new IOException("the file could not be copied aside first");
             _copyBeforeSave = false;
         }
-        var mode = ModeToKeep();
-        using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        var target = SaveTarget();
+        var temp = target == FilePath ? TempPath : target + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + TempSuffix;
+        var mode = ModeToKeep(target);
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
             {
@@ -148,17 +150,29 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore, IDisposable
             }
             stream.Flush(flushToDisk: true);
         }
-        if (mode is { } m && !OperatingSystem.IsWindows()) File.SetUnixFileMode(TempPath, m);
-        File.Move(TempPath, FilePath, overwrite: true);
+        if (mode is { } m && !OperatingSystem.IsWindows()) File.SetUnixFileMode(temp, m);
+        File.Move(temp, target, overwrite: true);
+    }
+
+    /// <summary>
+    /// The file a save replaces: the settings file, or the file it links to, so a player who
+    /// keeps the settings elsewhere and links them here keeps the link.
+    /// </summary>
+    private string SaveTarget()
+    {
+        var info = new FileInfo(FilePath);
+        return info.LinkTarget is not null && info.ResolveLinkTarget(returnFinalTarget: true) is FileInfo { Exists: true } linked
+            ? linked.FullName
+            : FilePath;
     }
 
     /// <summary>The permissions the player gave the file, so a save does not widen or narrow them.</summary>
-    private UnixFileMode? ModeToKeep()
+    private static UnixFileMode? ModeToKeep(string file)
     {
-        if (OperatingSystem.IsWindows() || !File.Exists(FilePath)) return null;
+        if (OperatingSystem.IsWindows() || !File.Exists(file)) return null;
         try
         {
-            return File.GetUnixFileMode(FilePath);
+            return File.GetUnixFileMode(file);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -14,7 +14,7 @@ public static class EffectGate
     public const float ReducedBurstLight = 0.3f;
 
     /// <summary>How strongly a fresh burst at full strength lifts the whole picture.</summary>
-    public const float FlashStrength = 0.45f;
+    public const float FlashStrength = 0.35f;
 
     /// <summary>Where the picture is seen from: the camera, without its shake when effects are reduced.</summary>
     public static Vector3 Eye(Camera camera, bool reduce) => reduce ? camera.Position - camera.ShakeOffset : camera.Position;

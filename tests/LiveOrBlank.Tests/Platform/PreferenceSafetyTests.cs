@@ -140,6 +140,24 @@ public sealed class PreferenceSafetyTests : IDisposable
         Assert.Equal(mode, File.GetUnixFileMode(PrefsFile));
     }
 
+    [SkippableFact]
+    public void Saving_through_a_link_keeps_the_link_and_writes_the_file_it_points_to()
+    {
+        Skip.If(OperatingSystem.IsWindows(), "symbolic links need rights on Windows");
+        var elsewhere = Directory.CreateDirectory(Path.Combine(_root, "dotfiles")).FullName;
+        var real = Path.Combine(elsewhere, "liveorblank.json");
+        File.WriteAllText(real, "{\"Money\": 5}");
+        File.CreateSymbolicLink(PrefsFile, real);
+
+        var store = Open();
+        Assert.Equal(5, store.GetInt("Money"));
+        store.SetInt("Money", 6);
+
+        Assert.Equal(real, new FileInfo(PrefsFile).LinkTarget);
+        Assert.Equal(6, Entry(real, "Money").GetInt32());
+        Assert.Empty(_warnings);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
