@@ -52,9 +52,13 @@ public sealed class LitShader : IDisposable
                 Data = p, Width = DetailTexture.Size, Height = DetailTexture.Size, Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            tex = Raylib.LoadTextureFromImage(img);
+            // The mip chain is made here rather than by the driver: software GL takes a good
+            // part of the start-up over making it, and this is a few milliseconds.
+            var chain = Raylib.ImageCopy(img);
+            Raylib.ImageMipmaps(ref chain);
+            tex = Raylib.LoadTextureFromImage(chain);
+            Raylib.UnloadImage(chain);
         }
-        Raylib.GenTextureMipmaps(ref tex);
         // Nearest mip level, nearest texel: one read a pixel (a software sampler pays for each),
         // and the mip chain still keeps far surfaces from sparkling.
         Raylib.SetTextureFilter(tex, TextureFilter.Point);
