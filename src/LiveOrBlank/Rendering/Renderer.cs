@@ -26,6 +26,8 @@ public sealed class Renderer : IDisposable
     {
         parts ??= RendererParts.MakeNow();
         _models = new ModelLibrary(parts.Shapes);
+        // Made on a worker meanwhile; the lit programs take it from there.
+        _ = parts.DetailPixels;
         _lit = new LitShader();
         _post = new PostChain();
         _particles = new ParticleDrawer();

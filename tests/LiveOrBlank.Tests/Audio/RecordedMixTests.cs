@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using LiveOrBlank.Cli;
 using LiveOrBlank.Engine.Audio;
 using LiveOrBlank.Game.Content;
+using LiveOrBlank.Game.Scenes;
 using LiveOrBlank.Headless;
 using LiveOrBlank.Speakers;
 using Xunit;
@@ -9,32 +10,68 @@ using Xunit;
 namespace LiveOrBlank.Tests.Audio;
 
 /// <summary>
-/// Whole runs recorded the way --record-audio records them, once for the class: bots that go
-/// from the menu through all three rounds (a seed that wins round 3), and one that wanders the
-/// menu's panels. The mix is judged as a listener would: levels, balance, nothing missing.
+/// Whole runs recorded the way --record-audio records them, once for the class: a bot's runs
+/// from the menu through the rounds, and a player who tours the menu's panels. The mix is
+/// judged as a listener would: levels, balance, nothing missing.
 /// </summary>
 public sealed class RecordedRuns : IDisposable
 {
     public RecordedRuns()
     {
-        Table = Record(new MemoryStream(), "--autoplay", "random", "--runs", "3", "--seed", "12");
+        // Enough runs that every table sound comes up whatever path the draws take, round 3 included.
+        Table = Record(new MemoryStream(), "--autoplay", "random", "--runs", "12", "--seed", "12");
         WavPath = Path.Combine(Path.GetTempPath(), "lob-mix-" + Guid.NewGuid().ToString("N") + ".wav");
-        Menu = Record(new FileStream(WavPath, FileMode.Create, FileAccess.ReadWrite), "--autoplay", "chaos", "--runs", "1", "--seed", "5");
+        Menu = TourTheMenu(new FileStream(WavPath, FileMode.Create, FileAccess.ReadWrite));
     }
 
     public MixMeter Table { get; }
     public MixMeter Menu { get; }
     public string WavPath { get; }
 
-    private static MixMeter Record(Stream into, params string[] bot)
+    private static GameOptions Options(params string[] more)
     {
-        var args = new[] { "--headless", "--start", "menu", "--ads", "complete", "--record-audio", "recorded.wav" }.Concat(bot).ToArray();
+        var args = new[] { "--headless", "--start", "menu", "--ads", "complete", "--record-audio", "recorded.wav" }.Concat(more).ToArray();
         var (options, exit) = GameCommandLine.Parse(args, TextWriter.Null, TextWriter.Null);
         Assert.Equal(0, exit);
+        return options!;
+    }
+
+    private static MixMeter Record(Stream into, params string[] bot)
+    {
+        var options = Options(bot);
         using var recording = MixRecording.Into(into);
-        using var runtime = GameBoot.Create(options!, TextWriter.Null);
-        var host = new HeadlessHost(runtime, options!) { Mix = new ClockedMix(recording) };
+        using var runtime = GameBoot.Create(options, TextWriter.Null);
+        var host = new HeadlessHost(runtime, options) { Mix = new ClockedMix(recording) };
         Assert.Equal(0, host.Run(TextWriter.Null, TextWriter.Null));
+        recording.Meter.Close();
+        return recording.Meter;
+    }
+
+    /// <summary>A player who opens every panel of the menu and backs out of each, as heard.</summary>
+    private static MixMeter TourTheMenu(Stream into)
+    {
+        var options = Options("--autoplay", "random");
+        using var recording = MixRecording.Into(into);
+        using var runtime = GameBoot.Create(options, TextWriter.Null);
+        var mix = new ClockedMix(recording);
+        GameBoot.StartFirstScene(runtime, options);
+        var menu = runtime.Scenes.Active!.Stage<MenuStage>();
+        void Wait(double seconds)
+        {
+            for (int i = 0; i < seconds * 60; i++)
+            {
+                runtime.Step(HeadlessHost.FrameTime);
+                mix.Advance(runtime.Scenes.Active, HeadlessHost.FrameTime);
+            }
+        }
+        Wait(3);
+        foreach (var b in new[] { menu.HowToPlayButton, menu.HowToBackButton, menu.SettingsButton, menu.CreditsButton,
+                     menu.CreditsBackButton, menu.SettingsBackButton, menu.PlayButton, menu.PlayBackButton })
+        {
+            Assert.True(b.CanPress, b.Label + " cannot be pressed");
+            runtime.Input.Press(b);
+            Wait(1);
+        }
         recording.Meter.Close();
         return recording.Meter;
     }
@@ -58,7 +95,7 @@ public class RecordedMixTests : IClassFixture<RecordedRuns>
         var bytes = File.ReadAllBytes(_runs.WavPath);
         int data = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(40));
         Assert.Equal(bytes.Length - 44, data);
-        Assert.True(data > 44100 * 4, "the menu run recorded less than a second");
+        Assert.True(data > 44100 * 4 * 5, "the menu tour recorded less than five seconds");
         int max = 0;
         for (int i = 44; i + 1 < bytes.Length; i += 2)
             max = Math.Max(max, Math.Abs((int)BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(i))));
