@@ -142,7 +142,8 @@ public sealed class StageDrawer
                         Detailed = entry.Detailed,
                         World = model,
                         Glow = GlowOf(obj),
-                        Depth = Vector3.DistanceSquared(world.Translation, _eye),
+                        // The room's shell is behind everything: drawn last, most of it fails the depth test unshaded.
+                        Depth = IsRoom(visual) ? float.MaxValue : Vector3.DistanceSquared(world.Translation, _eye),
                     };
                     if (alpha < 0.999f) Push(ref _clear, ref _clearCount, item);
                     else
@@ -172,13 +173,15 @@ public sealed class StageDrawer
             return;
         }
         if (visual.Shape == Shape.Plane || glow != Vector3.One || visual.Unlit) return;
-        if (visual.Shape == Shape.Model && string.Equals(visual.Model, RoomModelName, StringComparison.Ordinal)) return;
+        if (IsRoom(visual)) return;
         if (_casterCount == _casters.Length) Array.Resize(ref _casters, _casters.Length * 2);
         // A shadow is a dark shape on cloth: the coarsest build of the model draws it as well.
         _casters[_casterCount++] = new Caster { Mesh = entry.Far, World = model, Min = entry.Min, Max = entry.Max, Radius = entry.Radius * MaxScale(model) };
     }
 
     private const string TableModelName = "Table", RoomModelName = "Room";
+
+    private static bool IsRoom(Visual v) => v.Shape == Shape.Model && string.Equals(v.Model, RoomModelName, StringComparison.Ordinal);
 
     private void DrawShadows(TableShadows shadows, in LampFacts lamp)
     {
