@@ -144,7 +144,7 @@ public static class TableClips
             gun.LocalPosition = GunPlayerHold.Position + new Vector3(MathF.Sin(w) * 0.02f, MathF.Sin(w * 2f) * 0.015f, 0);
             gun.LocalRotation = GunPlayerHold.Rotation;
         })));
-        a.Define(To("ShotgunSettlesOnTable", 0.5f, gun, GunRest));
+        a.Define(new Clip("ShotgunSettlesOnTable", 0.5f).Add(new SettleTrack(gun, 0.5f)));
 
         // The player's shots. A live shell at oneself is put down under the blackout; the others
         // come back into the hands for the pump, and the pump puts the gun down.

@@ -1,4 +1,6 @@
 using System.Numerics;
+using LiveOrBlank.AutoPlay;
+using LiveOrBlank.Cli;
 using LiveOrBlank.Game.Scenes;
 using Xunit;
 
@@ -69,5 +71,68 @@ public sealed class GunPlacementTests
         var known = Moves.Select(row => (string)row[0]).ToHashSet();
         var missing = g.Stage.Animator("_ShotgunAnimator").States.Keys.Where(s => !known.Contains(s)).ToList();
         Assert.Empty(missing);
+    }
+
+    // The states a shot of the player plays from taking the gun to the trigger, with how far into
+    // each the trigger comes (the gun may go down after it).
+    private static readonly Dictionary<string, float> UpUntilTrigger = new()
+    {
+        ["YouSelectShotgunIdle"] = float.MaxValue,
+        ["ShotgunSettlesOnTable"] = float.MaxValue,
+        ["YouShootYou"] = 1.7f,
+        ["YouShootYouEmpty"] = 1.8f,
+        ["YouShootSkull"] = 1.8f,
+        ["YouShootSkullEmpty"] = 1.8f,
+    };
+
+    /// <summary>
+    /// Once the player has the gun up it stays off the felt until the trigger: picking a target
+    /// used to send it down onto the table and straight back up, so the shot started from the table.
+    /// </summary>
+    [Theory]
+    [InlineData(3)]
+    [InlineData(11)]
+    public void A_taken_gun_stays_off_the_table_until_the_shot(int seed)
+    {
+        using var g = new TestGame(seed, trace: false);
+        var bot = new AutoPlayer(g.Runtime, AutoPlayStrategy.Random, seed);
+        var gun = g.Stage.Shotgun.Transform;
+        var animator = g.Stage.Animator("_ShotgunAnimator");
+        bool held = false;
+        int shotsWatched = 0;
+        for (int f = 0; f < 60 * 300 && !g.Called("Intro", "YouLose") && !g.Called("Intro", "YouWin"); f++)
+        {
+            bot.BeforeFrame();
+            g.Step();
+            var state = animator.CurrentState ?? "";
+            if (state == "YouSelectShotgunIdle") held = true;
+            else if (!UpUntilTrigger.TryGetValue(state, out var trigger) || animator.StateTime >= trigger)
+            {
+                if (held) shotsWatched++;
+                held = false;
+            }
+            if (!held) continue;
+            float off = Vector3.Distance(gun.LocalPosition, GunPoses.OnTable.Position);
+            Assert.True(off > 1f, $"the held gun is down at the table ({off:0.00} from its rest) in {state} at {animator.StateTime:0.00} s");
+        }
+        Assert.True(shotsWatched > 1, "the run never had the player shoot");
+    }
+
+    [Theory]
+    [InlineData(Hands, Hands)]
+    [InlineData(Table, Table)]
+    [InlineData(Dealer, Table)]
+    public void Settling_keeps_a_held_gun_in_the_hands_and_puts_any_other_down(GunPoses.Place from, GunPoses.Place to)
+    {
+        using var g = new TestGame();
+        g.Quiet();
+        var gun = g.Stage.Shotgun.Transform;
+        var start = GunPoses.Of(from);
+        // A little off the pose, as the idle sway leaves it.
+        gun.LocalPosition = start.Position + new Vector3(0.02f, 0.015f, 0);
+        gun.LocalRotation = start.Rotation;
+        g.Stage.Animator("_ShotgunAnimator").Play("ShotgunSettlesOnTable");
+        g.Seconds(0.6);
+        Assert.True(Vector3.Distance(gun.LocalPosition, GunPoses.Of(to).Position) < 0.01f, $"from {from} the gun settles at {gun.LocalPosition}");
     }
 }
