@@ -131,7 +131,8 @@ public sealed class TableStage
             StartColor = Rgb(1f, 0.92f, 0.6f), EndColor = Rgb(1f, 0.25f, 0.02f, 0f),
         }));
 
-        // The shell holder with eight slots, each holding a blank and a live shell child. The
+        // The shell holder with eight slots in one row, each holding a blank and a live shell
+        // child; a shell lies along the box's depth, which has no room for two rows. The
         // shells sit in a tray of their own inside the box: the tray is drawn only while the lid
         // is up, so once the count has been shown nothing of the set can be seen until the next.
         Holder = Obj(World, "ShellHolder", V(22.25f, 2.98f, 2.7f), Model("ShellHolder", V(1.3f, 0.2f, 0.75f), Rgb(0.2f, 0.14f, 0.1f)));
@@ -140,8 +141,7 @@ public sealed class TableStage
         HolderLid = Obj(Holder, "HolderLid", V(0, 0.125f, -0.375f), Model("HolderLid", V(1.3f, 0.05f, 0.75f), Rgb(0.24f, 0.17f, 0.11f)));
         for (int i = 0; i < SlotCount; i++)
         {
-            float x = -0.48f + (i % 4) * 0.32f, z = i < 4 ? -0.16f : 0.16f;
-            var slot = Obj(ShellTray, "Shell" + (i + 1), V(x, 0.035f, z), shown: false);
+            var slot = Obj(ShellTray, "Shell" + (i + 1), V(SlotX(i), 0.035f, 0), shown: false);
             Good[i] = Obj(slot, "Good" + (i + 1), Vector3.Zero, Model("ShellBlank", V(0.12f, 0.36f, 0.12f), BlankBlue), shown: false);
             Bad[i] = Obj(slot, "Bad" + (i + 1), Vector3.Zero, Model("ShellLive", V(0.12f, 0.36f, 0.12f), LiveRed), shown: false);
             Good[i].Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
@@ -222,6 +222,15 @@ public sealed class TableStage
         Navigation.AddPanel(PauseScreen, ResumeButton.Get<Button>(), ResumeButton.Get<Button>()!, QuitButton.Get<Button>()!);
         Navigation.AddPanel(EndScreen, null, PlayMore.Get<Button>()!, Retry.Get<Button>()!, PaidRetry.Get<Button>()!, BackToMenu.Get<Button>()!);
     }
+
+    /// <summary>The room inside the holder's walls, where the shells must lie.</summary>
+    public static readonly Vector3 HolderInside = new(1.2f, 0.2f, 0.65f);
+
+    /// <summary>Slots side by side across the holder, one shell's width and a little apart.</summary>
+    public const float SlotPitch = 0.15f;
+
+    /// <summary>Where a slot sits across the holder, the row centred in the box.</summary>
+    public static float SlotX(int slot) => (slot - (SlotCount - 1) / 2f) * SlotPitch;
 
     public static readonly Vector3 ShotgunRest = new(20.1f, 3.02f, 2.3f);
     public static readonly Quaternion ShotgunRestRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.35f);

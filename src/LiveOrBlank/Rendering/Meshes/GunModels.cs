@@ -1,4 +1,5 @@
 using System.Numerics;
+using LiveOrBlank.Game.Scenes;
 using static LiveOrBlank.Rendering.Meshes.MeshBuilder;
 using static LiveOrBlank.Rendering.Meshes.ModelNoise;
 
@@ -165,7 +166,7 @@ public static class GunModels
         }
     }
 
-    /// <summary>An open wooden tray lined with dark velvet, eight cradles in two rows.</summary>
+    /// <summary>An open wooden tray lined with dark velvet, eight cradles in one row.</summary>
     public static void ShellHolder(MeshBuilder b)
     {
         var wood = Paint.Tinted(1f, 0.3f);
@@ -177,11 +178,11 @@ public static class GunModels
         b.Box(new Vector3(0, 0.0f, -d / 2 + wall / 2), new Vector3(w, 0.2f, wall), wood);
         b.Box(new Vector3(w / 2 - wall / 2, 0.0f, 0), new Vector3(wall, 0.2f, d - 0.02f), wood);
         b.Box(new Vector3(-w / 2 + wall / 2, 0.0f, 0), new Vector3(wall, 0.2f, d - 0.02f), wood);
-        // Cradles: raised velvet ridges between the rows of shells.
-        for (int i = 0; i < 5; i++)
+        // Cradles: low velvet ridges between the shells, thin enough to leave each its slot.
+        for (int i = 1; i < TableStage.SlotCount; i++)
         {
-            float x = -0.64f + i * 0.32f;
-            b.Box(new Vector3(x, 0.0f, 0), new Vector3(0.04f, 0.06f, d - wall * 2), velvet);
+            float x = (TableStage.SlotX(i - 1) + TableStage.SlotX(i)) / 2f;
+            b.Box(new Vector3(x, 0.0f, 0), new Vector3(0.022f, 0.06f, d - wall * 2), velvet);
         }
         // Brass corner plates and the hinge along the back
         foreach (var (x, z) in new[] { (-1, -1), (1, -1), (-1, 1), (1, 1) })
