@@ -255,7 +255,14 @@ public sealed class DesktopHost
     private void FollowFullScreen(WindowMemory memory, float dt)
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (_actions.TakeInput(ControlInput.Key((int)KeyboardKey.F11))
+        bool chord = _devices.AltEnter;
+        if (chord)
+        {
+            // The Enter was half of the chord: nothing else may take it as a plain Enter.
+            _actions.Spend(ControlInput.Key((int)KeyboardKey.Enter));
+            _actions.Spend(ControlInput.Key((int)KeyboardKey.KpEnter));
+        }
+        if (_actions.TakeInput(ControlInput.Key((int)KeyboardKey.F11)) || chord
             || (alt && (_actions.TakeInput(ControlInput.Key((int)KeyboardKey.Enter)) || _actions.TakeInput(ControlInput.Key((int)KeyboardKey.KpEnter)))))
         {
             _heldFullScreen = null;

@@ -17,6 +17,10 @@ public sealed class DeviceReading : IControlReading
     private readonly ButtonEdges _mouse = new(3);
     private readonly PadSlots _pads = new();
     private readonly RaylibPads _source = new();
+    private readonly AltEnterChord _chord = new();
+
+    /// <summary>Alt+Enter went down since the last frame (Alt down when Enter went down, however fast).</summary>
+    public bool AltEnter { get; private set; }
 
     public bool ShiftDown { get; private set; }
     public bool KeyboardUsed { get; private set; }
@@ -31,7 +35,16 @@ public sealed class DeviceReading : IControlReading
     {
         bool used = false;
         int key;
-        while ((key = Raylib.GetKeyPressed()) != 0) _keys.Report(key);
+        bool heard = MouseButtonEvents.KeysHeard;
+        if (heard) MouseButtonEvents.DrainKeys(_chord);
+        while ((key = Raylib.GetKeyPressed()) != 0)
+        {
+            _keys.Report(key);
+            // Without the key events, the queue of presses still keeps their order.
+            if (!heard) _chord.Key(key, down: true);
+        }
+        _chord.Settle(Raylib.IsKeyDown(KeyboardKey.LeftAlt), Raylib.IsKeyDown(KeyboardKey.RightAlt));
+        AltEnter = _chord.Take();
         for (int k = 1; k <= LastKey; k++)
         {
             _keys.Latch(k, Raylib.IsKeyDown((KeyboardKey)k));

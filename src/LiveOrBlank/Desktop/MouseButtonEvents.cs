@@ -11,14 +11,24 @@ namespace LiveOrBlank.Desktop;
 /// own "set mouse button callback" there, put ours in front of raylib's and pass every event
 /// on, so raylib sees exactly what it saw before. Where that cannot be done (another system, a
 /// stripped library, an address that does not check out) nothing is changed and clicks are
-/// read from the polled state alone.
+/// read from the polled state alone. Keys are heard the same way, in order with their releases,
+/// for the one chord that needs it: Alt+Enter typed too fast for the polled Alt state
+/// (see <see cref="AltEnterChord"/>).
 /// </summary>
 public static unsafe class MouseButtonEvents
 {
     private const int GlfwPress = 1;
     private static readonly int[] Queue = new int[32];
     private static int _count;
+    private const int GlfwRelease = 0, GlfwModAlt = 0x4;
     private static delegate* unmanaged<nint, int, int, int, void> _previous;
+    // Key events packed as key | down << 16 | alt << 17; only the chord's keys are kept.
+    private static readonly int[] Keys = new int[64];
+    private static int _keyCount;
+    private static delegate* unmanaged<nint, int, int, int, int, void> _previousKey;
+
+    /// <summary>Whether key events are heard (else the chord is read from raylib's queue of presses).</summary>
+    public static bool KeysHeard { get; private set; }
 
     public static bool Installed { get; private set; }
 
@@ -34,8 +44,8 @@ public static unsafe class MouseButtonEvents
             if (!OperatingSystem.IsLinux()) return Fail("only on Linux");
             string? path = LoadedLibraryPath("libraylib.so");
             if (path is null) return Fail("raylib's library is not among the loaded ones");
-            var sym = ElfSymbols.Read(path, "glfwSetMouseButtonCallback", "glfwGetCurrentContext", "InitWindow", "CloseWindow");
-            if (sym.Count != 4) return Fail("raylib's library has no full symbol table");
+            var sym = ElfSymbols.Read(path, "glfwSetMouseButtonCallback", "glfwGetCurrentContext", "InitWindow", "CloseWindow", "glfwSetKeyCallback");
+            if (!(sym.ContainsKey("glfwSetMouseButtonCallback") && sym.ContainsKey("glfwGetCurrentContext") && sym.ContainsKey("InitWindow") && sym.ContainsKey("CloseWindow"))) return Fail("raylib's library has no full symbol table");
             nint lib = NativeLibrary.Load(path);
             nint bias = NativeLibrary.GetExport(lib, "InitWindow") - (nint)sym["InitWindow"];
             // A second exported function must sit where the table says, or the table is not this library's.
@@ -46,6 +56,13 @@ public static unsafe class MouseButtonEvents
             if (window == 0) return Fail("no window");
             _count = 0;
             _previous = (delegate* unmanaged<nint, int, int, int, void>)setCallback(window, (nint)(delegate* unmanaged<nint, int, int, int, void>)&OnButton);
+            if (sym.TryGetValue("glfwSetKeyCallback", out var keyAt))
+            {
+                var setKey = (delegate* unmanaged<nint, nint, nint>)(bias + (nint)keyAt);
+                _keyCount = 0;
+                _previousKey = (delegate* unmanaged<nint, int, int, int, int, void>)setKey(window, (nint)(delegate* unmanaged<nint, int, int, int, int, void>)&OnKey);
+                KeysHeard = true;
+            }
             Installed = true;
             Reason = null;
             return true;
@@ -63,12 +80,26 @@ public static unsafe class MouseButtonEvents
         _count = 0;
     }
 
+    /// <summary>Hand the chord's key events heard since the last frame over, in order.</summary>
+    public static void DrainKeys(AltEnterChord chord)
+    {
+        for (int i = 0; i < _keyCount; i++)
+        {
+            int e = Keys[i];
+            chord.Key(e & 0xFFFF, (e & (1 << 16)) != 0, (e & (1 << 17)) != 0);
+        }
+        _keyCount = 0;
+    }
+
     /// <summary>The window is closing; the library's callbacks go with it.</summary>
     public static void Uninstall()
     {
         Installed = false;
+        KeysHeard = false;
         _previous = null;
+        _previousKey = null;
         _count = 0;
+        _keyCount = 0;
         Reason = "window closed";
     }
 
@@ -77,6 +108,16 @@ public static unsafe class MouseButtonEvents
     {
         if (action == GlfwPress && _count < Queue.Length) Queue[_count++] = button;
         if (_previous != null) _previous(window, button, action, mods);
+    }
+
+    [UnmanagedCallersOnly]
+    private static void OnKey(nint window, int key, int scancode, int action, int mods)
+    {
+        bool chordKey = key is AltEnterChord.LeftAlt or AltEnterChord.RightAlt or AltEnterChord.Enter or AltEnterChord.KpEnter;
+        // A repeat is neither an edge nor a change of state.
+        if (chordKey && action is GlfwPress or GlfwRelease && _keyCount < Keys.Length)
+            Keys[_keyCount++] = key | (action == GlfwPress ? 1 << 16 : 0) | ((mods & GlfwModAlt) != 0 ? 1 << 17 : 0);
+        if (_previousKey != null) _previousKey(window, key, scancode, action, mods);
     }
 
     private static bool Fail(string why)
