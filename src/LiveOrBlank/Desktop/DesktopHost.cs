@@ -104,7 +104,7 @@ public sealed class DesktopHost
             return 1;
         }
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
-        var memory = new WindowMemory(_runtime.Preferences);
+        var memory = WindowMemory.ForRun(_runtime.Preferences, bot: _bot is not null, sizeAsked: _options.WindowSize is not null);
         _mode.Place(memory, _options.WindowSize);
         // A window of a size asked for on the command line stays that size until the player asks for full screen.
         _heldFullScreen = _options.WindowSize is null ? null : memory.FullScreen;

@@ -86,4 +86,46 @@ public class WindowMemoryTests
         Assert.Equal(1, store.Writes);
         Assert.Equal(1, store.GetInt(SettingKeys.FullScreen));
     }
+
+    [Theory]
+    // bot    size asked  keeps  starts from the player's window
+    [InlineData(false, false, true, true)]
+    [InlineData(true, false, false, true)]
+    [InlineData(false, true, false, false)]
+    [InlineData(true, true, false, false)]
+    public void Only_the_players_own_run_stores_the_window_and_a_size_asked_for_starts_from_nothing_stored(
+        bool bot, bool sizeAsked, bool keeps, bool readsStored)
+    {
+        var store = new CountingStore();
+        var players = new ScreenRect(10, 20, 1000, 560);
+        new WindowMemory(store).Flush(players);
+        store.Inner.SetInt(SettingKeys.FullScreen, 1);
+        store.Writes = 0;
+
+        var memory = WindowMemory.ForRun(store, bot, sizeAsked);
+        Assert.Equal(readsStored ? players : default, memory.Stored);
+        Assert.Equal(readsStored, memory.FullScreen);
+
+        memory.FullScreen = false;
+        Assert.False(memory.FullScreen);
+        var run = new ScreenRect(0, 0, 960, 540);
+        for (int f = 0; f < 60; f++) memory.Observe(run, 1f / 60);
+        memory.Flush(new ScreenRect(5, 5, 900, 500));
+        Assert.Equal(keeps, store.Writes > 0);
+        Assert.Equal(keeps ? new ScreenRect(5, 5, 900, 500) : players, new WindowMemory(store).Stored);
+        Assert.Equal(!keeps, PlayerSettings.FullScreen(store));
+    }
+
+    [Fact]
+    public void A_run_that_keeps_nothing_still_follows_the_settings_switch()
+    {
+        var store = new MemoryPreferenceStore();
+        var memory = WindowMemory.ForRun(store, bot: true, sizeAsked: true);
+        Assert.False(memory.FullScreen);
+        store.SetInt(SettingKeys.FullScreen, 1);
+        Assert.True(memory.FullScreen);
+        memory.FullScreen = false;
+        Assert.False(memory.FullScreen);
+        Assert.True(PlayerSettings.FullScreen(store));
+    }
 }

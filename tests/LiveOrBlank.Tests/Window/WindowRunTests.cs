@@ -62,10 +62,9 @@ public sealed class WindowRunTests : IDisposable
         }
         // Once the intro has faded in, the lit table and the dealer fill part of the frame.
         Assert.True(PngPicture.Read(Path.Combine(shots, "t15.png")).BrightShare > 0.002);
-        // The window's size is kept for the next launch.
+        // A bot's window is not the player's: nothing of it is kept for the next launch.
         var kept = new JsonFilePreferenceStore(Path.Combine(_dir, "profile"));
-        var first = PngPicture.Read(Path.Combine(shots, "t3.png"));
-        Assert.Equal((first.Width, first.Height), (kept.GetInt(SettingKeys.WindowWidth), kept.GetInt(SettingKeys.WindowHeight)));
+        Assert.Equal((0, 0), (kept.GetInt(SettingKeys.WindowWidth), kept.GetInt(SettingKeys.WindowHeight)));
     }
 
     [SkippableFact]
@@ -119,7 +118,8 @@ public sealed class WindowRunTests : IDisposable
         Skip.If(XvfbRun is null || !File.Exists("/usr/bin/xdotool"), "needs xvfb-run and xdotool to resize a window (apt-get install xvfb xdotool)");
         string shot = Path.Combine(_dir, "resized.png");
 
-        var run = RunGame(new[] { "--start", "table", "--autoplay", "random", "--seed", "7", "--quit-after-screenshots", "--screenshot", "12:" + shot },
+        // The player's own run (no bot): only that keeps the window for the next launch.
+        var run = RunGame(new[] { "--start", "table", "--seed", "7", "--quit-after-screenshots", "--screenshot", "12:" + shot },
             ownScreen: true, resizeTo: (width, height));
 
         Assert.True(run.ExitCode == 0, run.Describe());
