@@ -36,8 +36,9 @@ public static class PowerUpClips
         public bool Slowing;
     }
 
-    /// <summary>The cabinet leans back a little, its windows to the player's eye.</summary>
-    private static readonly Quaternion CabinetLean = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.12f);
+    /// <summary>The cabinet leans back a little and turns towards the player's seat, its windows to the player's eye.</summary>
+    private static readonly Quaternion CabinetLean = Quaternion.Concatenate(
+        Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.12f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.22f));
 
     private static readonly Vector3 CabinetScale = new(1.25f);
 

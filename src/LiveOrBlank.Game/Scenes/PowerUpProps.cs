@@ -15,9 +15,13 @@ namespace LiveOrBlank.Game.Scenes;
 /// </summary>
 public sealed class PowerUpProps
 {
-    /// <summary>Where the randomizer waits under the table and where it spins, over the shotgun.</summary>
-    public static readonly Vector3 RandomizerBelow = new(20f, 2.4f, 1.15f);
-    public static readonly Vector3 RandomizerUp = new(20f, 4.3f, 1.15f);
+    /// <summary>
+    /// Where the randomizer waits under the table and where it spins: standing on the felt to the
+    /// dealer's left, between the skull and the shell holder, so the skull's face stays in view
+    /// while the draw runs (over the shotgun it hid the face from the player's seat).
+    /// </summary>
+    public static readonly Vector3 RandomizerBelow = new(21.45f, 2.4f, 0.85f);
+    public static readonly Vector3 RandomizerUp = new(21.45f, 3.315f, 0.85f);
 
     public readonly SceneObject Randomizer;
     public readonly Transform YourReel, SkullReel;
