@@ -58,9 +58,10 @@ public sealed class ModelLibrary : IDisposable
     /// Below these sizes on screen (the radius of the sphere round the model, in pixels of the
     /// 3D picture) the next coarser variant is drawn. A circle of radius r cut into N segments
     /// strays from round by r (1 - cos(pi / N)): a ring of 24 segments cut to 12 strays by at
-    /// most 1.7 pixels below 50, and cut to 8 by at most 1.2 pixels below 16.
+    /// most 5 pixels below 150 (lit by vertex, the shading hides a facet that small; the dealer
+    /// across the table is under that and costs half), and cut to 8 by at most 1.2 pixels below 16.
     /// </summary>
-    public const float MidBelowPixels = 50f, FarBelowPixels = 16f;
+    public const float MidBelowPixels = 150f, FarBelowPixels = 16f;
 
     /// <summary>
     /// A mesh on the GPU at each detail level (the same mesh where a coarser cut saves nothing)

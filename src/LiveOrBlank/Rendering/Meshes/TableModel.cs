@@ -57,7 +57,7 @@ public static class TableModel
         // Shaded by vertex only: the cloth is the largest surface in view, so a per-pixel read
         // there would cost the most; its blotches and wear are baked into its grid instead.
         var felt = Paint.Fixed(0.06f, 0.15f, 0.1f, 0.03f);
-        b.Grid(new Vector3(-hx, PlayY, hz), new Vector3(hx * 2, 0, 0), new Vector3(0, 0, -hz * 2), 32, 22, p =>
+        b.Grid(new Vector3(-hx, PlayY, hz), new Vector3(hx * 2, 0, 0), new Vector3(0, 0, -hz * 2), 24, 16, p =>
         {
             float edge = MathF.Min(hx - MathF.Abs(p.X), hz - MathF.Abs(p.Z));
             float lee = 0.55f + 0.45f * Smooth(0f, 0.35f, edge);
