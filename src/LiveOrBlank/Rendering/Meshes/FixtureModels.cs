@@ -33,7 +33,7 @@ public static class FixtureModels
         Driver(b, new Vector3(0, 0.38f, front + 0.005f), 0.12f, steel);
         // The glow ring sits in the woofer's surround.
         using (b.Push(new Vector3(0, -0.22f, front + 0.012f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2)))
-            b.Torus(0.305f, 0.008f, 24, 3, Paint.Glowing(1f, 1f, 1f));
+            b.Torus(0.305f, 0.008f, 16, 3, Paint.Glowing(1f, 1f, 1f));
         b.RoundBox(new Vector3(0, 0.12f, front + 0.004f), new Vector3(0.32f, 0.06f, 0.01f), 0.02f, Paint.Black);
         // Tripod stand: a pole from the cabinet's foot to three splayed legs on the floor.
         var pole = Paint.Fixed(0.05f, 0.05f, 0.055f, 0.7f).With(DetailTexture.Pattern.Metal, 0.6f, 4f);
@@ -61,14 +61,14 @@ public static class FixtureModels
                 new(radius * 0.32f, -0.09f * k), new(radius * 0.28f, -0.085f * k),
             };
             var paper = Paint.Fixed(0.07f, 0.065f, 0.06f, 0.15f).With(DetailTexture.Pattern.Cloth, 0.5f, 10f);
-            b.Lathe(cone, 16, paper, capBottom: false, capTop: false, paintAt: (ring, _) => ring < 2 ? Paint.Rubber : paper);
+            b.Lathe(cone, 12, paper, capBottom: false, capTop: false, paintAt: (ring, _) => ring < 2 ? Paint.Rubber : paper);
             using (b.Push(new Vector3(0, -0.085f * k, 0)))
                 b.Blob(4, 10, d => (new Vector3(d.X * radius * 0.3f, MathF.Max(d.Y, 0) * radius * 0.12f, d.Z * radius * 0.3f), Paint.Fixed(0.05f, 0.05f, 0.055f, 0.6f)));
             // The grille: a rim ring, an inner ring and bars across, standing a little proud.
             using (b.Push(new Vector3(0, 0.03f * k, 0)))
             {
-                b.Torus(radius * 1.02f, 0.012f * k, 20, 4, steel);
-                b.Torus(radius * 0.55f, 0.006f * k, 16, 3, steel);
+                b.Torus(radius * 1.02f, 0.012f * k, 16, 3, steel);
+                b.Torus(radius * 0.55f, 0.006f * k, 12, 3, steel);
                 for (int i = -2; i <= 2; i++)
                 {
                     float z = i * radius * 0.38f;
