@@ -90,7 +90,7 @@ public sealed class PowerUpPanel
         YourRoot = Ui(ui, "YourPowerUps" + round, right, V(-136, 192), V(264, 248), shown: false);
         YourPlate = YourRoot.Add(new Visual(Shape.Box, Vector3.One, Rgb(0.06f, 0.03f, 0.03f, 0.6f)) { Alpha = PopOutAlpha });
         YourGroup.Add(YourRoot);
-        Member(Ui(YourRoot, "YourPowerUpsTitle", right, V(-160, 84), V(170, 24))).Add(new TextLabel("YOUR POWER-UPS"));
+        Legible(Member(Ui(YourRoot, "YourPowerUpsTitle", right, V(-160, 84), V(190, 26)))).Add(new TextLabel("YOUR POWER-UPS"));
         for (int k = 0; k < 4; k++)
         {
             var c = Card(k);
@@ -99,7 +99,7 @@ public sealed class PowerUpPanel
             var cover = Member(Ui(YourRoot, "Cover" + kind, right, c, V(CardW, CardH)));
             cover.Add(new Visual(Shape.Box, Vector3.One, Rgb(0.11f, 0.1f, 0.1f, 0.92f)));
             Dim(Member(Ui(cover, "CoverIcon", right, c + V(0, -14), V(52, 52)))).Add(new Image(PowerUpLooks.Pictures[k]));
-            Dim(Member(Ui(cover, "CoverName", right, c + V(0, 30), V(112, 24)))).Add(new TextLabel(PowerUpLooks.Names[k]));
+            Legible(Dim(Member(Ui(cover, "CoverName", right, c + V(0, 30), V(116, 28))))).Add(new TextLabel(PowerUpLooks.Names[k]));
             Covers[k] = cover;
 
             var face = Member(Ui(YourRoot, "Face" + kind, right, c, V(CardW, CardH), shown: false));
@@ -107,39 +107,41 @@ public sealed class PowerUpPanel
             var icon = Member(Ui(face, kind + "Icon", right, c + V(0, -14), V(56, 56)));
             icon.Add(new Image(PowerUpLooks.Pictures[k]));
             var iconButton = icon.Add(new Button("") { Hotkey = key });
-            var useButton = Member(Ui(face, kind + "Use", right, c + V(0, 30), V(114, 28))).Add(new Button(PowerUpLooks.Names[k]));
+            var useButton = Member(Ui(face, kind + "Use", right, c + V(0, 30), V(116, 34))).Add(new Button(PowerUpLooks.Names[k]));
             YourButtons[k] = new[] { iconButton, useButton };
             Faces[k] = face;
-            // A spent kind says so across its card.
-            var spent = Member(Ui(face, kind + "Spent", right, c + V(0, -14), V(112, 26), shown: false));
+            // A spent kind says so where its name was, and its picture goes dark (still there to tell the kind by).
+            var spent = Member(Ui(face, kind + "Spent", right, c + V(0, 30), V(116, 34), shown: false));
             spent.Add(new Visual(Shape.Box, Vector3.One, Rgb(0.05f, 0.02f, 0.02f, 0.85f)));
-            spent.Add(new TextLabel(NoneLeft));
+            Legible(spent).Add(new TextLabel(NoneLeft));
+            Member(Ui(spent, kind + "SpentShade", right, c + V(0, -14), V(60, 60))).Add(new Visual(Shape.Box, Vector3.One, Rgb(0.05f, 0.02f, 0.02f, 0.6f)));
             SpentMarks[k] = spent;
 
             // The key that uses it, top-left, and the amount held, top-right: on the cover too.
             var keyTag = Member(Ui(YourRoot, "Key" + kind, right, c + V(-46, -36), V(26, 24)));
             keyTag.Add(new Visual(Shape.Box, Vector3.One, Rgb(0.9f, 0.86f, 0.76f, 0.9f)));
-            KeyTags[k] = keyTag.Add(new TextLabel(key));
+            KeyTags[k] = Legible(keyTag).Add(new TextLabel(key));
             var badge = Member(Ui(YourRoot, "Amount" + kind, right, c + V(42, -36), V(40, 24)));
-            YourBadges[k] = badge.Add(new TextLabel(PowerUpLooks.Amount(0)));
+            YourBadges[k] = Legible(badge).Add(new TextLabel(PowerUpLooks.Amount(0)));
         }
 
         // The dealer's stock: a two by two grid in the top-left corner, in its own order.
         var left = V(0f, 0f);
         SkullRoot = Ui(ui, "SkullPowerUps" + round, left, V(104, 84), V(196, 152), shown: false);
         SkullPlate = SkullRoot.Add(new Visual(Shape.Box, Vector3.One, Rgb(0.12f, 0.02f, 0.02f, 0.6f)) { Alpha = 0.7f });
-        Ui(SkullRoot, "SkullPowerUpsTitle", left, V(104, 22), V(188, 22)).Add(new TextLabel("DEALER'S POWER-UPS"));
+        Legible(Ui(SkullRoot, "SkullPowerUpsTitle", left, V(104, 24), V(188, 26))).Add(new TextLabel("DEALER'S POWER-UPS"));
+        // One row a kind (picture, name, amount): a row's name has the panel's width to be read at.
         for (int k = 0; k < 4; k++)
         {
             var kind = DisplayOrder[k];
-            var at = V(56 + (k % 2) * 96, 62 + (k / 2) * 60);
-            var item = Ui(SkullRoot, "SkullItem" + kind, left, at, V(92, 56));
+            var at = V(104, 54 + k * 29);
+            var item = Ui(SkullRoot, "SkullItem" + kind, left, at, V(188, 27));
             item.Add(new Visual(Shape.Box, Vector3.One, Rgb(0.2f, 0.05f, 0.04f, 0.85f)));
-            var button = Ui(item, "SkullButton" + kind, left, at + V(-26, -6), V(36, 36));
+            var button = Ui(item, "SkullButton" + kind, left, at + V(-79, 0), V(25, 25));
             button.Add(new Image(PowerUpLooks.Pictures[(int)kind]));
             SkullButtons[k] = button.Add(new Button(""));
-            SkullBadges[k] = Ui(item, "SkullAmount" + kind, left, at + V(22, -6), V(40, 24)).Add(new TextLabel(PowerUpLooks.Amount(0)));
-            Ui(item, "SkullItemName", left, at + V(0, 19), V(88, 18)).Add(new TextLabel(PowerUpLooks.Name(kind)));
+            SkullBadges[k] = Legible(Ui(item, "SkullAmount" + kind, left, at + V(72, 0), V(38, 27))).Add(new TextLabel(PowerUpLooks.Amount(0)));
+            Legible(Ui(item, "SkullItemName", left, at + V(-6, 0), V(112, 27))).Add(new TextLabel(PowerUpLooks.Name(kind)));
             SkullItems[k] = item;
         }
         SkullThinking = Ui(SkullRoot, "SkullThinking", left, V(104, 176), V(188, 30), shown: false);
@@ -154,6 +156,17 @@ public sealed class PowerUpPanel
     private SceneObject Member(SceneObject o)
     {
         YourGroup.Add(o);
+        return o;
+    }
+
+    /// <summary>The panels' smallest letters: big enough to read in a small window.</summary>
+    public const float SmallText = 15f;
+
+    private static readonly Vector4 Letters = Rgb(0.95f, 0.92f, 0.84f, 1f);
+
+    private static SceneObject Legible(SceneObject o)
+    {
+        o.Add(new TextStyle(SmallText, Letters));
         return o;
     }
 
