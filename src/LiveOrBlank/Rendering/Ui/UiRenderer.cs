@@ -191,7 +191,7 @@ public sealed class UiRenderer
         float knob = r.Height * 0.26f;
         Raylib.DrawCircleV(new Vector2(knobX, cy), knob, ToColor(off ? new Vector4(0.55f, 0.53f, 0.5f, 1f) : TextStyles.Bone, a));
         var label = new Rectangle(x1 + knob, r.Y, r.X + r.Width - x1 - knob, r.Height);
-        DrawFitted(LevelWords.For(slider.Value, slider.Off), label, MathF.Min(r.Height * 0.4f, 24f * s), TextStyles.Bone, a, shadow: true);
+        DrawFitted(LevelWords.For(slider), label, MathF.Min(r.Height * 0.4f, 24f * s), TextStyles.Bone, a, shadow: true);
     }
 
     private void DrawButton(Button b, Visual? visual, Rectangle r, float s, float alpha, in PointerState pointer)
