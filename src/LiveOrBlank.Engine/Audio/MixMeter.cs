@@ -142,9 +142,6 @@ public sealed class MixMeter
         }
     }
 
-    /// <summary>Forget per-source play counts of a scene that is gone (its sources never play again).</summary>
-    public void ForgetSources() => _playsSeen.Clear();
-
     /// <summary>A table of every sound: plays, peak, mean level while sounding, loudest 400 ms.</summary>
     public string Report()
     {
