@@ -24,47 +24,51 @@ public static class RoomModels
     public static void Room(MeshBuilder b)
     {
         var concrete = Paint.Fixed(0.2f, 0.19f, 0.18f, 0.08f);
-        b.Grid(new Vector3(-HalfWidth, 0, Front), new Vector3(HalfWidth * 2, 0, 0), new Vector3(0, 0, Back - Front), 19, 16,
+        // The floor is mostly under the table or far off in the dark: a cell about every 1.5.
+        b.Grid(new Vector3(-HalfWidth, 0, Front), new Vector3(HalfWidth * 2, 0, 0), new Vector3(0, 0, Back - Front), 13, 11,
             p => concrete.Darker(FloorShade(p.X, p.Z)));
 
         var plaster = Paint.Fixed(0.34f, 0.3f, 0.27f, 0.05f);
         var panel = Paint.Fixed(0.26f, 0.16f, 0.09f, 0.25f);
         const float wainscot = 1.3f;
-        // Back wall, then the two side walls, each: wood below, plaster above.
-        Wall(b, new Vector3(-HalfWidth, 0, Back), Vector3.UnitX * (HalfWidth * 2), 19, wainscot, plaster, panel);
-        Wall(b, new Vector3(HalfWidth, 0, Back), Vector3.UnitZ * (Front - Back), 16, wainscot, plaster, panel);
-        Wall(b, new Vector3(-HalfWidth, 0, Front), -Vector3.UnitZ * (Front - Back), 16, wainscot, plaster, panel);
+        // Back wall, then the two side walls, each: wood below, plaster above. The back wall,
+        // behind the dealer with the neon before it, is cut finer than the sides in the dark.
+        Wall(b, new Vector3(-HalfWidth, 0, Back), Vector3.UnitX * (HalfWidth * 2), 16, 5, wainscot, plaster, panel);
+        Wall(b, new Vector3(HalfWidth, 0, Back), Vector3.UnitZ * (Front - Back), 10, 4, wainscot, plaster, panel);
+        Wall(b, new Vector3(-HalfWidth, 0, Front), -Vector3.UnitZ * (Front - Back), 10, 4, wainscot, plaster, panel);
 
         var trim = Paint.Fixed(0.12f, 0.07f, 0.04f, 0.35f);
-        Span<Vector2> skirting = stackalloc Vector2[] { new(0, 0), new(-0.06f, 0), new(-0.06f, 0.16f), new(-0.03f, 0.2f), new(0, 0.2f) };
+        // (The skirting's underside lies on the floor, so its profile starts at its foot.)
+        Span<Vector2> skirting = stackalloc Vector2[] { new(-0.06f, 0), new(-0.06f, 0.16f), new(-0.03f, 0.2f), new(0, 0.2f) };
         Span<Vector2> rail = stackalloc Vector2[] { new(0, wainscot - 0.04f), new(-0.07f, wainscot - 0.03f), new(-0.08f, wainscot + 0.02f), new(-0.04f, wainscot + 0.06f), new(0, wainscot + 0.06f) };
-        foreach (var (at, along, inward) in new[]
+        foreach (var (at, along, inward, cuts) in new[]
                  {
-                     (new Vector3(-HalfWidth, 0, Back), Vector3.UnitX * (HalfWidth * 2), Vector3.UnitZ),
-                     (new Vector3(HalfWidth, 0, Back), Vector3.UnitZ * (Front - Back), -Vector3.UnitX),
-                     (new Vector3(-HalfWidth, 0, Front), -Vector3.UnitZ * (Front - Back), Vector3.UnitX),
+                     (new Vector3(-HalfWidth, 0, Back), Vector3.UnitX * (HalfWidth * 2), Vector3.UnitZ, 8),
+                     (new Vector3(HalfWidth, 0, Back), Vector3.UnitZ * (Front - Back), -Vector3.UnitX, 5),
+                     (new Vector3(-HalfWidth, 0, Front), -Vector3.UnitZ * (Front - Back), Vector3.UnitX, 5),
                  })
         {
             // The profiles stand out from the wall into the room: "across" runs into the wall.
-            b.Sweep(at, along, -inward, Vector3.UnitY, skirting, 8, _ => trim);
-            b.Sweep(at, along, -inward, Vector3.UnitY, rail, 8, _ => trim);
+            // Their ends run into the corners (or out of the room at the front), so stay open.
+            b.Sweep(at, along, -inward, Vector3.UnitY, skirting, cuts, _ => trim, caps: false);
+            b.Sweep(at, along, -inward, Vector3.UnitY, rail, cuts, _ => trim, caps: false);
         }
 
         var pipe = Paint.Fixed(0.22f, 0.2f, 0.18f, 0.6f);
         foreach (float x in new[] { -6.4f, -6.1f, 7.6f })
         {
-            b.Cylinder(new Vector3(x, 0, Back + 0.16f), new Vector3(x, Height, Back + 0.16f), 0.07f, 0.07f, 8, pipe, caps: false);
+            b.Cylinder(new Vector3(x, 0, Back + 0.16f), new Vector3(x, Height, Back + 0.16f), 0.07f, 0.07f, 6, pipe, caps: false);
             foreach (float y in new[] { 2.2f, 5.2f, 8.2f })
                 b.Box(new Vector3(x, y, Back + 0.08f), new Vector3(0.2f, 0.05f, 0.16f), pipe.Darker(0.7f));
         }
     }
 
-    private static void Wall(MeshBuilder b, Vector3 corner, Vector3 along, int segments, float wainscot, Paint plaster, Paint panel)
+    private static void Wall(MeshBuilder b, Vector3 corner, Vector3 along, int segments, int rows, float wainscot, Paint plaster, Paint panel)
     {
         var up = Vector3.UnitY;
         // Damp rising from the floor, and grime darkening the top where the lamp never reaches.
         b.Grid(corner, along, up * wainscot, segments, 1, _ => panel);
-        b.Grid(corner + up * wainscot, along, up * (Height - wainscot), segments, 6,
+        b.Grid(corner + up * wainscot, along, up * (Height - wainscot), segments, rows,
             p => plaster.Darker(0.75f + 0.35f * Fbm(p.X * 0.5f + p.Z * 0.5f, p.Y * 0.4f) - 0.03f * p.Y));
     }
 
