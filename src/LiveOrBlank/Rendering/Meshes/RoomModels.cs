@@ -89,23 +89,25 @@ public static class RoomModels
     {
         var outside = Paint.Tinted(1f, 0.6f);
         var enamel = Paint.Fixed(0.75f, 0.7f, 0.6f, 0.3f);
+        // It hangs high over the table, seen from below: the shade's top (round the socket) and
+        // the cord's ends are never in view.
         Span<Vector2> shade = stackalloc Vector2[]
         {
-            new(0.1f, 0.42f), new(0.16f, 0.36f), new(0.3f, 0.22f), new(0.55f, -0.05f), new(0.76f, -0.3f), new(0.8f, -0.36f),
+            new(0.1f, 0.42f), new(0.3f, 0.22f), new(0.55f, -0.05f), new(0.76f, -0.3f), new(0.8f, -0.36f),
         };
-        b.Lathe(shade, 24, outside, capBottom: false, capTop: true);
+        b.Lathe(shade, 14, outside, capBottom: false, capTop: false);
         Span<Vector2> inner = stackalloc Vector2[shade.Length];
         for (int i = 0; i < shade.Length; i++) inner[shade.Length - 1 - i] = new Vector2(shade[i].X - 0.012f, shade[i].Y - 0.01f);
-        b.Lathe(inner, 24, enamel, capBottom: false, capTop: false);
+        b.Lathe(inner, 14, enamel, capBottom: false, capTop: false);
         // Rolled rim
         using (b.Push(new Vector3(0, -0.36f, 0)))
-            b.Torus(0.8f, 0.014f, 28, 4, outside);
+            b.Torus(0.8f, 0.014f, 14, 3, outside);
         // Socket and bulb
-        b.Cylinder(new Vector3(0, 0.36f, 0), new Vector3(0, 0.1f, 0), 0.07f, 0.06f, 14, Paint.Fixed(0.2f, 0.18f, 0.15f, 0.6f));
+        b.Cylinder(new Vector3(0, 0.36f, 0), new Vector3(0, 0.1f, 0), 0.07f, 0.06f, 8, Paint.Fixed(0.2f, 0.18f, 0.15f, 0.6f), caps: false);
         using (b.Push(new Vector3(0, -0.06f, 0)))
-            b.Blob(8, 12, d => (new Vector3(d.X * 0.13f, d.Y * 0.16f, d.Z * 0.13f), Paint.Glowing(1f, 0.86f, 0.62f)));
+            b.Blob(6, 8, d => (new Vector3(d.X * 0.13f, d.Y * 0.16f, d.Z * 0.13f), Paint.Glowing(1f, 0.86f, 0.62f)));
         // Cord up into the dark
-        b.Cylinder(new Vector3(0, 0.42f, 0), new Vector3(0, 8f, 0), 0.018f, 0.018f, 6, Paint.Black);
+        b.Cylinder(new Vector3(0, 0.42f, 0), new Vector3(0, 8f, 0), 0.018f, 0.018f, 4, Paint.Black, caps: false);
     }
 
     /// <summary>The player's mat: worn leather in a brass frame, with a target ring pressed in.</summary>
