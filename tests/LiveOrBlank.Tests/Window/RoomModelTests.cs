@@ -18,6 +18,8 @@ public sealed class RoomModelTests
     [InlineData("RodLight")]
     [InlineData("HealthPanel")]
     [InlineData("HolderLid")]
+    [InlineData("Lamp")]
+    [InlineData("PlayerPlate")]
     public void Room_models_are_wound_the_way_their_normals_face(string model)
     {
         var b = ModelLibrary.BuildModel(model);

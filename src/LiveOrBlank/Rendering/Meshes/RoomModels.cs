@@ -114,17 +114,36 @@ public static class RoomModels
     public static void PlayerPlate(MeshBuilder b)
     {
         const float w = 1.7f, d = 0.55f;
-        b.RoundBox(Vector3.Zero, new Vector3(w, 0.05f, d), 0.02f, Paint.Tinted(1f, 0.25f), 2,
+        // Its top is one flat span between the rounded edges (a single step of rounding is as
+        // soft at the seat's distance), so the lamp lights it the same however finely it is cut.
+        b.RoundBox(Vector3.Zero, new Vector3(w, 0.05f, d), 0.02f, Paint.Tinted(1f, 0.25f), 1,
             p => Paint.Tinted(0.75f + 0.3f * Fbm(p.X * 4f, p.Z * 7f), 0.25f));
         var brass = Paint.Brass;
-        b.Box(new Vector3(0, 0.026f, d / 2 - 0.03f), new Vector3(w - 0.06f, 0.006f, 0.012f), brass);
-        b.Box(new Vector3(0, 0.026f, -d / 2 + 0.03f), new Vector3(w - 0.06f, 0.006f, 0.012f), brass);
-        b.Box(new Vector3(w / 2 - 0.03f, 0.026f, 0), new Vector3(0.012f, 0.006f, d - 0.06f), brass);
-        b.Box(new Vector3(-w / 2 + 0.03f, 0.026f, 0), new Vector3(0.012f, 0.006f, d - 0.06f), brass);
-        using (b.Push(new Vector3(0, 0.027f, 0)))
-        {
-            b.Torus(0.17f, 0.008f, 28, 3, brass);
-            b.Torus(0.09f, 0.006f, 20, 3, brass);
-        }
+        // The frame's inlay stands a hair proud of the leather: only its top is ever seen.
+        Inlay(b, new Vector3(0, 0.029f, d / 2 - 0.03f), w - 0.06f, 0.012f, brass);
+        Inlay(b, new Vector3(0, 0.029f, -d / 2 + 0.03f), w - 0.06f, 0.012f, brass);
+        Inlay(b, new Vector3(w / 2 - 0.03f, 0.029f, 0), 0.012f, d - 0.06f, brass);
+        Inlay(b, new Vector3(-w / 2 + 0.03f, 0.029f, 0), 0.012f, d - 0.06f, brass);
+        // The rings are beads standing out of the leather: only their upper half is ever seen,
+        // so that half alone, and cut finely enough that their highlight runs round smoothly.
+        Bead(b, 0.17f, 0.008f, 20, brass);
+        Bead(b, 0.09f, 0.006f, 14, brass);
+    }
+
+    /// <summary>A half-round bead in a ring on the leather's top, seen from above.</summary>
+    private static void Bead(MeshBuilder b, float radius, float tube, int segments, Paint paint)
+    {
+        const float top = 0.025f;
+        Span<Vector2> round = stackalloc Vector2[] { new(radius + tube, top), new(radius, top + tube), new(radius - tube, top) };
+        // Its feet sink into the leather's shade, so it reads as pressed in rather than laid on.
+        var foot = paint.Darker(0.45f);
+        b.Lathe(round, segments, paint, capBottom: false, capTop: false, paintAt: (ring, _) => ring == 1 ? paint : foot);
+    }
+
+    /// <summary>A flat strip facing up, centred on a point, this long along X and Z.</summary>
+    private static void Inlay(MeshBuilder b, Vector3 at, float x, float z, Paint paint)
+    {
+        float hx = x / 2, hz = z / 2;
+        b.Quad(at + new Vector3(-hx, 0, hz), at + new Vector3(hx, 0, hz), at + new Vector3(hx, 0, -hz), at + new Vector3(-hx, 0, -hz), paint);
     }
 }
