@@ -85,14 +85,16 @@ public static class FixtureModels
     /// </summary>
     public static void RodLight(MeshBuilder b)
     {
-        b.Cylinder(new Vector3(0, -1.47f, 0), new Vector3(0, 1.47f, 0), 0.045f, 0.045f, 12, Paint.Glowing(1f, 1f, 1f));
+        // A thin bright line blooming at a distance: eight sides are round enough, and every end
+        // below sits in what it meets or faces away from the seats (the tube's ends are in the sockets).
+        b.Cylinder(new Vector3(0, -1.47f, 0), new Vector3(0, 1.47f, 0), 0.045f, 0.045f, 8, Paint.Glowing(1f, 1f, 1f), caps: false);
         var alu = Paint.Fixed(0.32f, 0.32f, 0.34f, 0.75f).With(DetailTexture.Pattern.Metal, 0.8f, 2f, turned: true);
         var dark = Paint.Fixed(0.06f, 0.06f, 0.065f, 0.5f);
         // Sockets at either end, with their lead-in collars.
         foreach (float s in new[] { -1f, 1f })
         {
-            b.Cylinder(new Vector3(0, s * 1.46f, 0), new Vector3(0, s * 1.62f, 0), 0.065f, 0.06f, 12, dark);
-            b.Cylinder(new Vector3(0, s * 1.44f, 0), new Vector3(0, s * 1.47f, 0), 0.05f, 0.065f, 12, alu);
+            b.Cylinder(new Vector3(0, s * 1.46f, 0), new Vector3(0, s * 1.62f, 0), 0.065f, 0.06f, 8, dark, caps: false);
+            b.Cylinder(new Vector3(0, s * 1.44f, 0), new Vector3(0, s * 1.47f, 0), 0.05f, 0.065f, 8, alu, caps: false);
             b.Box(new Vector3(0, s * 1.54f, -0.09f), new Vector3(0.1f, 0.12f, 0.1f), dark);
         }
         // Back channel: a shallow U of aluminium behind the tube.
@@ -103,12 +105,12 @@ public static class FixtureModels
         foreach (float y in new[] { -0.8f, 0.8f })
         {
             using (b.Push(new Vector3(0, y, 0)))
-                b.Torus(0.052f, 0.008f, 12, 3, alu, MathF.PI * 1.4f);
+                b.Torus(0.052f, 0.008f, 6, 3, alu, MathF.PI * 1.4f);
             b.Box(new Vector3(0, y, -0.08f), new Vector3(0.02f, 0.03f, 0.08f), alu);
         }
         // Stand: a post from the channel's foot to a weighted base on the floor.
         float floor = -RodStandDrop;
         b.Box(new Vector3(0, (-1.65f + floor) / 2f, -0.13f), new Vector3(0.05f, floor * -1f - 1.65f, 0.05f), dark);
-        b.RoundBox(new Vector3(0, floor + 0.03f, -0.13f), new Vector3(0.5f, 0.06f, 0.5f), 0.02f, dark);
+        b.Box(new Vector3(0, floor + 0.03f, -0.13f), new Vector3(0.5f, 0.06f, 0.5f), dark);
     }
 }
