@@ -32,7 +32,7 @@ public sealed partial class AudioSource
         }
 
         var clip = Clip;
-        if (!IsPlaying || clip is null || clip.Samples.Length == 0 || (!clip.IsReady && !IsRendered))
+        if (!IsPlaying || clip is null || clip.Frames == 0 || (!clip.IsReady && !IsRendered))
         {
             if (c.State != SpectrumCache.Kind.Silent)
             {

@@ -82,9 +82,9 @@ public sealed partial class AudioSource
         if (!IsPlaying || Clip is null || IsRendered) return;
         float rate = Output?.Pitch ?? 1f;
         Position += unscaledDt * Clip.SampleRate * rate;
-        if (Position >= Clip.Samples.Length)
+        if (Position >= Clip.Frames)
         {
-            if (Loop) Position %= Math.Max(1, Clip.Samples.Length);
+            if (Loop) Position %= Math.Max(1, Clip.Frames);
             else IsPlaying = false;
         }
     }

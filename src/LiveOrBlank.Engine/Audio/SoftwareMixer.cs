@@ -185,8 +185,7 @@ public sealed class SoftwareMixer
     private static void MixSource(AudioSource s, Span<float> dest, float groupGain)
     {
         var clip = s.Clip!;
-        var data = clip.Samples;
-        int len = data.Length;
+        int len = clip.Frames;
         if (len == 0) { s.Finish(); return; }
 
         double step = s.Step(SampleRate);
@@ -196,6 +195,7 @@ public sealed class SoftwareMixer
             SkipPending(s, dest.Length, len, step, loop);
             return;
         }
+        var data = clip.Samples;
         if (s.WaitedForClip)
         {
             s.WaitedForClip = false;

@@ -245,7 +245,7 @@ internal static class LoopInstruments
     {
         var rng = new Rng(seed);
         int n = loop.Length;
-        var sum = new float[n];
+        var sum = loop.NewBus();
         for (int v = 0; v < hz.Length * 2; v++)
         {
             double f = hz[v / 2] + (v % 2 == 0 ? detuneHz : -detuneHz) * rng.Range(0.5f, 1f);
@@ -254,7 +254,7 @@ internal static class LoopInstruments
             var table = Wave.Saw((float)f);
             for (int i = 0; i < n; i++) sum[i] += osc.Next(table);
         }
-        var x = new float[n];
+        var x = loop.NewBus();
         var filt = new Svf();
         float norm = 1f / MathF.Sqrt(hz.Length * 2);
         int warm = loop.Warm(0.5);
@@ -266,6 +266,7 @@ internal static class LoopInstruments
             float y = filt.Low(sum[i] * norm);
             if (k >= 0) x[i] = y;
         }
+        loop.Free(sum);
         return x;
     }
 
@@ -274,7 +275,7 @@ internal static class LoopInstruments
     {
         var rng = new Rng(seed);
         int n = loop.Length;
-        var x = new float[n];
+        var x = loop.NewBus();
         var bp = new Svf();
         int warm = loop.Warm(0.5);
         for (int k = -warm; k < n; k++)
@@ -298,7 +299,7 @@ internal static class LoopInstruments
     {
         var rng = new Rng(seed);
         int n = loop.Length;
-        var x = new float[n];
+        var x = loop.NewBus();
         var lp = Svf.Make(5000f, 0.7f);
         var hiss = Svf.Make(7000f, 0.5f);
         float p = perSecond / Dsp.Rate;

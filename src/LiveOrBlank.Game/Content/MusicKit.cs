@@ -6,10 +6,15 @@ namespace LiveOrBlank.Game.Content;
 /// A piece of music being written into a loop: a whole number of bars whose end runs straight
 /// into its start. Notes that ring past the end wrap round to the beginning, and every effect
 /// is run over the end of the loop first so that its echoes are already sounding at sample 0:
-/// the seam is inaudible.
+/// the seam is inaudible. Each writing of a theme has a loop of its own, which keeps the
+/// loop-long buffers handed back while it is written (<see cref="Free"/>) for the next one
+/// asked for: a theme is some five megabytes a buffer, and this keeps four of them the most
+/// that is ever in memory.
 /// </summary>
 internal sealed class LoopTrack
 {
+    private readonly Stack<float[]> _spare = new();
+
     public LoopTrack(double bpm, int bars, int beatsPerBar = 4)
     {
         Bpm = bpm;
@@ -34,11 +39,45 @@ internal sealed class LoopTrack
         return p < 0 ? p + Length : p;
     }
 
-    public float[] NewBus() => new float[Length];
+    /// <summary>A silent loop-long buffer, one handed back if there is one.</summary>
+    public float[] NewBus()
+    {
+        if (!_spare.TryPop(out var bus))
+        {
+            BusesMade++;
+            return new float[Length];
+        }
+        Array.Clear(bus);
+        return bus;
+    }
+
+    /// <summary>How many loop-long buffers this loop has had to allocate.</summary>
+    public int BusesMade { get; private set; }
+
+    /// <summary>Hand back a buffer that is no longer read, for the next <see cref="NewBus"/>.</summary>
+    public void Free(float[] bus)
+    {
+        if (bus.Length != Length) throw new ArgumentException("not one of this loop's buffers", nameof(bus));
+        _spare.Push(bus);
+    }
+
+    /// <summary>A loop of the same tempo and bars to write a fresh copy of the piece into.</summary>
+    public LoopTrack Fresh() => new(Bpm, Bars, BeatsPerBar);
+
+    /// <summary>Note samples mixed in since spent notes were last swept away.</summary>
+    private long _mixedSinceSweep;
+
+    /// <summary>Every note is a fresh buffer, spent once it is mixed: about this many samples of them at most wait to be freed.</summary>
+    private const long SweepEverySamples = 1 << 20;
 
     /// <summary>Add a note into a bus at a beat, wrapping its tail round the seam.</summary>
     public void Add(float[] bus, ReadOnlySpan<float> note, double beat, float gain = 1f)
     {
+        if ((_mixedSinceSweep += note.Length) > SweepEverySamples)
+        {
+            _mixedSinceSweep = 0;
+            HeapCollections.SweepNotes();
+        }
         int j = At(beat);
         for (int i = 0; i < note.Length; i++)
         {
@@ -54,15 +93,28 @@ internal sealed class LoopTrack
 /// <summary>Effects over whole loops; each one starts already ringing from the loop's own end.</summary>
 internal static class LoopFx
 {
+    /// <summary>How many samples at a time the effects that need a buffer of their own work through.</summary>
+    private const int Block = 8192;
+
     /// <summary>Add the room of <paramref name="src"/> × wet into <paramref name="dst"/>.</summary>
     public static void Reverb(LoopTrack loop, float[] src, float[] dst, float wet, float size, float feedback, float damp)
     {
         var r = new Reverb(size, feedback, damp);
         int n = loop.Length, warm = loop.Warm(6.0);
-        var w = new float[n];
-        r.Process(src.AsSpan(n - warm), w.AsSpan(0, warm));
-        r.Process(src, w);
-        for (int i = 0; i < n; i++) dst[i] += wet * w[i];
+        // The room runs a block at a time (it keeps its state between calls): its answer to the
+        // loop's last seconds is only there to fill it, then each block's answer goes straight in.
+        var w = new float[Math.Min(n, Block)];
+        for (int s = n - warm; s < n; s += w.Length)
+        {
+            int m = Math.Min(w.Length, n - s);
+            r.Process(src.AsSpan(s, m), w.AsSpan(0, m));
+        }
+        for (int s = 0; s < n; s += w.Length)
+        {
+            int m = Math.Min(w.Length, n - s);
+            r.Process(src.AsSpan(s, m), w.AsSpan(0, m));
+            for (int i = 0; i < m; i++) dst[s + i] += wet * w[i];
+        }
     }
 
     /// <summary>Repeats of <paramref name="src"/> into <paramref name="dst"/>, each darker than the last.</summary>
@@ -117,26 +169,55 @@ internal static class LoopFx
     public static void Duck(LoopTrack loop, float[] buf, IReadOnlyList<double> beats, float depth, float release)
     {
         int n = loop.Length;
-        var gain = new float[n];
-        Array.Fill(gain, 1f);
         int len = Dsp.Samples(release * 4);
-        foreach (var b in beats)
+        // A block of the loop at a time: each sample takes the deepest dip of every beat over it.
+        var gain = new float[Math.Min(n, Block)];
+        for (int c0 = 0; c0 < n; c0 += gain.Length)
         {
-            int s = loop.At(b);
-            for (int i = 0; i < len; i++)
+            int c1 = Math.Min(n, c0 + gain.Length);
+            Array.Fill(gain, 1f);
+            foreach (var b in beats)
             {
-                float t = i / (float)Dsp.Rate;
-                float g = 1f - depth * MathF.Exp(-t / release) * MathF.Min(1f, i / 130f);
-                int j = (s + i) % n;
-                gain[j] = MathF.Min(gain[j], g);
+                int s = loop.At(b);
+                // The dip covers (s + i) % n for i below len: the block's samples, and the same
+                // samples a loop (or more) further on when the dip runs over the seam.
+                for (long wrap = c0; wrap < s + len; wrap += n)
+                {
+                    long from = Math.Max(s, wrap), to = Math.Min(s + len, wrap + (c1 - c0));
+                    for (long at = from; at < to; at++)
+                    {
+                        int i = (int)(at - s);
+                        float t = i / (float)Dsp.Rate;
+                        float g = 1f - depth * MathF.Exp(-t / release) * MathF.Min(1f, i / 130f);
+                        int k = (int)(at - wrap);
+                        gain[k] = MathF.Min(gain[k], g);
+                    }
+                }
             }
+            for (int j = c0; j < c1; j++) buf[j] *= gain[j - c0];
         }
-        for (int i = 0; i < n; i++) buf[i] *= gain[i];
     }
 
     public static void AddInto(float[] dst, float[] src, float gain)
     {
         for (int i = 0; i < dst.Length; i++) dst[i] += src[i] * gain;
+    }
+
+    /// <summary>
+    /// <paramref name="dst"/> = the sum of the buses × their gains, added in the order given. The
+    /// destination may be one of the buses (its own part is read before it is written), so a bus
+    /// that nothing else reads can carry the mix and no new buffer is needed.
+    /// </summary>
+    public static void SumInto(float[] dst, ReadOnlySpan<(float[] Bus, float Gain)> terms)
+    {
+        foreach (var t in terms)
+            if (t.Bus.Length != dst.Length) throw new ArgumentException("buses of different lengths", nameof(terms));
+        for (int i = 0; i < dst.Length; i++)
+        {
+            float sum = 0f;
+            foreach (var t in terms) sum += t.Bus[i] * t.Gain;
+            dst[i] = sum;
+        }
     }
 }
 
@@ -175,26 +256,32 @@ internal sealed class MusicPiece
         {
             made = s_queue = s_queue.ContinueWith(_ =>
             {
-                Master(_compose(Loop), clip.Samples);
-                clip.MarkReady();
-                // The buses are garbage now, and big: a background collection gives their
-                // memory back before the next theme asks for as much again.
-                GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+                clip.MarkReady(Compose());
+                // The buses are garbage now, and big: collected and packed, their memory goes back
+                // before the next theme asks for as much again.
+                HeapCollections.Compact(aggressive: false);
             }, CancellationToken.None, TaskContinuationOptions.LongRunning, TaskScheduler.Default);
         }
         return (clip, made);
     }
 
     /// <summary>Composed at once on this thread (tools and tests).</summary>
-    public AudioClip Make()
+    public AudioClip Make() => Make(Loop.Fresh());
+
+    /// <summary>Composed at once into a fresh copy of the piece's loop (which tells what it took).</summary>
+    public AudioClip Make(LoopTrack fresh) => new(Name, Compose(fresh));
+
+    /// <summary>The finished samples, mastered in the buffer the mix was made in.</summary>
+    private float[] Compose(LoopTrack? fresh = null)
     {
-        var clip = new AudioClip(Name, new float[Loop.Length]);
-        Master(_compose(Loop), clip.Samples);
-        return clip;
+        var mix = _compose(fresh ?? Loop.Fresh());
+        if (mix.Length != Loop.Length) throw new InvalidOperationException($"\"{Name}\" was composed to the wrong length");
+        Master(mix);
+        return mix;
     }
 
     /// <summary>Last touches of every theme: no rumble below the kick, round peaks, a common level.</summary>
-    private void Master(float[] mix, float[] into)
+    private void Master(float[] mix)
     {
         LoopFx.Highpass(Loop, mix, 28f);
         float peak = Dsp.Peak(mix);
@@ -202,6 +289,6 @@ internal sealed class MusicPiece
         for (int i = 0; i < mix.Length; i++) mix[i] = MathF.Tanh(drive * g * mix[i]) * norm;
         // Themes sit well under the effects; levelled by loudness, not peak, so that no round's
         // music is louder than another's.
-        Dsp.LevelRmsInto(mix, into, ThemeRms, 0.9f);
+        Dsp.LevelRmsInto(mix, mix, ThemeRms, 0.9f);
     }
 }

@@ -10,11 +10,14 @@ internal static class MenuMusic
 
     private static float[] Compose(LoopTrack loop)
     {
-        float[] bed = loop.NewBus(), pads = loop.NewBus(), bells = loop.NewBus(), beats = loop.NewBus();
-
+        var bed = loop.NewBus();
         var drone = LoopInstruments.Drone(loop, new[] { Dsp.MidiHz(26), Dsp.MidiHz(38), Dsp.MidiHz(45) }, 0.12f, 260f, 0.5f, 2, 501);
         LoopFx.AddInto(bed, drone, 1f);
-        LoopFx.AddInto(bed, LoopInstruments.Wind(loop, 250f, 1100f, 2, 3, 502), 0.35f);
+        loop.Free(drone);
+        var wind = LoopInstruments.Wind(loop, 250f, 1100f, 2, 3, 502);
+        LoopFx.AddInto(bed, wind, 0.35f);
+        loop.Free(wind);
+        float[] pads = loop.NewBus(), bells = loop.NewBus(), beats = loop.NewBus();
 
         // Dm(add9), Bb over D, Gm over D, then A with a flat nine over D: it never comes home.
         int[][] chords =
@@ -41,17 +44,13 @@ internal static class MenuMusic
             loop.Add(beats, thump, b + 0.32, 0.3f);
         }
 
-        var mix = loop.NewBus();
-        LoopFx.AddInto(mix, bed, 0.6f);
-        LoopFx.AddInto(mix, pads, 0.45f);
-        LoopFx.AddInto(mix, bells, 0.3f);
-        LoopFx.AddInto(mix, beats, 0.45f);
+        // Only the mix hears the heartbeat, so the mix is made over it, and the send over the bed.
+        var mix = beats;
+        LoopFx.SumInto(mix, [(bed, 0.6f), (pads, 0.45f), (bells, 0.3f), (beats, 0.45f)]);
         LoopFx.Echo(loop, bells, mix, beat * 0.75, 0.5f, 0.2f, 1800f);
 
-        var send = loop.NewBus();
-        LoopFx.AddInto(send, pads, 0.6f);
-        LoopFx.AddInto(send, bells, 0.7f);
-        LoopFx.AddInto(send, bed, 0.2f);
+        var send = bed;
+        LoopFx.SumInto(send, [(pads, 0.6f), (bells, 0.7f), (bed, 0.2f)]);
         LoopFx.Reverb(loop, send, mix, 0.6f, 1.4f, 0.9f, 0.4f);
         return mix;
     }

@@ -81,18 +81,16 @@ internal static class RoundMusic
         var tremolo = keys.Length;
         for (int i = 0; i < tremolo; i++) keys[i] *= 0.85f + 0.15f * Wave.Read(Wave.Sine, 8.0 * i / tremolo * loop.Bars);
 
-        var mix = loop.NewBus();
-        LoopFx.AddInto(mix, drums, 0.8f);
-        LoopFx.AddInto(mix, bass, 0.85f);
-        LoopFx.AddInto(mix, keys, 0.3f);
-        LoopFx.AddInto(mix, vibes, 0.2f);
+        // Only the mix hears the bass, so the mix is made over it, and the send over the drums.
+        var mix = bass;
+        LoopFx.SumInto(mix, [(drums, 0.8f), (bass, 0.85f), (keys, 0.3f), (vibes, 0.2f)]);
         LoopFx.Echo(loop, vibes, mix, loop.BeatSeconds * 0.75, 0.4f, 0.12f);
-        LoopFx.AddInto(mix, LoopInstruments.Crackle(loop, 7f, 205), 0.05f);
-
-        var send = loop.NewBus();
-        LoopFx.AddInto(send, keys, 0.5f);
-        LoopFx.AddInto(send, vibes, 0.5f);
-        LoopFx.AddInto(send, drums, 0.15f);
+        var send = drums;
+        LoopFx.SumInto(send, [(keys, 0.5f), (vibes, 0.5f), (drums, 0.15f)]);
+        loop.Free(keys);
+        loop.Free(vibes);
+        var crackle = LoopInstruments.Crackle(loop, 7f, 205);
+        LoopFx.AddInto(mix, crackle, 0.05f);
         LoopFx.Reverb(loop, send, mix, 0.45f, 1.0f, 0.85f, 0.5f);
         return mix;
     }
@@ -176,17 +174,13 @@ internal static class RoundMusic
         int sixteenths = loop.Bars * 16;
         for (int i = 0; i < pads.Length; i++) pads[i] *= 0.75f + 0.25f * Wave.Read(Wave.Sine, (double)i * sixteenths / pads.Length);
 
-        var mix = loop.NewBus();
-        LoopFx.AddInto(mix, drums, 0.8f);
-        LoopFx.AddInto(mix, bass, 0.75f);
-        LoopFx.AddInto(mix, pads, 0.35f);
-        LoopFx.AddInto(mix, arp, 0.2f);
+        // Only the mix hears the bass, so the mix is made over it, and the send over the drums.
+        var mix = bass;
+        LoopFx.SumInto(mix, [(drums, 0.8f), (bass, 0.75f), (pads, 0.35f), (arp, 0.2f)]);
         LoopFx.Echo(loop, arp, mix, loop.BeatSeconds * 0.75, 0.45f, 0.15f, 2000f);
 
-        var send = loop.NewBus();
-        LoopFx.AddInto(send, pads, 0.5f);
-        LoopFx.AddInto(send, arp, 0.4f);
-        LoopFx.AddInto(send, drums, 0.2f);
+        var send = drums;
+        LoopFx.SumInto(send, [(pads, 0.5f), (arp, 0.4f), (drums, 0.2f)]);
         LoopFx.Reverb(loop, send, mix, 0.4f, 1.1f, 0.85f, 0.45f);
         return mix;
     }
@@ -255,17 +249,13 @@ internal static class RoundMusic
         LoopFx.Duck(loop, bass, kicks, 0.45f, 0.07f);
         LoopFx.Duck(loop, stabs, kicks, 0.3f, 0.08f);
 
-        var mix = loop.NewBus();
-        LoopFx.AddInto(mix, drums, 0.85f);
-        LoopFx.AddInto(mix, bass, 0.55f);
-        LoopFx.AddInto(mix, stabs, 0.16f);
-        LoopFx.AddInto(mix, lead, 0.13f);
+        // Only the mix hears the bass, so the mix is made over it, and the send over the drums.
+        var mix = bass;
+        LoopFx.SumInto(mix, [(drums, 0.85f), (bass, 0.55f), (stabs, 0.16f), (lead, 0.13f)]);
         LoopFx.Echo(loop, lead, mix, loop.BeatSeconds * 0.75, 0.35f, 0.06f, 2200f);
 
-        var send = loop.NewBus();
-        LoopFx.AddInto(send, drums, 0.2f);
-        LoopFx.AddInto(send, stabs, 0.3f);
-        LoopFx.AddInto(send, lead, 0.3f);
+        var send = drums;
+        LoopFx.SumInto(send, [(drums, 0.2f), (stabs, 0.3f), (lead, 0.3f)]);
         LoopFx.Reverb(loop, send, mix, 0.35f, 0.9f, 0.82f, 0.5f);
         return mix;
     }

@@ -91,6 +91,10 @@ public static class SoundBank
         Task.Factory.StartNew(static () =>
         {
             foreach (var e in s_entries) _ = e.Clip;
+            // Made, the bank leaves behind the memory all of it was made in: handed back at once,
+            // the window's memory stays near what the sounds themselves take.
+            foreach (var e in s_entries) e.Made?.GetAwaiter().GetResult();
+            HeapCollections.Compact(aggressive: true);
         }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 

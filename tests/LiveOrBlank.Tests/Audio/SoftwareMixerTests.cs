@@ -256,8 +256,9 @@ public class SoftwareMixerTests
         Assert.All(Render(mixer, sources, 4410), v => Assert.Equal(0f, v));
         Assert.Equal(4410, src.Position, 0);
 
-        Array.Fill(clip.Samples, 0.5f);
-        clip.MarkReady();
+        var made = new float[Rate * 10];
+        Array.Fill(made, 0.5f);
+        clip.MarkReady(made);
         var after = Render(mixer, sources, Rate / 2);
         Assert.True(after[0] < 0.02f, "comes in with a jump");
         for (int i = 1; i < after.Length; i++) Assert.True(after[i] >= after[i - 1] - 1e-6f, $"dips at {i}");
