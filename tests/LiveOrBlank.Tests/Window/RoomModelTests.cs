@@ -18,6 +18,8 @@ public sealed class RoomModelTests
     [InlineData("RodLight")]
     [InlineData("HealthPanel")]
     [InlineData("HolderLid")]
+    [InlineData("Lamp")]
+    [InlineData("PlayerPlate")]
     public void Room_models_are_wound_the_way_their_normals_face(string model)
     {
         var b = ModelLibrary.BuildModel(model);
@@ -30,6 +32,23 @@ public sealed class RoomModelTests
             if (Vector3.Dot(face, b.Normals[i0] + b.Normals[i1] + b.Normals[i2]) < 0) against++;
         }
         Assert.Equal(0, against);
+    }
+
+    /// <summary>
+    /// A speaker's stand reaches 4.8 down to the floor: if its detail went by the sphere round
+    /// all of it, the cabinet far off in the corner would always draw its finest cut.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 0.9f)]
+    [InlineData(false, 3f)]
+    public void Detail_level_goes_by_the_design_box_where_a_model_asks(bool byBox, float expected)
+    {
+        var entry = new ModelLibrary.Entry(default, new Vector3(0, -1.2f, 0), 2.5f, -Vector3.One, Vector3.One, false, default, default, byBox);
+        var at = new Vector3(15f, 4.8f, -1.8f);
+        var model = Matrix4x4.CreateScale(FixtureModels.SpeakerSize) * Matrix4x4.CreateFromYawPitchRoll(0.5f, 0, 0) * Matrix4x4.CreateTranslation(at);
+        var (center, radius) = entry.LevelSphere(model, new Vector3(15f, 3f, -1.8f), 3f);
+        Assert.Equal(expected, radius, 3);
+        Assert.Equal(byBox ? at : new Vector3(15f, 3f, -1.8f), center);
     }
 
     /// <summary>The room's inside faces the room: floor up, walls inwards, so none of it is culled from the table.</summary>
