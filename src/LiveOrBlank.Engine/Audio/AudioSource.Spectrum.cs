@@ -84,7 +84,8 @@ public sealed partial class AudioSource
     /// <summary>What a render would have produced just before the play position.</summary>
     private void ReadBehind(AudioClip clip, double step, float vol, float[] dest)
     {
-        var data = clip.Samples;
+        var data = clip.Pcm;
+        const float scale = AudioClip.Scale;
         int len = data.Length;
         int n = dest.Length;
         bool loop = Loop;
@@ -107,8 +108,8 @@ public sealed partial class AudioSource
             }
             int i0 = Math.Min((int)p, len - 1);
             float frac = (float)(p - i0);
-            float a = data[i0];
-            float b = i0 + 1 < len ? data[i0 + 1] : (loop ? data[0] : 0f);
+            float a = data[i0] * scale;
+            float b = (i0 + 1 < len ? data[i0 + 1] : (loop ? data[0] : 0)) * scale;
             dest[i] = (a + (b - a) * frac) * vol;
         }
     }

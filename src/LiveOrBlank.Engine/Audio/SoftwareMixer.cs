@@ -195,7 +195,8 @@ public sealed class SoftwareMixer
             SkipPending(s, dest.Length, len, step, loop);
             return;
         }
-        var data = clip.Samples;
+        var data = clip.Pcm;
+        const float scale = AudioClip.Scale;
         if (s.WaitedForClip)
         {
             s.WaitedForClip = false;
@@ -229,8 +230,8 @@ public sealed class SoftwareMixer
             }
             int i0 = (int)pos;
             float frac = (float)(pos - i0);
-            float a = data[i0];
-            float b = i0 + 1 < len ? data[i0 + 1] : (loop ? data[0] : 0f);
+            float a = data[i0] * scale;
+            float b = (i0 + 1 < len ? data[i0 + 1] : (loop ? data[0] : 0)) * scale;
             float x = a + (b - a) * frac;
             dest[n] += x * gain;
             hist[hw] = x * vol;

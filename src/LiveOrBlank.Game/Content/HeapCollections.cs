@@ -15,14 +15,14 @@ internal static class HeapCollections
     public static void SweepNotes() => GC.Collect(2, GCCollectionMode.Forced, blocking: false);
 
     /// <summary>
-    /// A full, blocking collection that packs the large-object heap, so that the space between
-    /// clips goes back to the system. It pauses the game for a few milliseconds (the sound bank's
-    /// few tens of megabytes to move).
+    /// A full, blocking collection that packs the large-object heap and hands back every free
+    /// page, also those the collector would keep for later allocations: the space between clips
+    /// goes back to the system. It pauses the game for a few milliseconds (the sound bank's ten
+    /// or so megabytes to move).
     /// </summary>
-    /// <param name="aggressive">Also hand back every free page the collector would keep for later allocations (once everything is made).</param>
-    public static void Compact(bool aggressive)
+    public static void Compact()
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(2, aggressive ? GCCollectionMode.Aggressive : GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 }

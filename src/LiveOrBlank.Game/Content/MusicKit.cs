@@ -67,8 +67,8 @@ internal sealed class LoopTrack
     /// <summary>Note samples mixed in since spent notes were last swept away.</summary>
     private long _mixedSinceSweep;
 
-    /// <summary>Every note is a fresh buffer, spent once it is mixed: about this many samples of them at most wait to be freed.</summary>
-    private const long SweepEverySamples = 1 << 20;
+    /// <summary>Every note is a fresh buffer, spent once it is mixed: about this many samples of them at most wait to be freed (a megabyte).</summary>
+    private const long SweepEverySamples = 1 << 18;
 
     /// <summary>Add a note into a bus at a beat, wrapping its tail round the seam.</summary>
     public void Add(float[] bus, ReadOnlySpan<float> note, double beat, float gain = 1f)
@@ -259,7 +259,7 @@ internal sealed class MusicPiece
                 clip.MarkReady(Compose());
                 // The buses are garbage now, and big: collected and packed, their memory goes back
                 // before the next theme asks for as much again.
-                HeapCollections.Compact(aggressive: false);
+                HeapCollections.Compact();
             }, CancellationToken.None, TaskContinuationOptions.LongRunning, TaskScheduler.Default);
         }
         return (clip, made);

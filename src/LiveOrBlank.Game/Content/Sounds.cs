@@ -86,15 +86,18 @@ public static class SoundBank
     public static void WarmUp()
     {
         if (Interlocked.Exchange(ref s_warming, 1) == 1) return;
-        // One worker, clip after clip: made all at once they would need many times the memory
-        // the finished clips take, and the processor the window is drawing with.
+        // Clip after clip: made all at once they would need many times the memory the finished
+        // clips take, and the processor the window is drawing with. The themes are composed one
+        // after another on a worker of their own, so the effects wait for them here rather than
+        // being made beside them (a scene that needs one sooner makes it there and then).
         Task.Factory.StartNew(static () =>
         {
+            foreach (var e in s_entries) if (e.IsMusic) _ = e.Clip;
+            foreach (var e in s_entries) e.Made?.GetAwaiter().GetResult();
             foreach (var e in s_entries) _ = e.Clip;
             // Made, the bank leaves behind the memory all of it was made in: handed back at once,
             // the window's memory stays near what the sounds themselves take.
-            foreach (var e in s_entries) e.Made?.GetAwaiter().GetResult();
-            HeapCollections.Compact(aggressive: true);
+            HeapCollections.Compact();
         }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
@@ -115,6 +118,7 @@ public static class SoundBank
         public Entry(MusicPiece piece)
         {
             Name = piece.Name;
+            IsMusic = true;
             _clip = new Lazy<AudioClip>(() =>
             {
                 var (clip, made) = piece.Start();
@@ -124,6 +128,7 @@ public static class SoundBank
         }
 
         public string Name { get; }
+        public bool IsMusic { get; }
         public AudioClip Clip => _clip.Value;
 
         /// <summary>For a theme, the work of composing it (set once the clip was asked for).</summary>

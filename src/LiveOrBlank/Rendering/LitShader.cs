@@ -100,14 +100,14 @@ public sealed class LitShader : IDisposable
                     float cosOuter = MathF.Cos(Math.Clamp(l.SpotAngle, 1f, 89f) * MathF.PI / 180f);
                     // A soft pool: full in the middle of the cone, fading out towards its edge.
                     float cosInner = 1f + (cosOuter - 1f) * 0.45f;
-                    _spotPosV[spots] = new Vector4(world.Translation, range);
+                    _spotPosV[spots] = new Vector4(world.Translation, 1f / (range * range));
                     _spotColorV[spots] = new Vector4(color, cosInner);
                     _spotDirV[spots] = new Vector4(Down(world), cosOuter);
                     spots++;
                     break;
                 default:
                     if (points == ShaderSources.MaxPoints) continue;
-                    _pointPosV[points] = new Vector4(world.Translation, range);
+                    _pointPosV[points] = new Vector4(world.Translation, 1f / (range * range));
                     _pointColorV[points] = color;
                     rim += color * RimFromLights;
                     points++;
@@ -117,7 +117,8 @@ public sealed class LitShader : IDisposable
         // Sparks and flashes light what is near them, after the scene's own lights.
         for (int i = 0; i < glows.Length && points < ShaderSources.MaxPoints; i++)
         {
-            _pointPosV[points] = new Vector4(glows[i].Position, glows[i].Burst ? BurstRange : GlowRange);
+            float reach = glows[i].Burst ? BurstRange : GlowRange;
+            _pointPosV[points] = new Vector4(glows[i].Position, 1f / (reach * reach));
             _pointColorV[points] = glows[i].Color;
             points++;
         }

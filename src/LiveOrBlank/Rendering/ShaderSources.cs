@@ -63,10 +63,12 @@ void main()
     vec3 albedo = mix(vertexColor.rgb, vertexColor.rgb * colDiffuse.rgb, tint);
 
     vec3 P = (matModel * vec4(vertexPosition, 1.0)).xyz;
-    vec3 N = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+    vec3 N = normalize(mat3(matNormal) * vertexNormal);
     vec3 toEye = viewPos - P;
-    float dist = length(toEye);
-    vec3 V = toEye / max(dist, 1e-4);
+    float eye2 = dot(toEye, toEye);
+    float toEyeInv = inversesqrt(max(eye2, 1e-8));
+    float dist = eye2 * toEyeInv;
+    vec3 V = toEye * toEyeInv;
     float power = 8.0 + shine * 72.0;
 
     vec3 diffuse = ambient * (0.55 + 0.45 * N.y);
@@ -102,25 +104,28 @@ void main()
         return sb.ToString();
     }
 
-    // spotPos: position, range; spotColor: colour, cosine where the cone is full; spotDir: axis, cosine of its edge.
+    // spotPos: position, 1 / range squared; spotColor: colour, cosine where the cone is full;
+    // spotDir: axis, cosine of its edge. Distances stay squared where they can: a square root
+    // and two divisions fewer per light and vertex.
     private const string SpotBlock = @"        vec3 L = spotPos[i].xyz - P;
-        float d = length(L);
-        L /= max(d, 1e-4);
-        float r = d / spotPos[i].w;
-        float window = clamp(1.0 - r * r * r * r, 0.0, 1.0);
+        float d2 = dot(L, L);
+        L *= inversesqrt(max(d2, 1e-8));
+        float r2 = d2 * spotPos[i].w;
+        float window = clamp(1.0 - r2 * r2, 0.0, 1.0);
         float cone = smoothstep(spotDir[i].w, spotColor[i].w, dot(-L, spotDir[i].xyz));
-        float att = window * window * cone / (1.0 + 0.09 * d * d);
+        float att = window * window * cone / (1.0 + 0.09 * d2);
         float ndl = max(dot(N, L), 0.0);
         float h = max(dot(N, normalize(L + V)), 0.0);
         diffuse += spotColor[i].rgb * (ndl * att);
         spec += spotColor[i].rgb * (h / (power - power * h + h) * ndl * att);
 ";
 
+    // pointPos: position, 1 / range squared.
     private const string PointBlock = @"        vec3 L = pointPos[i].xyz - P;
-        float d = length(L);
-        float r = d / pointPos[i].w;
-        float window = clamp(1.0 - r * r * r * r, 0.0, 1.0);
-        diffuse += pointColor[i] * (max(dot(N, L), 0.0) / max(d, 1e-4) * window * window / (1.0 + 0.09 * d * d));
+        float d2 = dot(L, L);
+        float r2 = d2 * pointPos[i].w;
+        float window = clamp(1.0 - r2 * r2, 0.0, 1.0);
+        diffuse += pointColor[i] * (max(dot(N, L), 0.0) * inversesqrt(max(d2, 1e-8)) * window * window / (1.0 + 0.09 * d2));
 ";
 
     /// <summary>

@@ -134,10 +134,11 @@ public sealed class StageDrawer
                 // so what is small on screen gets its coarser cut too.
                 if (_view.Sees(center, radius))
                 {
+                    var (levelCenter, levelRadius) = entry.LevelSphere(model, center, radius);
                     var item = new Item
                     {
                         Visual = visual,
-                        Mesh = entry.ForPixels(_view.PixelRadius(center, radius)),
+                        Mesh = entry.ForPixels(_view.PixelRadius(levelCenter, levelRadius)),
                         Detailed = entry.Detailed,
                         World = model,
                         Glow = GlowOf(obj),

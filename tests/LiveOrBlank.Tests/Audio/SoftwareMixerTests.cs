@@ -102,8 +102,9 @@ public class SoftwareMixerTests
     public void A_loop_wraps_with_no_gap_or_repeat_at_the_seam()
     {
         // a ramp shows any dropped, doubled or silent sample at the seam
-        var data = Enumerable.Range(0, 1000).Select(i => 0.1f + 0.5f * i / 1000f).ToArray();
-        var src = new AudioSource("s", new AudioClip("ramp", data)) { Loop = true };
+        var clip = new AudioClip("ramp", Enumerable.Range(0, 1000).Select(i => 0.1f + 0.5f * i / 1000f).ToArray());
+        var data = clip.ToFloats();
+        var src = new AudioSource("s", clip) { Loop = true };
         src.Play();
         var outp = Render(new SoftwareMixer(), new[] { src }, 5000, block: 333);
         for (int i = 0; i < outp.Length; i++) Assert.Equal(data[i % 1000], outp[i], 5);

@@ -17,10 +17,13 @@ public class SoundBankTests
         var clip = SoundBank.GetFinished(name);
         Assert.Equal(name, clip.Name);
         Assert.Equal(AudioFormat.SampleRate, clip.SampleRate);
-        Assert.NotEmpty(clip.Samples);
-        Assert.All(clip.Samples, v => Assert.True(float.IsFinite(v) && v >= -1f && v <= 1f));
+        var samples = clip.ToFloats();
+        Assert.NotEmpty(samples);
+        Assert.Equal(clip.Frames, samples.Length);
         // Themes are made quiet (they sit under the effects), but none may peak under -26 dBFS.
-        Assert.True(clip.Samples.Max(MathF.Abs) > 0.05f, "too quiet to hear");
+        Assert.True(samples.Max(MathF.Abs) > 0.05f, "too quiet to hear");
+        // Nothing was made louder than full scale and held there by the 16-bit storage.
+        Assert.True(samples.Max(MathF.Abs) < 0.999f, "clipped at full scale");
         Assert.Same(clip, SoundBank.Get(name));
     }
 
@@ -44,7 +47,7 @@ public class SoundBankTests
     [MemberData(nameof(Themes))]
     public void A_theme_runs_20_to_40_seconds_and_its_seam_is_no_jump(string name)
     {
-        var x = SoundBank.GetFinished(name).Samples;
+        var x = SoundBank.GetFinished(name).ToFloats();
         Assert.InRange(x.Length / (double)AudioFormat.SampleRate, 20, 40);
         // At the seam the wave must move no more than it typically does from one sample to the next.
         var steps = new float[x.Length - 1];

@@ -41,8 +41,9 @@ public class SpectrumTests
     public void Every_bin_matches_a_plain_fourier_sum_of_the_last_1024_samples()
     {
         var rnd = new Random(7);
-        var data = Enumerable.Range(0, 4096).Select(_ => (float)(rnd.NextDouble() * 2 - 1)).ToArray();
-        var src = new AudioSource("noise", new AudioClip("noise", data));
+        var clip = new AudioClip("noise", Enumerable.Range(0, 4096).Select(_ => (float)(rnd.NextDouble() * 2 - 1)).ToArray());
+        var data = clip.ToFloats();
+        var src = new AudioSource("noise", clip);
         src.Play();
         new SoftwareMixer().Render(new[] { src }, new float[2 * 2048]);
         var bins = new float[512];

@@ -36,7 +36,7 @@ public class ThemeMemoryTests
         long bus = piece.Loop.Length * (long)sizeof(float);
         Assert.True(made < bus * 11, $"{name} allocated {made / (double)bus:0.0} loop-lengths");
         Assert.Equal(piece.Loop.Length, clip.Frames);
-        Assert.Equal(piece.Loop.Length, clip.Samples.Length);
+        Assert.Equal(piece.Loop.Length, clip.Pcm.Length);
     }
 
     [Fact]
@@ -59,13 +59,34 @@ public class ThemeMemoryTests
         var clip = AudioClip.Pending("theme", 1000);
         Assert.False(clip.IsReady);
         Assert.Equal(1000, clip.Frames);
-        Assert.Empty(clip.Samples);
+        Assert.Empty(clip.Pcm);
         Assert.Throws<ArgumentException>(() => clip.MarkReady(new float[999]));
         Assert.False(clip.IsReady);
         var samples = new float[1000];
+        Array.Fill(samples, 0.25f);
         clip.MarkReady(samples);
         Assert.True(clip.IsReady);
-        Assert.Same(samples, clip.Samples);
+        Assert.Equal(1000, clip.Pcm.Length);
+        Assert.All(clip.ToFloats(), v => Assert.Equal(0.25f, v));
         Assert.Throws<InvalidOperationException>(() => clip.MarkReady(new float[1000]));
+    }
+
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(0.5f, 16384)]
+    [InlineData(-0.5f, -16384)]
+    [InlineData(-1f, -32768)]
+    [InlineData(1f, 32767)]
+    [InlineData(3f, 32767)]
+    [InlineData(-3f, -32768)]
+    [InlineData(float.NaN, 0)]
+    [InlineData(float.PositiveInfinity, 0)]
+    [InlineData(1e-6f, 0)]
+    [InlineData(2e-5f, 1)]
+    public void A_sample_is_kept_as_its_nearest_16_bit_value_held_at_full_scale(float value, short stored)
+    {
+        Assert.Equal(stored, AudioClip.Quantize(value));
+        var clip = new AudioClip("one", new[] { value });
+        Assert.Equal(stored * AudioClip.Scale, clip.Sample(0));
     }
 }

@@ -45,6 +45,33 @@ public sealed class FontFileTests : IDisposable
         Assert.Equal(whole, FontFiles.LooksWhole(path));
     }
 
+    /// <summary>
+    /// Panels and frames are drawn from a white block of the letters' atlas so they batch with
+    /// the text: the block must be white all round its middle texel and clear of every letter.
+    /// </summary>
+    [SkippableFact]
+    public void The_atlas_keeps_a_white_block_no_letter_touches()
+    {
+        var path = FontFiles.Candidates(FontFiles.Folders()).FirstOrDefault();
+        Skip.If(path is null, "no TrueType font of the wanted faces on this system");
+        using var pixels = FontPixels.TryRasterize(path, 96);
+        Assert.NotNull(pixels);
+        Assert.NotNull(pixels.White);
+        int cx = (int)pixels.White.Value.X, cy = (int)pixels.White.Value.Y;
+        for (int dy = -1; dy <= 1; dy++)
+        for (int dx = -1; dx <= 1; dx++)
+        {
+            var c = Raylib_cs.Raylib.GetImageColor(pixels.Atlas, cx + dx, cy + dy);
+            Assert.True(c.R == 255 && c.G == 255 && c.B == 255 && c.A == 255, $"texel ({cx + dx}, {cy + dy}) is {c.R},{c.G},{c.B},{c.A}");
+        }
+        for (int i = 0; i < pixels.Count; i++)
+        {
+            var r = pixels.Rect(i);
+            bool apart = r.X + r.Width + FontPixels.Padding <= cx - 1 || r.Y + r.Height + FontPixels.Padding <= cy - 1;
+            Assert.True(apart, $"letter {i} at {r.X},{r.Y} {r.Width}x{r.Height} reaches the white block");
+        }
+    }
+
     private static byte[] WithFirstTableAt(byte[] font, uint offset)
     {
         var copy = (byte[])font.Clone();

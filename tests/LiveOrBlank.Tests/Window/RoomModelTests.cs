@@ -18,6 +18,9 @@ public sealed class RoomModelTests
     [InlineData("RodLight")]
     [InlineData("HealthPanel")]
     [InlineData("HolderLid")]
+    [InlineData("Lamp")]
+    [InlineData("PlayerPlate")]
+    [InlineData("LabelRoundWon")]
     public void Room_models_are_wound_the_way_their_normals_face(string model)
     {
         var b = ModelLibrary.BuildModel(model);
@@ -30,6 +33,64 @@ public sealed class RoomModelTests
             if (Vector3.Dot(face, b.Normals[i0] + b.Normals[i1] + b.Normals[i2]) < 0) against++;
         }
         Assert.Equal(0, against);
+    }
+
+    /// <summary>
+    /// A speaker's stand reaches 4.8 down to the floor: if its detail went by the sphere round
+    /// all of it, the cabinet far off in the corner would always draw its finest cut.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 0.9f)]
+    [InlineData(false, 3f)]
+    public void Detail_level_goes_by_the_design_box_where_a_model_asks(bool byBox, float expected)
+    {
+        var entry = new ModelLibrary.Entry(default, new Vector3(0, -1.2f, 0), 2.5f, -Vector3.One, Vector3.One, false, default, default, default, byBox);
+        var at = new Vector3(15f, 4.8f, -1.8f);
+        var model = Matrix4x4.CreateScale(FixtureModels.SpeakerSize) * Matrix4x4.CreateFromYawPitchRoll(0.5f, 0, 0) * Matrix4x4.CreateTranslation(at);
+        var (center, radius) = entry.LevelSphere(model, new Vector3(15f, 3f, -1.8f), 3f);
+        Assert.Equal(expected, radius, 3);
+        Assert.Equal(byBox ? at : new Vector3(15f, 3f, -1.8f), center);
+    }
+
+    /// <summary>
+    /// A word's blocks are merged across rows and lose their hidden faces: from the front it must
+    /// still show exactly its letters' pixels, each once (a face twice over would flicker).
+    /// </summary>
+    [Fact]
+    public void Word_shows_its_letters_pixels_from_the_front_each_once()
+    {
+        // L, a column's gap, E: stems over a bar, a bar over a stem, runs of every length.
+        string[] expected =
+        {
+            "X.... XXXXX", "X.... X....", "X.... X....", "X.... XXXX.", "X.... X....", "X.... X....", "XXXXX XXXXX",
+        };
+        var b = new MeshBuilder();
+        LetterModels.Word("LE")(b);
+        var size = LetterModels.SizeOf("LE");
+        for (int r = 0; r < expected.Length; r++)
+        for (int c = 0; c < expected[r].Length; c++)
+        {
+            // A point in each pixel (off its centre, which a block's diagonal may cross): rows from
+            // the top down, columns from the reader's left (+Z) rightwards.
+            var p = new Vector2(size.Y / 2 - r - 0.4f, size.Z / 2 - c - 0.73f);
+            int hits = 0;
+            for (int t = 0; t < b.Indices.Count; t += 3)
+            {
+                if (b.Normals[b.Indices[t]].X < 0.99f) continue;
+                var a = b.Positions[b.Indices[t]];
+                var q = b.Positions[b.Indices[t + 1]];
+                var w = b.Positions[b.Indices[t + 2]];
+                if (Inside(p, new(a.Y, a.Z), new(q.Y, q.Z), new(w.Y, w.Z))) hits++;
+            }
+            Assert.True(hits == (expected[r][c] == 'X' ? 1 : 0), $"pixel {r},{c} covered {hits} times");
+        }
+
+        static bool Inside(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
+        {
+            static float Side(Vector2 p, Vector2 a, Vector2 b) => (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
+            float d1 = Side(p, a, b), d2 = Side(p, b, c), d3 = Side(p, c, a);
+            return (d1 > 0 && d2 > 0 && d3 > 0) || (d1 < 0 && d2 < 0 && d3 < 0);
+        }
     }
 
     /// <summary>The room's inside faces the room: floor up, walls inwards, so none of it is culled from the table.</summary>

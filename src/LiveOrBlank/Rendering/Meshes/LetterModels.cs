@@ -35,23 +35,69 @@ public static class LetterModels
     private static void Build(MeshBuilder b, string word)
     {
         var paint = Paint.Tinted(1f, 0.1f);
-        float width = word.Length * Pitch - 1;
+        int columns = word.Length * Pitch - 1;
+        var lit = new bool[Rows, columns];
         for (int l = 0; l < word.Length; l++)
         {
             var glyph = Glyphs[word[l]];
             for (int r = 0; r < Rows; r++)
+            for (int c = 0; c < Columns; c++)
+                lit[r, l * Pitch + c] = glyph[r][c] == 'X';
+        }
+        bool Lit(int r, int c) => r >= 0 && r < Rows && c >= 0 && c < columns && lit[r, c];
+        // One block for each run of lit pixels in a row, carried down the rows below that have the
+        // very same run (a letter's stems are one block, not one a row). Only the faces that can
+        // be seen are made: none at the back (the word stands against its panel or sign), none
+        // where a block's top or bottom meets the block above or below.
+        var taken = new bool[Rows, columns];
+        for (int r = 0; r < Rows; r++)
+        {
+            int c = 0;
+            while (c < columns)
             {
-                int c = 0;
-                while (c < Columns)
-                {
-                    if (glyph[r][c] != 'X') { c++; continue; }
-                    int start = c;
-                    while (c < Columns && glyph[r][c] == 'X') c++;
-                    // Columns run from the reader's left (+Z) to the right (-Z).
-                    float left = width / 2 - (l * Pitch + start), right = width / 2 - (l * Pitch + c);
-                    float y = Rows / 2f - r - 0.5f;
-                    b.Box(new Vector3(0, y, (left + right) / 2), new Vector3(Depth, 1f, left - right), paint);
-                }
+                if (!lit[r, c] || taken[r, c]) { c++; continue; }
+                int start = c;
+                while (c < columns && lit[r, c]) c++;
+                int end = c, last = r;
+                while (SameRun(last + 1, start, end)) last++;
+                for (int k = r; k <= last; k++)
+                for (int x = start; x < end; x++)
+                    taken[k, x] = true;
+                Block(r, last, start, end);
+            }
+        }
+
+        bool SameRun(int r, int start, int end)
+        {
+            if (r >= Rows || Lit(r, start - 1) || Lit(r, end)) return false;
+            for (int x = start; x < end; x++) if (!lit[r, x]) return false;
+            return true;
+        }
+
+        void Block(int top, int bottom, int start, int end)
+        {
+            // Columns run from the reader's left (+Z) to the right (-Z); rows from the top down.
+            float half = columns / 2f, f = Depth / 2, k = -Depth / 2;
+            float yt = Rows / 2f - top, yb = Rows / 2f - bottom - 1, zl = half - start, zr = half - end;
+            b.Quad(new(f, yb, zl), new(f, yb, zr), new(f, yt, zr), new(f, yt, zl), paint);
+            b.Quad(new(k, yb, zl), new(f, yb, zl), new(f, yt, zl), new(k, yt, zl), paint);
+            b.Quad(new(f, yb, zr), new(k, yb, zr), new(k, yt, zr), new(f, yt, zr), paint);
+            // Top and bottom, over the stretches the neighbouring row leaves open.
+            for (int x = start; x < end;)
+            {
+                if (Lit(top - 1, x)) { x++; continue; }
+                int from = x;
+                while (x < end && !Lit(top - 1, x)) x++;
+                float a = half - from, z = half - x;
+                b.Quad(new(k, yt, a), new(f, yt, a), new(f, yt, z), new(k, yt, z), paint);
+            }
+            for (int x = start; x < end;)
+            {
+                if (Lit(bottom + 1, x)) { x++; continue; }
+                int from = x;
+                while (x < end && !Lit(bottom + 1, x)) x++;
+                float a = half - from, z = half - x;
+                b.Quad(new(k, yb, z), new(f, yb, z), new(f, yb, a), new(k, yb, a), paint);
             }
         }
     }

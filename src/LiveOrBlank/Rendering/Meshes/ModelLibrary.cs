@@ -11,7 +11,12 @@ namespace LiveOrBlank.Rendering.Meshes;
 /// </summary>
 public sealed class ModelLibrary : IDisposable
 {
-    private readonly record struct Definition(Vector3 DesignSize, Action<MeshBuilder> Build);
+    /// <param name="LevelByBox">
+    /// The detail level follows the size on screen of the design box only, not of all the mesh:
+    /// a stand down to the floor or a cord up into the dark is thin, and should not make the
+    /// cabinet or shade on it look big enough for its finest cut.
+    /// </param>
+    private readonly record struct Definition(Vector3 DesignSize, Action<MeshBuilder> Build, bool LevelByBox = false);
 
     private static readonly Dictionary<string, Definition> Definitions = new(StringComparer.Ordinal)
     {
@@ -29,9 +34,9 @@ public sealed class ModelLibrary : IDisposable
         ["HolderLid"] = new(GunModels.LidSize, GunModels.HolderLid),
         ["Room"] = new(RoomModels.RoomSize, RoomModels.Room),
         ["Table"] = new(TableModel.Size, TableModel.Table),
-        ["Lamp"] = new(RoomModels.LampSize, RoomModels.Lamp),
-        ["Speaker"] = new(FixtureModels.SpeakerSize, FixtureModels.Speaker),
-        ["RodLight"] = new(FixtureModels.RodSize, FixtureModels.RodLight),
+        ["Lamp"] = new(RoomModels.LampSize, RoomModels.Lamp, LevelByBox: true),
+        ["Speaker"] = new(FixtureModels.SpeakerSize, FixtureModels.Speaker, LevelByBox: true),
+        ["RodLight"] = new(FixtureModels.RodSize, FixtureModels.RodLight, LevelByBox: true),
         ["PlayerPlate"] = new(RoomModels.PlateSize, RoomModels.PlayerPlate),
         ["HealthPanel"] = new(PanelModels.HealthPanelSize, PanelModels.HealthPanel),
         ["HealthBox"] = new(PanelModels.HealthBoxSize, PanelModels.HealthBox),
@@ -67,12 +72,22 @@ public sealed class ModelLibrary : IDisposable
     /// A mesh on the GPU at each detail level (the same mesh where a coarser cut saves nothing)
     /// and the sphere round it in its unit box (for culling what is out of view and for choosing
     /// the level); also the box round it in its unit box (for its footprint on the table), and
-    /// whether it reads the detail picture; and the cut its shadow on the table is drawn from.
+    /// whether it reads the detail picture; the cut its shadow on the table is drawn from; and
+    /// whether its level goes by its unit box alone (see <see cref="LevelSphere"/>).
     /// </summary>
-    public readonly record struct Entry(Mesh Mesh, Vector3 Center, float Radius, Vector3 Min, Vector3 Max, bool Detailed, Mesh Mid, Mesh Far, Mesh Shadow)
+    public readonly record struct Entry(Mesh Mesh, Vector3 Center, float Radius, Vector3 Min, Vector3 Max, bool Detailed, Mesh Mid, Mesh Far,
+        Mesh Shadow, bool LevelByBox = false)
     {
         /// <summary>The variant for a model whose bounding sphere is this many pixels in radius on screen.</summary>
         public Mesh ForPixels(float radius) => radius >= MidBelowPixels ? Mesh : radius >= FarBelowPixels ? Mid : Far;
+
+        /// <summary>
+        /// The sphere whose size on screen chooses the level, for a model placed by this matrix
+        /// (its unit box to the world) with this bounding sphere in the world: the bounding sphere,
+        /// or for a model that goes by its unit box, the sphere round that box.
+        /// </summary>
+        public (Vector3 Center, float Radius) LevelSphere(in Matrix4x4 model, Vector3 center, float radius) =>
+            LevelByBox ? (model.Translation, Vector3.TransformNormal(new Vector3(0.5f), model).Length()) : (center, radius);
     }
 
     /// <summary>
@@ -154,7 +169,7 @@ public sealed class ModelLibrary : IDisposable
         public readonly bool[] Uploaded = new bool[3];
         public Vector3 Center, Min, Max;
         public float Radius;
-        public bool Detailed;
+        public bool Detailed, LevelByBox;
     }
 
     private readonly Dictionary<string, Entry> _models = new(StringComparer.Ordinal);
@@ -186,7 +201,7 @@ public sealed class ModelLibrary : IDisposable
         Plane = Add(shapes.Plane);
         foreach (var (name, builds, shadow) in shapes.Models)
         {
-            var model = new Model { Builds = builds, ShadowBuild = shadow };
+            var model = new Model { Builds = builds, ShadowBuild = shadow, LevelByBox = Definitions[name].LevelByBox };
             _levels[name] = model;
             Take(model, builds.Length - 1);
             for (int level = builds.Length - 2; level >= 0; level--)
@@ -267,7 +282,7 @@ public sealed class ModelLibrary : IDisposable
             for (int l = slot - 1; l >= 0 && found < 0; l--) if (m.Uploaded[l]) found = l;
             pick[slot] = m.Meshes[found];
         }
-        return new Entry(pick[0], m.Center, m.Radius, m.Min, m.Max, m.Detailed, pick[1], pick[2], m.ShadowUploaded ? m.Shadow : pick[2]);
+        return new Entry(pick[0], m.Center, m.Radius, m.Min, m.Max, m.Detailed, pick[1], pick[2], m.ShadowUploaded ? m.Shadow : pick[2], m.LevelByBox);
     }
 
     /// <summary>Build a model's triangles in its unit box (no GPU needed; tests use this).</summary>

@@ -21,29 +21,38 @@ public static class PanelModels
     {
         const float h = 0.9f, w = 1.5f, screenH = 0.66f, screenW = 1.36f;
         var shell = Paint.Tinted(1.3f, 0.35f).With(DetailTexture.Pattern.Metal, 0.35f, 3f);
-        // Bezel: four bars round the screen, proud of it, with soft outer edges.
+        // Bezel: four bars round the screen, proud of it. The long top and bottom bars carry the
+        // lamp's soft highlight along their rounded edges; the short sides between them are plain.
         float barH = (h - screenH) / 2f, barW = (w - screenW) / 2f;
         b.RoundBox(new Vector3(0.045f, (h - barH) / 2f, 0), new Vector3(0.09f, barH, w), 0.025f, shell, 1);
         b.RoundBox(new Vector3(0.045f, -(h - barH) / 2f, 0), new Vector3(0.09f, barH, w), 0.025f, shell, 1);
-        b.RoundBox(new Vector3(0.045f, 0, (w - barW) / 2f), new Vector3(0.09f, screenH + 0.02f, barW), 0.02f, shell, 1);
-        b.RoundBox(new Vector3(0.045f, 0, -(w - barW) / 2f), new Vector3(0.09f, screenH + 0.02f, barW), 0.02f, shell, 1);
+        b.Box(new Vector3(0.045f, 0, (w - barW) / 2f), new Vector3(0.09f, screenH + 0.02f, barW), shell);
+        b.Box(new Vector3(0.045f, 0, -(w - barW) / 2f), new Vector3(0.09f, screenH + 0.02f, barW), shell);
         // Inner lip of the bezel sloping in to the glass, darker.
         var lip = Paint.Tinted(0.6f, 0.2f);
         b.Box(new Vector3(0.06f, 0, 0), new Vector3(0.03f, screenH + 0.01f, screenW + 0.01f), lip);
         // The glass: nearly black, glossy, with a faint cold glow of its own.
         b.Box(new Vector3(0.077f, 0, 0), new Vector3(0.004f, screenH, screenW), Paint.Glowing(0.012f, 0.03f, 0.035f) with { Shine = 1f });
-        // Housing: deep, tapering back, vents along its top.
-        b.RoundBox(new Vector3(-0.1f, 0, 0), new Vector3(0.2f, h - 0.04f, w - 0.06f), 0.04f, shell, 1);
-        b.RoundBox(new Vector3(-0.27f, 0.0f, 0), new Vector3(0.16f, h * 0.66f, w * 0.66f), 0.05f, shell.Darker(0.85f), 1);
+        // Housing: deep, tapering back, vents along its top. It stands behind the bezel, seen
+        // from the seats only over its top: plain blocks, and the vents slots cut in that top.
+        b.Box(new Vector3(-0.1f, 0, 0), new Vector3(0.2f, h - 0.04f, w - 0.06f), shell);
+        b.Box(new Vector3(-0.27f, 0.0f, 0), new Vector3(0.16f, h * 0.66f, w * 0.66f), shell.Darker(0.85f));
         for (int i = -3; i <= 3; i++)
-            b.Box(new Vector3(-0.12f, h / 2 - 0.018f, i * 0.15f), new Vector3(0.12f, 0.004f, 0.04f), Paint.Black);
+        {
+            var vent = new Vector3(-0.12f, h / 2 - 0.02f + 0.001f, i * 0.15f);
+            b.Quad(vent + new Vector3(-0.06f, 0, 0.02f), vent + new Vector3(0.06f, 0, 0.02f), vent + new Vector3(0.06f, 0, -0.02f),
+                vent + new Vector3(-0.06f, 0, -0.02f), Paint.Black);
+        }
         // Power lamp and two knobs on the lower bezel.
-        b.Box(new Vector3(0.092f, -h / 2 + barH / 2, w / 2 - 0.12f), new Vector3(0.004f, 0.02f, 0.03f), Paint.Glowing(0.3f, 1f, 0.5f));
+        // (The lamp is a lit face on the bezel: nothing of it shows but its front.)
+        var lamp = new Vector3(0.094f, -h / 2 + barH / 2, w / 2 - 0.12f);
+        b.Quad(lamp + new Vector3(0, -0.01f, 0.015f), lamp + new Vector3(0, -0.01f, -0.015f), lamp + new Vector3(0, 0.01f, -0.015f),
+            lamp + new Vector3(0, 0.01f, 0.015f), Paint.Glowing(0.3f, 1f, 0.5f));
         foreach (float z in new[] { w / 2 - 0.22f, w / 2 - 0.3f })
             b.Cylinder(new Vector3(0.09f, -h / 2 + barH / 2, z), new Vector3(0.105f, -h / 2 + barH / 2, z), 0.018f, 0.016f, 8, Paint.Steel);
         // Neck and foot down to the table.
         b.Box(new Vector3(-0.1f, -0.53f, 0), new Vector3(0.08f, 0.18f, 0.3f), shell.Darker(0.8f));
-        b.RoundBox(new Vector3(-0.05f, -0.61f, 0), new Vector3(0.46f, 0.04f, 0.7f), 0.015f, shell, 1);
+        b.Box(new Vector3(-0.05f, -0.61f, 0), new Vector3(0.46f, 0.04f, 0.7f), shell);
     }
 
     /// <summary>One health cell: a rounded block that glows with the scene's colour.</summary>

@@ -36,16 +36,18 @@ public static class TableModel
                  })
             b.Box(c, s, (turned ? wood.With(DetailTexture.Pattern.Wood, 0.85f, 0.5f, turned: true) : wood).Darker(0.8f));
         // Turned legs: square at the top where they meet the apron, a vase, rings, a foot.
+        // The legs stand under the top, out of sight from the seats: a coarse turning keeps their
+        // outline for the odd low view without paying for curves nobody sees.
         Span<Vector2> leg = stackalloc Vector2[]
         {
-            new(0.17f, -2.85f), new(0.19f, -2.78f), new(0.15f, -2.7f), new(0.11f, -2.4f), new(0.1f, -1.9f),
-            new(0.16f, -1.5f), new(0.2f, -1.25f), new(0.16f, -1.0f), new(0.12f, -0.85f), new(0.17f, -0.75f), new(0.17f, -0.5f),
+            new(0.18f, -2.85f), new(0.15f, -2.7f), new(0.1f, -1.9f), new(0.2f, -1.25f), new(0.12f, -0.85f),
+            new(0.17f, -0.75f), new(0.17f, -0.5f),
         };
         var legWood = wood.With(DetailTexture.Pattern.Wood, 0.85f, 0.5f, turned: true).Darker(0.75f);
         foreach (var (x, z) in new[] { (-1, -1), (1, -1), (-1, 1), (1, 1) })
         {
             var at = new Vector3(x * (W / 2 - 0.42f), 0, z * (D / 2 - 0.42f));
-            using (b.Push(at)) b.Lathe(leg, 12, legWood, capBottom: true, capTop: false);
+            using (b.Push(at)) b.Lathe(leg, 6, legWood, capBottom: false, capTop: false);
             b.Box(at + new Vector3(0, -0.32f, 0), new Vector3(0.34f, 0.36f, 0.34f), legWood);
         }
     }
@@ -57,7 +59,7 @@ public static class TableModel
         // Shaded by vertex only: the cloth is the largest surface in view, so a per-pixel read
         // there would cost the most; its blotches and wear are baked into its grid instead.
         var felt = Paint.Fixed(0.06f, 0.15f, 0.1f, 0.03f);
-        b.Grid(new Vector3(-hx, PlayY, hz), new Vector3(hx * 2, 0, 0), new Vector3(0, 0, -hz * 2), 24, 16, p =>
+        b.Grid(new Vector3(-hx, PlayY, hz), new Vector3(hx * 2, 0, 0), new Vector3(0, 0, -hz * 2), 20, 14, p =>
         {
             float edge = MathF.Min(hx - MathF.Abs(p.X), hz - MathF.Abs(p.Z));
             float lee = 0.55f + 0.45f * Smooth(0f, 0.35f, edge);
@@ -75,11 +77,11 @@ public static class TableModel
     {
         const float r = Rail;
         // Across runs from the baize's edge (0) outwards; the profile climbs the inner lip,
-        // crosses the worn top, and rolls down the outer edge.
+        // crosses the worn top, and rolls down the outer edge (its underside is never seen).
         Span<Vector2> profile = stackalloc Vector2[]
         {
             new(0f, 0.02f), new(0f, 0.075f), new(0.012f, 0.094f), new(0.04f, RailTop), new(r - 0.09f, RailTop),
-            new(r - 0.035f, 0.088f), new(r - 0.008f, 0.06f), new(r, 0.02f), new(r, -0.13f), new(r - 0.04f, -0.15f),
+            new(r - 0.03f, 0.086f), new(r, 0.045f), new(r, -0.13f),
         };
         var wood = Paint.Tinted(1f, 0.28f);
         Func<Vector3, Paint> Worn(bool turned) => p =>
@@ -93,11 +95,12 @@ public static class TableModel
             return wood.Darker(shade).With(DetailTexture.Pattern.Wood, 0.9f, 0.5f, turned);
         };
         float ix = W / 2 - r, iz = D / 2 - r;
-        // Long rails (near and far) along X, outside beyond the baize in ±Z.
-        b.Sweep(new Vector3(-W / 2, 0, iz), new Vector3(W, 0, 0), Vector3.UnitZ, Vector3.UnitY, profile, 24, Worn(false));
-        b.Sweep(new Vector3(W / 2, 0, -iz), new Vector3(-W, 0, 0), -Vector3.UnitZ, Vector3.UnitY, profile, 24, Worn(false));
-        // Short rails along Z between them.
-        b.Sweep(new Vector3(ix, 0, iz), new Vector3(0, 0, -2 * iz), Vector3.UnitX, Vector3.UnitY, profile, 16, Worn(true));
-        b.Sweep(new Vector3(-ix, 0, -iz), new Vector3(0, 0, 2 * iz), -Vector3.UnitX, Vector3.UnitY, profile, 16, Worn(true));
+        // Long rails (near and far) along X, outside beyond the baize in ±Z. A straight run needs
+        // cuts along it only for the lamp's pool and the wear to fall across it: about every 0.4.
+        b.Sweep(new Vector3(-W / 2, 0, iz), new Vector3(W, 0, 0), Vector3.UnitZ, Vector3.UnitY, profile, 16, Worn(false));
+        b.Sweep(new Vector3(W / 2, 0, -iz), new Vector3(-W, 0, 0), -Vector3.UnitZ, Vector3.UnitY, profile, 16, Worn(false));
+        // Short rails along Z between them; their ends butt against the long rails, so stay open.
+        b.Sweep(new Vector3(ix, 0, iz), new Vector3(0, 0, -2 * iz), Vector3.UnitX, Vector3.UnitY, profile, 10, Worn(true), caps: false);
+        b.Sweep(new Vector3(-ix, 0, -iz), new Vector3(0, 0, 2 * iz), -Vector3.UnitX, Vector3.UnitY, profile, 10, Worn(true), caps: false);
     }
 }

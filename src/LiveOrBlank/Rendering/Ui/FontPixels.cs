@@ -12,8 +12,9 @@ public sealed unsafe class FontPixels : IDisposable
     /// <summary>Space round each letter in the atlas, so filtered reads never bleed into a neighbour.</summary>
     public const int Padding = 4;
 
-    private FontPixels(string path, int pixelSize, int count, GlyphInfo* glyphs, Rectangle* recs, Image atlas)
+    private FontPixels(string path, int pixelSize, int count, GlyphInfo* glyphs, Rectangle* recs, Image atlas, System.Numerics.Vector2? white)
     {
+        White = white;
         Path = path;
         PixelSize = pixelSize;
         Count = count;
@@ -28,6 +29,19 @@ public sealed unsafe class FontPixels : IDisposable
     public GlyphInfo* Glyphs { get; private set; }
     public Rectangle* Recs { get; private set; }
     public Image Atlas { get; private set; }
+
+    /// <summary>Where letter <paramref name="i"/> sits in the atlas (without its padding).</summary>
+    public Rectangle Rect(int i) => (uint)i < (uint)Count && Recs != null ? Recs[i] : throw new ArgumentOutOfRangeException(nameof(i));
+
+    /// <summary>
+    /// A texel in the middle of a small white block of the atlas that no letter uses, or null
+    /// when the atlas had no room: shapes drawn from it share the letters' texture, so the 2D
+    /// layer's panels, frames and text go to the GPU together instead of one run each.
+    /// </summary>
+    public System.Numerics.Vector2? White { get; }
+
+    /// <summary>The side of the white block (odd, so its middle texel is surrounded by white even when read filtered).</summary>
+    public const int WhiteBlock = 3;
 
     /// <summary>The best font found on this system (see <see cref="FontFiles"/>), or null when none rasterises. Any thread.</summary>
     public static FontPixels? Rasterize(int pixelSize) => Rasterize(FontFiles.Candidates(FontFiles.Folders()), pixelSize);
@@ -78,10 +92,28 @@ public sealed unsafe class FontPixels : IDisposable
             Raylib.UnloadImage(atlas);
             return null;
         }
+        var white = PaintWhite(ref atlas, recs, codepoints.Length);
         // Small captions read the atlas minified: its smaller copies are made here rather than
         // by the driver, which under software GL takes longer than everything else at start-up.
         Raylib.ImageMipmaps(ref atlas);
-        return new FontPixels(path, pixelSize, codepoints.Length, glyphs, recs, atlas);
+        return new FontPixels(path, pixelSize, codepoints.Length, glyphs, recs, atlas, white);
+    }
+
+    /// <summary>
+    /// Whitens the atlas's bottom-right corner for shapes, unless a letter (with its padding)
+    /// reaches into it; the letters are packed from the top left, so it is normally free.
+    /// </summary>
+    private static System.Numerics.Vector2? PaintWhite(ref Image atlas, Rectangle* recs, int count)
+    {
+        int x = atlas.Width - WhiteBlock, y = atlas.Height - WhiteBlock;
+        if (x < 0 || y < 0) return null;
+        for (int i = 0; i < count; i++)
+        {
+            var r = recs[i];
+            if (r.X + r.Width + Padding > x && r.Y + r.Height + Padding > y) return null;
+        }
+        Raylib.ImageDrawRectangle(ref atlas, x, y, WhiteBlock, WhiteBlock, Color.White);
+        return new System.Numerics.Vector2(x + WhiteBlock / 2, y + WhiteBlock / 2);
     }
 
     public void Dispose()

@@ -71,6 +71,8 @@ public sealed unsafe class GlyphFont : IDisposable
             var tex = Raylib.LoadTextureFromImage(pixels.Atlas);
             // The atlas is rasterised large and comes with its mipmaps, so small captions stay smooth.
             Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+            // Shapes are read from the atlas's white block, so they batch with the letters.
+            if (pixels.White is { } white) Raylib.SetShapesTexture(tex, new Rectangle(white.X, white.Y, 1, 1));
             return new GlyphFont(tex, pixels.PixelSize, pixels.Count, pixels.Glyphs, pixels.Recs, FontPixels.Padding, owned: true, pixels.Path);
         }
         finally
@@ -148,6 +150,8 @@ public sealed unsafe class GlyphFont : IDisposable
 
     public void Dispose()
     {
-        if (_owned) Raylib.UnloadTexture(_texture);
+        if (!_owned) return;
+        if (Raylib.GetShapesTexture().Id == _texture.Id) Raylib.SetShapesTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1 }, new Rectangle(0, 0, 1, 1));
+        Raylib.UnloadTexture(_texture);
     }
 }
