@@ -36,7 +36,6 @@ public sealed class StageDrawer
         public Mesh Mesh;
         public Matrix4x4 World;
         public Vector3 Min, Max;
-        public float Radius;
     }
 
     private Item[] _opaque = new Item[256];
@@ -176,8 +175,8 @@ public sealed class StageDrawer
         if (visual.Shape == Shape.Plane || glow != Vector3.One || visual.Unlit) return;
         if (IsRoom(visual)) return;
         if (_casterCount == _casters.Length) Array.Resize(ref _casters, _casters.Length * 2);
-        // A shadow is a dark shape on cloth: the coarsest build of the model draws it as well.
-        _casters[_casterCount++] = new Caster { Mesh = entry.Far, World = model, Min = entry.Min, Max = entry.Max, Radius = entry.Radius * MaxScale(model) };
+        // A shadow is a dark shape on cloth: a cut of the model made for it draws it (see MeshBuilder.ForShadow).
+        _casters[_casterCount++] = new Caster { Mesh = entry.Shadow, World = model, Min = entry.Min, Max = entry.Max };
     }
 
     private const string TableModelName = "Table", RoomModelName = "Room";
@@ -192,7 +191,7 @@ public sealed class StageDrawer
         {
             ref var c = ref _casters[i];
             // Each film is a draw: only those whose shadow can land on the cloth are worth one.
-            if (!TableShadows.Reaches(c.World, (c.Min + c.Max) * 0.5f, c.Radius, lamp, plane)) continue;
+            if (!TableShadows.Reaches(c.World, c.Min, c.Max, lamp, plane)) continue;
             shadows.Cast(c.Mesh, c.World);
             ShadowsLastFrame++;
         }

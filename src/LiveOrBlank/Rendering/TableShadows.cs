@@ -111,20 +111,35 @@ public sealed class TableShadows : IDisposable
 
     /// <summary>
     /// Whether an object's shadow can fall on the cloth: it is over the cloth's height, under
-    /// the lamp, inside its cone, and the sphere round it, thrown down from the lamp, meets the
-    /// cloth's rectangle. (The dealer, behind the table, throws his off its far edge.)
+    /// the lamp, inside its cone, and the box round it, thrown down from the lamp corner by
+    /// corner, meets the cloth's rectangle. (The dealer, behind the table, throws his off its
+    /// far edge; a name over a health panel throws its own past the cloth's side.)
     /// </summary>
-    public static bool Reaches(in Matrix4x4 world, Vector3 centre, float radius, in LampFacts lamp, in TablePlane plane)
+    public static bool Reaches(in Matrix4x4 world, Vector3 min, Vector3 max, in LampFacts lamp, in TablePlane plane)
     {
-        var mid = Vector3.Transform(centre, world);
+        var mid = Vector3.Transform((min + max) * 0.5f, world);
+        Span<Vector3> corners = stackalloc Vector3[8];
+        float radius = 0f;
+        for (int i = 0; i < 8; i++)
+        {
+            corners[i] = Vector3.Transform(new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z), world);
+            radius = MathF.Max(radius, Vector3.Distance(corners[i], mid));
+        }
         if (mid.Y + radius < plane.Y || mid.Y > lamp.Position.Y - 0.2f) return false;
         var toMid = mid - lamp.Position;
         float dist = toMid.Length();
         if (dist > radius && Vector3.Dot(toMid, lamp.Down) < (lamp.CosOuter - 0.15f) * dist) return false;
-        float t = (lamp.Position.Y - plane.Y) / MathF.Max(lamp.Position.Y - mid.Y, 0.05f);
-        var at = lamp.Position + toMid * t;
-        float r = radius * t;
-        return at.X + r > plane.Min.X && at.X - r < plane.Max.X && at.Z + r > plane.Min.Y && at.Z - r < plane.Max.Y;
+        // The shadow of a box is the hull of its corners thrown down (one under the cloth's
+        // height stays where it is, as the film does); a corner up by the lamp throws anywhere.
+        float x0 = float.MaxValue, z0 = float.MaxValue, x1 = float.MinValue, z1 = float.MinValue;
+        foreach (var p in corners)
+        {
+            if (p.Y > lamp.Position.Y - 0.05f) return true;
+            var at = p.Y > plane.Y ? lamp.Position + (p - lamp.Position) * ((lamp.Position.Y - plane.Y) / (lamp.Position.Y - p.Y)) : p;
+            x0 = MathF.Min(x0, at.X); x1 = MathF.Max(x1, at.X);
+            z0 = MathF.Min(z0, at.Z); z1 = MathF.Max(z1, at.Z);
+        }
+        return x1 > plane.Min.X && x0 < plane.Max.X && z1 > plane.Min.Y && z0 < plane.Max.Y;
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

@@ -50,6 +50,65 @@ public sealed class ModelMeshTests
         }
     }
 
+    /// <summary>
+    /// A model's shadow on the cloth is drawn from a cut made for it: it must throw the same
+    /// dark shape as the model itself, from the lamp straight above and from off to the side.
+    /// Dropping a part that shows, or winding a face away from the light (the film culls it),
+    /// leaves a hole; the check counts the cells of a fine grid the two shadows cover.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Models))]
+    public void Shadow_cuts_throw_the_shape_of_the_model(string name)
+    {
+        var model = ModelLibrary.BuildLevel(name, 0);
+        var shadow = ModelLibrary.BuildShadow(name);
+        Assert.True(shadow.Indices.Count <= model.Indices.Count, $"{name}: {shadow.Indices.Count / 3} shadow triangles against {model.Indices.Count / 3}");
+        foreach (var light in new[] { -Vector3.UnitY, Vector3.Normalize(new Vector3(0.5f, -1f, 0.3f)), Vector3.Normalize(new Vector3(-0.3f, -1f, -0.6f)) })
+        {
+            var want = ShadowCells(model, light);
+            var got = ShadowCells(shadow, light);
+            int both = 0, either = 0;
+            for (int i = 0; i < want.Length; i++)
+            {
+                if (want[i] && got[i]) both++;
+                if (want[i] || got[i]) either++;
+            }
+            Assert.True(either > 0, name + " throws no shadow");
+            Assert.True(both >= 0.85f * either, $"{name} lit along {light}: the shadow cut covers {both} of the {either} cells either shadow covers");
+        }
+    }
+
+    /// <summary>The cells of a grid on the plane under the unit box that a model's light-facing triangles darken, thrown along the light.</summary>
+    private static bool[] ShadowCells(MeshBuilder b, Vector3 light)
+    {
+        const int n = 160;
+        const float span = 2.4f; // thrown sideways, a shadow may reach past the unit box
+        var cells = new bool[n * n];
+        Vector2 Drop(Vector3 p)
+        {
+            var s = p - light * ((p.Y + 0.5f) / light.Y);
+            return new Vector2((s.X / span + 0.5f) * n, (s.Z / span + 0.5f) * n);
+        }
+        for (int t = 0; t < b.Indices.Count; t += 3)
+        {
+            Vector3 p0 = b.Positions[b.Indices[t]], p1 = b.Positions[b.Indices[t + 1]], p2 = b.Positions[b.Indices[t + 2]];
+            if (Vector3.Dot(Vector3.Cross(p1 - p0, p2 - p0), -light) <= 0) continue;
+            Vector2 a = Drop(p0), c = Drop(p1), d = Drop(p2);
+            int x0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.X, MathF.Min(c.X, d.X)))), x1 = Math.Min(n - 1, (int)MathF.Ceiling(MathF.Max(a.X, MathF.Max(c.X, d.X))));
+            int y0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.Y, MathF.Min(c.Y, d.Y)))), y1 = Math.Min(n - 1, (int)MathF.Ceiling(MathF.Max(a.Y, MathF.Max(c.Y, d.Y))));
+            for (int y = y0; y <= y1; y++)
+            for (int x = x0; x <= x1; x++)
+            {
+                var q = new Vector2(x + 0.5f, y + 0.5f);
+                float e0 = Cross(c - a, q - a), e1 = Cross(d - c, q - c), e2 = Cross(a - d, q - d);
+                if ((e0 >= 0 && e1 >= 0 && e2 >= 0) || (e0 <= 0 && e1 <= 0 && e2 <= 0)) cells[y * n + x] = true;
+            }
+        }
+        return cells;
+    }
+
+    private static float Cross(Vector2 u, Vector2 v) => u.X * v.Y - u.Y * v.X;
+
     private static (Vector3 Min, Vector3 Max) Extent(MeshBuilder b) =>
         (b.Positions.Aggregate(new Vector3(float.MaxValue), Vector3.Min), b.Positions.Aggregate(new Vector3(float.MinValue), Vector3.Max));
 
@@ -123,6 +182,8 @@ public sealed class ModelMeshTests
     [InlineData("skull", 0.08f)]
     [InlineData("jaw", 0.036f)]
     [InlineData("jaw", 0.05f)]
+    [InlineData("skull", 0.113f)]
+    [InlineData("skull", 0.18f)]
     public void Bone_surfaces_are_closed_and_wound_outwards(string bone, float cell)
     {
         Func<Vector3, float> field = bone == "skull" ? SkullModels.Bone : SkullModels.Mandible;

@@ -44,7 +44,7 @@ public sealed class RoomModelTests
     [InlineData(false, 3f)]
     public void Detail_level_goes_by_the_design_box_where_a_model_asks(bool byBox, float expected)
     {
-        var entry = new ModelLibrary.Entry(default, new Vector3(0, -1.2f, 0), 2.5f, -Vector3.One, Vector3.One, false, default, default, byBox);
+        var entry = new ModelLibrary.Entry(default, new Vector3(0, -1.2f, 0), 2.5f, -Vector3.One, Vector3.One, false, default, default, default, byBox);
         var at = new Vector3(15f, 4.8f, -1.8f);
         var model = Matrix4x4.CreateScale(FixtureModels.SpeakerSize) * Matrix4x4.CreateFromYawPitchRoll(0.5f, 0, 0) * Matrix4x4.CreateTranslation(at);
         var (center, radius) = entry.LevelSphere(model, new Vector3(15f, 3f, -1.8f), 3f);

@@ -92,13 +92,30 @@ public sealed class TableShadowTests
     [InlineData(20.1f, 3.02f, 2.3f, 0.3f, true)]    // the gun at rest
     [InlineData(20.2f, 3.6f, 3.0f, 0.5f, true)]     // the gun held up over the cloth
     [InlineData(20.3f, 3.9f, 4.4f, 0.2f, false)]    // held up at the near edge: thrown past it
-    [InlineData(20f, 3.76f, -0.46f, 0.7f, false)]   // the dealer behind the table
+    [InlineData(20f, 3.76f, -0.46f, 0.6f, false)]   // the dealer behind the table
     [InlineData(14.2f, 4.8f, -0.8f, 0.9f, false)]   // a speaker off to the side
     [InlineData(20f, 1.2f, 2f, 0.4f, false)]        // under the table
-    public void Only_shadows_that_can_land_on_the_cloth_are_cast(float x, float y, float z, float radius, bool reaches)
+    public void Only_shadows_that_can_land_on_the_cloth_are_cast(float x, float y, float z, float half, bool reaches)
     {
         var plane = TableShadows.PlaneOf(TableWorld);
         var lamp = new LampFacts(new Vector3(20f, 6.9f, 1.7f), -Vector3.UnitY, MathF.Cos(42f * MathF.PI / 180f), 1f);
-        Assert.Equal(reaches, TableShadows.Reaches(Matrix4x4.CreateTranslation(x, y, z), Vector3.Zero, radius, lamp, plane));
+        Assert.Equal(reaches, TableShadows.Reaches(Matrix4x4.CreateTranslation(x, y, z), new Vector3(-half), new Vector3(half), lamp, plane));
+    }
+
+    /// <summary>
+    /// A thin sign standing just off the cloth's side: the sphere round it, thrown down, would
+    /// reach the cloth, but the sign itself throws its shadow outwards, past the edge.
+    /// </summary>
+    [Theory]
+    [InlineData(0.05f, false)]  // just outside the side: thrown further out
+    [InlineData(-2f, true)]     // over the cloth
+    public void A_thin_sign_past_the_edge_casts_nothing_on_the_cloth(float outside, bool reaches)
+    {
+        var plane = TableShadows.PlaneOf(TableWorld);
+        var lamp = new LampFacts(new Vector3(20f, 6.9f, 1.7f), -Vector3.UnitY, MathF.Cos(42f * MathF.PI / 180f), 1f);
+        var world = Matrix4x4.CreateTranslation(plane.Min.X - outside, plane.Y + 1f, 1.7f);
+        var min = new Vector3(-0.01f, -0.08f, -0.4f);
+        var max = new Vector3(0.01f, 0.08f, 0.4f);
+        Assert.Equal(reaches, TableShadows.Reaches(world, min, max, lamp, plane));
     }
 }

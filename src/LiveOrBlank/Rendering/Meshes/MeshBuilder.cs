@@ -29,9 +29,47 @@ public sealed class MeshBuilder
     /// <summary>Counts at or under this are shapes (a hexagonal nut, a square rod), not smoothness: detail never changes them.</summary>
     public const int ShapeSegments = 8;
 
+    /// <summary>
+    /// True for a model's shadow cut: the lamp throws it onto the cloth as one flat dark shape,
+    /// so only its outline counts. Curves go down to a few segments, rounded edges go square,
+    /// flat grids to one cell, and small thin parts (inlays, plates, glints, ribs) are left
+    /// out: their shadow falls inside the shadow of what they sit on.
+    /// </summary>
+    public bool ForShadow { get; init; }
+
+    /// <summary>Segments round a curve in a shadow cut: an octagon's shadow covers nine tenths of a circle's.</summary>
+    public const int ShadowSegments = 8, ShadowRings = 4;
+
+    /// <summary>A part thinner than this and no longer than <see cref="SmallPart"/> (scene units) casts no shadow of its own.</summary>
+    public const float ThinPart = 0.012f, SmallPart = 0.25f;
+
+    /// <summary>A round part whose whole span is under this (scene units) casts no shadow of its own.</summary>
+    public const float TinyPart = 0.04f;
+
+    /// <summary>A ring smaller in radius than this (scene units: a chain's link) keeps only <see cref="ShadowSegments"/> round it in a shadow cut.</summary>
+    private const float SmallRing = 0.05f;
+
     /// <summary>A curve's segment count at this builder's detail.</summary>
     public int Segments(int asked) =>
-        asked <= ShapeSegments || Detail >= 1f ? asked : Math.Max(ShapeSegments, (int)MathF.Round(asked * Detail));
+        ForShadow ? Math.Min(asked, ShadowSegments)
+        : asked <= ShapeSegments || Detail >= 1f ? asked : Math.Max(ShapeSegments, (int)MathF.Round(asked * Detail));
+
+    /// <summary>True when a shadow cut leaves out a box of this size where it is placed now (see <see cref="ThinPart"/>).</summary>
+    private bool LeftOutOfShadow(Vector3 size)
+    {
+        if (!ForShadow) return false;
+        float thin = float.MaxValue, longest = 0f;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float length = SceneLength(new Vector3(axis == 0 ? size.X : 0, axis == 1 ? size.Y : 0, axis == 2 ? size.Z : 0));
+            thin = MathF.Min(thin, length);
+            longest = MathF.Max(longest, length);
+        }
+        return thin < ThinPart && longest <= SmallPart;
+    }
+
+    /// <summary>How long a vector of the current placement is in scene units.</summary>
+    private float SceneLength(Vector3 v) => (Vector3.TransformNormal(v, Transform) * DetailScale).Length();
 
     public int VertexCount => _pos.Count;
     public IReadOnlyList<Vector3> Positions => _pos;
@@ -146,6 +184,7 @@ public sealed class MeshBuilder
     /// </summary>
     public void Grid(Vector3 corner, Vector3 u, Vector3 v, int nu, int nv, Func<Vector3, Paint> paintAt)
     {
+        if (ForShadow) nu = nv = 1;
         var n = Vector3.Normalize(Vector3.Cross(u, v));
         int start = _pos.Count;
         for (int j = 0; j <= nv; j++)
@@ -178,6 +217,7 @@ public sealed class MeshBuilder
     public void Sweep(Vector3 start, Vector3 along, Vector3 across, Vector3 up, ReadOnlySpan<Vector2> profile, int segments,
         Func<Vector3, Paint> paintAt, bool caps = true)
     {
+        if (ForShadow) segments = 1;
         int rings = profile.Length;
         Span<Vector3> pn = stackalloc Vector3[rings];
         for (int r = 0; r < rings; r++)
@@ -227,6 +267,7 @@ public sealed class MeshBuilder
     /// <summary>An axis-aligned box with flat faces.</summary>
     public void Box(Vector3 center, Vector3 size, Paint paint)
     {
+        if (LeftOutOfShadow(size)) return;
         var h = size * 0.5f;
         Vector3 P(float x, float y, float z) => center + new Vector3(x * h.X, y * h.Y, z * h.Z);
         Quad(P(-1, -1, 1), P(1, -1, 1), P(1, 1, 1), P(-1, 1, 1), paint);     // front +z
@@ -240,6 +281,11 @@ public sealed class MeshBuilder
     /// <summary>A box with rounded edges and corners of the given radius (a subdivided cube pushed out).</summary>
     public void RoundBox(Vector3 center, Vector3 size, float radius, Paint paint, int steps = 1, Func<Vector3, Paint>? paintAt = null)
     {
+        if (ForShadow)
+        {
+            Box(center, size, paint);
+            return;
+        }
         if (Detail < 1f && steps > 1) steps = Math.Max(1, (int)MathF.Round(steps * Detail));
         var half = size * 0.5f;
         radius = MathF.Min(radius, MathF.Min(half.X, MathF.Min(half.Y, half.Z)));
@@ -398,8 +444,20 @@ public sealed class MeshBuilder
     /// <summary>A torus around local Y: ring radius and tube radius.</summary>
     public void Torus(float ringRadius, float tubeRadius, int ringSegments, int tubeSegments, Paint paint, float arc = MathF.PI * 2f)
     {
-        ringSegments = Segments(ringSegments);
-        tubeSegments = Segments(tubeSegments);
+        if (ForShadow)
+        {
+            // A ring of wire (an inlay, a chain's link) throws a hairline, inside what it lies on.
+            if (SceneLength(new Vector3(tubeRadius * 2f, 0, 0)) < ThinPart * 1.5f) return;
+            // A ring's shadow is a thin band: its round needs more segments than a solid's, its
+            // tube only four (outward, up, inward, down: as wide from above as the round tube).
+            ringSegments = Math.Min(ringSegments, SceneLength(new Vector3(ringRadius, 0, 0)) < SmallRing ? ShadowSegments : 2 * ShadowSegments);
+            tubeSegments = Math.Min(tubeSegments, 4);
+        }
+        else
+        {
+            ringSegments = Segments(ringSegments);
+            tubeSegments = Segments(tubeSegments);
+        }
         int start = _pos.Count;
         for (int i = 0; i <= ringSegments; i++)
         {
@@ -423,7 +481,7 @@ public sealed class MeshBuilder
     /// </summary>
     public void Blob(int rings, int segments, Func<Vector3, (Vector3 Pos, Paint Paint)> shape)
     {
-        rings = Segments(rings);
+        rings = ForShadow ? Math.Min(rings, ShadowRings) : Segments(rings);
         segments = Segments(segments);
         int start = _pos.Count;
         var local = new List<Vector3>();
@@ -464,6 +522,14 @@ public sealed class MeshBuilder
             var fnm = Vector3.Cross(local[b] - local[a], local[c] - local[a]);
             normals[a] += fnm; normals[b] += fnm; normals[c] += fnm;
         }
+        if (ForShadow)
+        {
+            // A bead or a lamp's bulb no bigger than a fingertip throws no shadow worth a draw.
+            var min = local[0];
+            var max = local[0];
+            foreach (var p in local) { min = Vector3.Min(min, p); max = Vector3.Max(max, p); }
+            if (SceneLength(max - min) < TinyPart) return;
+        }
         for (int i = 0; i < local.Count; i++) Vertex(local[i], normals[i], paints[i]);
         foreach (var (a, b, c) in tris) Triangle(start + a, start + b, start + c);
     }
@@ -472,6 +538,14 @@ public sealed class MeshBuilder
     public void Tube(IReadOnlyList<Vector3> path, float radius, int sides, Paint paint, bool caps = true)
     {
         if (path.Count < 2) return;
+        if (ForShadow)
+        {
+            // A wire (a trigger guard, a spring) casts no shadow of its own, as a thin box casts none.
+            var min = path[0];
+            var max = path[0];
+            for (int i = 1; i < path.Count; i++) { min = Vector3.Min(min, path[i]); max = Vector3.Max(max, path[i]); }
+            if (SceneLength(new Vector3(radius * 2f, 0, 0)) < ThinPart * 1.5f && SceneLength(max - min) <= SmallPart) return;
+        }
         sides = Segments(sides);
         int start = _pos.Count;
         var refUp = Vector3.UnitY;

@@ -72,11 +72,11 @@ public sealed class ModelLibrary : IDisposable
     /// A mesh on the GPU at each detail level (the same mesh where a coarser cut saves nothing)
     /// and the sphere round it in its unit box (for culling what is out of view and for choosing
     /// the level); also the box round it in its unit box (for its footprint on the table), and
-    /// whether it reads the detail picture; and whether its level goes by its unit box alone
-    /// (see <see cref="LevelSphere"/>).
+    /// whether it reads the detail picture; the cut its shadow on the table is drawn from; and
+    /// whether its level goes by its unit box alone (see <see cref="LevelSphere"/>).
     /// </summary>
     public readonly record struct Entry(Mesh Mesh, Vector3 Center, float Radius, Vector3 Min, Vector3 Max, bool Detailed, Mesh Mid, Mesh Far,
-        bool LevelByBox = false)
+        Mesh Shadow, bool LevelByBox = false)
     {
         /// <summary>The variant for a model whose bounding sphere is this many pixels in radius on screen.</summary>
         public Mesh ForPixels(float radius) => radius >= MidBelowPixels ? Mesh : radius >= FarBelowPixels ? Mid : Far;
@@ -100,7 +100,7 @@ public sealed class ModelLibrary : IDisposable
         internal readonly MeshBuilder Box = Primitives.Box(), FineBox = Primitives.FineBox(), Sphere = Primitives.Sphere(),
             Cylinder = Primitives.Cylinder(), Plane = Primitives.Plane();
 
-        internal readonly List<(string Name, Task<MeshBuilder>[] Levels)> Models = new();
+        internal readonly List<(string Name, Task<MeshBuilder>[] Levels, Task<MeshBuilder> Shadow)> Models = new();
 
         public Shapes()
         {
@@ -109,6 +109,14 @@ public sealed class ModelLibrary : IDisposable
             var names = Definitions.Keys.ToArray();
             var levels = new Task<MeshBuilder>[names.Length][];
             for (int n = 0; n < names.Length; n++) levels[n] = new Task<MeshBuilder>[DetailLevels.Length];
+            var shadows = new Task<MeshBuilder>[names.Length];
+            for (int n = 0; n < names.Length; n++)
+            {
+                var definition = LevelOf(names[n], DetailLevels.Length - 1).Definition;
+                if (!made.TryGetValue((definition, 0f), out var task))
+                    made[(definition, 0f)] = task = Task.Run(() => Build(Definitions[definition], ShadowDetail, forShadow: true));
+                shadows[n] = task;
+            }
             for (int level = DetailLevels.Length - 1; level >= 0; level--)
             for (int n = 0; n < names.Length; n++)
             {
@@ -117,7 +125,7 @@ public sealed class ModelLibrary : IDisposable
                     made[(definition, detail)] = task = Task.Run(() => Build(Definitions[definition], detail));
                 levels[n][level] = task;
             }
-            for (int n = 0; n < names.Length; n++) Models.Add((names[n], levels[n]));
+            for (int n = 0; n < names.Length; n++) Models.Add((names[n], levels[n], shadows[n]));
         }
     }
 
@@ -134,6 +142,13 @@ public sealed class ModelLibrary : IDisposable
             ? (name + FarSuffix, DetailLevels[level - 1])
             : (name, DetailLevels[level]);
 
+    /// <summary>The detail a shadow cut is built at (with <see cref="MeshBuilder.ForShadow"/>), from the model's far-away variant where it has one.</summary>
+    private const float ShadowDetail = 0.25f;
+
+    /// <summary>The triangles a model's shadow is drawn from (no GPU needed; tests use this).</summary>
+    public static MeshBuilder BuildShadow(string name) =>
+        Build(Definitions[LevelOf(name, DetailLevels.Length - 1).Definition], ShadowDetail, forShadow: true);
+
     /// <summary>A model's triangles at one of <see cref="DetailLevels"/> (no GPU needed; tests use this).</summary>
     public static MeshBuilder BuildLevel(string name, int level)
     {
@@ -146,6 +161,9 @@ public sealed class ModelLibrary : IDisposable
     {
         /// <summary>The cuts being made; each is let go once uploaded.</summary>
         public required Task<MeshBuilder>?[] Builds;
+        public required Task<MeshBuilder>? ShadowBuild;
+        public Mesh Shadow;
+        public bool ShadowUploaded;
         public readonly Mesh[] Meshes = new Mesh[3];
         public readonly int[] Indices = new int[3];
         public readonly bool[] Uploaded = new bool[3];
@@ -181,15 +199,16 @@ public sealed class ModelLibrary : IDisposable
         Sphere = Add(shapes.Sphere);
         Cylinder = Add(shapes.Cylinder);
         Plane = Add(shapes.Plane);
-        foreach (var (name, builds) in shapes.Models)
+        foreach (var (name, builds, shadow) in shapes.Models)
         {
-            var model = new Model { Builds = builds, LevelByBox = Definitions[name].LevelByBox };
+            var model = new Model { Builds = builds, ShadowBuild = shadow, LevelByBox = Definitions[name].LevelByBox };
             _levels[name] = model;
             Take(model, builds.Length - 1);
             for (int level = builds.Length - 2; level >= 0; level--)
                 if (builds[level].IsCompleted) Take(model, level);
+            if (shadow.IsCompleted) TakeShadow(model);
             _models[name] = EntryOf(model);
-            if (!model.Uploaded[0] || !model.Uploaded[1]) _waiting.Add(name);
+            if (!model.Uploaded[0] || !model.Uploaded[1] || !model.ShadowUploaded) _waiting.Add(name);
         }
     }
 
@@ -207,6 +226,11 @@ public sealed class ModelLibrary : IDisposable
                 if (!model.Builds[level]!.IsCompleted) { waiting = true; continue; }
                 Take(model, level);
                 changed = true;
+            }
+            if (!model.ShadowUploaded)
+            {
+                if (model.ShadowBuild!.IsCompleted) { TakeShadow(model); changed = true; }
+                else waiting = true;
             }
             if (changed) _models[name] = EntryOf(model);
             if (!waiting) _waiting.RemoveAt(i);
@@ -239,7 +263,15 @@ public sealed class ModelLibrary : IDisposable
         }
     }
 
-    /// <summary>Each level drawn from its own cut when it is there, else the nearest coarser one, else the nearest finer.</summary>
+    private void TakeShadow(Model model)
+    {
+        var b = model.ShadowBuild!.GetAwaiter().GetResult();
+        model.ShadowBuild = null;
+        model.Shadow = Upload(b);
+        model.ShadowUploaded = true;
+    }
+
+    /// <summary>Each level drawn from its own cut when it is there, else the nearest coarser one, else the nearest finer; the shadow from the coarsest until its own cut is there.</summary>
     private static Entry EntryOf(Model m)
     {
         Span<Mesh> pick = stackalloc Mesh[3];
@@ -250,15 +282,15 @@ public sealed class ModelLibrary : IDisposable
             for (int l = slot - 1; l >= 0 && found < 0; l--) if (m.Uploaded[l]) found = l;
             pick[slot] = m.Meshes[found];
         }
-        return new Entry(pick[0], m.Center, m.Radius, m.Min, m.Max, m.Detailed, pick[1], pick[2], m.LevelByBox);
+        return new Entry(pick[0], m.Center, m.Radius, m.Min, m.Max, m.Detailed, pick[1], pick[2], m.ShadowUploaded ? m.Shadow : pick[2], m.LevelByBox);
     }
 
     /// <summary>Build a model's triangles in its unit box (no GPU needed; tests use this).</summary>
     public static MeshBuilder BuildModel(string name, float detail = 1f) => Build(Definitions[name], detail);
 
-    private static MeshBuilder Build(Definition def, float detail = 1f)
+    private static MeshBuilder Build(Definition def, float detail = 1f, bool forShadow = false)
     {
-        var b = new MeshBuilder { Detail = detail, DetailScale = def.DesignSize };
+        var b = new MeshBuilder { Detail = detail, ForShadow = forShadow, DetailScale = def.DesignSize };
         using (b.Push(Vector3.Zero, null, new Vector3(1f / def.DesignSize.X, 1f / def.DesignSize.Y, 1f / def.DesignSize.Z)))
             def.Build(b);
         return b;
@@ -269,7 +301,7 @@ public sealed class ModelLibrary : IDisposable
         var (c, r) = MeshUpload.Bounds(b);
         var (min, max) = MeshUpload.Box(b);
         var mesh = Upload(b);
-        return new Entry(mesh, c, r, min, max, b.HasDetail, mesh, mesh);
+        return new Entry(mesh, c, r, min, max, b.HasDetail, mesh, mesh, mesh);
     }
 
     private Mesh Upload(MeshBuilder b)

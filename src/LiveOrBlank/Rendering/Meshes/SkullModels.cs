@@ -26,9 +26,17 @@ public static class SkullModels
     // The jaw is thin bone: it needs finer cells to keep its shape.
     private const float FineJawCell = 0.036f, CoarseJawCell = 0.05f;
 
+    /// <summary>
+    /// The cells of the skull's shadow cut: its shadow is a dark oval on the cloth, so the
+    /// sockets may close. (The jaw's bar is under two coarse cells thick: in any coarser cells
+    /// it loses its hinges and turns faces inside out, so the jaw has no coarser cut.)
+    /// </summary>
+    private const float ShadowCell = 0.18f;
+
     public static void Skull(MeshBuilder b) => SkullAt(b, FineCell);
 
-    public static void SkullLow(MeshBuilder b) => SkullAt(b, CoarseCell);
+    /// <summary>The lighter skull: as coarse as the builder's detail asks (cells grow as the square root, so triangles fall with the detail).</summary>
+    public static void SkullLow(MeshBuilder b) => SkullAt(b, b.ForShadow ? ShadowCell : CoarseCell / MathF.Sqrt(b.Detail));
 
     public static void Jaw(MeshBuilder b) => JawAt(b, FineJawCell);
 
@@ -37,7 +45,8 @@ public static class SkullModels
     private static void SkullAt(MeshBuilder b, float cell)
     {
         Isosurface.Build(b, Bone, new Vector3(-0.7f, -0.5f, -0.76f), new Vector3(0.7f, 0.72f, 0.76f), cell, BonePaint);
-        UpperTeeth(b, rounded: cell <= FineCell);
+        // The teeth hang inside the skull's own shadow.
+        if (!b.ForShadow) UpperTeeth(b, rounded: cell <= FineCell);
     }
 
     /// <summary>The skull without its holes: cranium, face, brow, cheekbones and their arches, the temples hollowed.</summary>
