@@ -69,14 +69,16 @@ public static class GunModels
         b.Box(new Vector3(-0.2f, -0.045f, 0.0435f), new Vector3(0.12f, 0.006f, 0.002f), Paint.Brass);
         b.Box(new Vector3(-0.2f, -0.015f, -0.0435f), new Vector3(0.12f, 0.006f, 0.002f), Paint.Brass);
 
-        // Trigger guard and trigger
+        // Trigger guard and trigger. Across the table the guard's wire is a pixel or two thick:
+        // cut coarser, half the bends and a square section do.
         var guard = new List<Vector3>();
-        for (int i = 0; i <= 10; i++)
+        int bends = b.Detail < 1f ? 5 : 10;
+        for (int i = 0; i <= bends; i++)
         {
-            float a = MathF.PI * i / 10f;
+            float a = MathF.PI * i / bends;
             guard.Add(new Vector3(-0.16f + MathF.Cos(a) * 0.065f, -0.06f - MathF.Sin(a) * 0.055f, 0));
         }
-        b.Tube(guard, 0.008f, 6, metal);
+        b.Tube(guard, 0.008f, b.Detail < 1f ? 4 : 6, metal);
         b.Box(new Vector3(-0.15f, -0.085f, 0), new Vector3(0.012f, 0.045f, 0.01f), Paint.Steel);
 
         // Stock: grip narrowing behind the receiver, then widening to the butt.

@@ -199,8 +199,9 @@ public static class SkullModels
         for (int side = -1; side <= 1; side += 2)
         {
             float cx = side * 0.255f;
-            // A lens: a flattened blob, wider at the top like a pair of wayfarers.
-            b.Blob(8, 16, d =>
+            // A lens: a flattened blob, wider at the top like a pair of wayfarers (seen from the
+            // front, its rings only round its rim: cut coarser, fewer do).
+            b.Blob(b.Detail < 1f ? 6 : 8, 16, d =>
             {
                 float w = 0.215f * (1f + 0.08f * d.Y);
                 var p = new Vector3(cx + d.X * w, 0.005f + d.Y * 0.125f, 0.04f + d.Z * 0.028f);
