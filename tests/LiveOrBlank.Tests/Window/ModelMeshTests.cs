@@ -179,10 +179,11 @@ public sealed class ModelMeshTests
     /// </summary>
     [Theory]
     [InlineData("skull", 0.058f)]
-    [InlineData("skull", 0.08f)]
+    [InlineData("skull", 0.09f)]
     [InlineData("jaw", 0.036f)]
     [InlineData("jaw", 0.05f)]
-    [InlineData("skull", 0.113f)]
+    [InlineData("skull", 0.1273f)]
+    [InlineData("skull", 0.13f)]
     [InlineData("skull", 0.18f)]
     public void Bone_surfaces_are_closed_and_wound_outwards(string bone, float cell)
     {

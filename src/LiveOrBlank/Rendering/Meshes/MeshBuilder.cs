@@ -287,6 +287,12 @@ public sealed class MeshBuilder
             return;
         }
         if (Detail < 1f && steps > 1) steps = Math.Max(1, (int)MathF.Round(steps * Detail));
+        // Cut coarser, the edges are bevelled once instead of twice; one painted vertex by vertex keeps its grid.
+        if (Detail < 1f && steps == 1 && paintAt is null)
+        {
+            BevelBox(center, size, radius, paint);
+            return;
+        }
         var half = size * 0.5f;
         radius = MathF.Min(radius, MathF.Min(half.X, MathF.Min(half.Y, half.Z)));
         var inner = half - new Vector3(radius);
@@ -335,6 +341,68 @@ public sealed class MeshBuilder
                 c[n - 1 - k] = inn + along;
             }
         }
+    }
+
+    /// <summary>
+    /// A box with its edges and corners cut off at the radius: each face's flat part, a strip
+    /// across every edge and a triangle on every corner, all sharing the faces' corners. The
+    /// light interpolated from one face's normal to the next across a strip reads as a round
+    /// edge: 44 triangles where the rounded box of one step takes 108.
+    /// </summary>
+    private void BevelBox(Vector3 center, Vector3 size, float radius, Paint paint)
+    {
+        var half = size * 0.5f;
+        radius = MathF.Min(radius, MathF.Min(half.X, MathF.Min(half.Y, half.Z)));
+        var inner = half - new Vector3(radius);
+        // Face f (normal along axis f / 2, sign by f % 2) has a corner for each sign of the other two axes.
+        var at = new int[6 * 4];
+        for (int f = 0; f < 6; f++)
+        {
+            int axis = f / 2;
+            float sign = f % 2 == 0 ? 1f : -1f;
+            var n = Axis(axis) * sign;
+            int u = (axis + 1) % 3, v = (axis + 2) % 3;
+            for (int c = 0; c < 4; c++)
+            {
+                float su = (c & 1) == 0 ? -1f : 1f, sv = (c & 2) == 0 ? -1f : 1f;
+                var p = n * Get(half, axis) + Axis(u) * (su * Get(inner, u)) + Axis(v) * (sv * Get(inner, v));
+                at[f * 4 + c] = Vertex(center + p, n, paint);
+            }
+        }
+        // The corner of face f toward signs (su, sv, sw) of axes u, v (and f's own).
+        int Corner(int axis, float sign, int other1, float s1, int other2, float s2)
+        {
+            int f = axis * 2 + (sign > 0 ? 0 : 1);
+            int u = (axis + 1) % 3;
+            float su = other1 == u ? s1 : s2, sv = other1 == u ? s2 : s1;
+            return at[f * 4 + (su > 0 ? 1 : 0) + (sv > 0 ? 2 : 0)];
+        }
+        for (int f = 0; f < 6; f++) FacingQuad(at[f * 4], at[f * 4 + 1], at[f * 4 + 3], at[f * 4 + 2]);
+        // Edges: along axis e, at signs (sa, sb) of the two others, between the faces of those two.
+        for (int e = 0; e < 3; e++)
+        {
+            int a = (e + 1) % 3, b = (e + 2) % 3;
+            for (int k = 0; k < 4; k++)
+            {
+                float sa = (k & 1) == 0 ? -1f : 1f, sb = (k & 2) == 0 ? -1f : 1f;
+                FacingQuad(Corner(a, sa, e, -1f, b, sb), Corner(a, sa, e, 1f, b, sb), Corner(b, sb, e, 1f, a, sa), Corner(b, sb, e, -1f, a, sa));
+            }
+        }
+        for (int k = 0; k < 8; k++)
+        {
+            float sx = (k & 1) == 0 ? -1f : 1f, sy = (k & 2) == 0 ? -1f : 1f, sz = (k & 4) == 0 ? -1f : 1f;
+            FacingTriangle(Corner(0, sx, 1, sy, 2, sz), Corner(1, sy, 0, sx, 2, sz), Corner(2, sz, 0, sx, 1, sy));
+        }
+
+        static Vector3 Axis(int i) => i == 0 ? Vector3.UnitX : i == 1 ? Vector3.UnitY : Vector3.UnitZ;
+        static float Get(Vector3 v, int i) => i == 0 ? v.X : i == 1 ? v.Y : v.Z;
+    }
+
+    /// <summary>Two triangles over four vertices in order round a quad, wound the way their normals face.</summary>
+    private void FacingQuad(int a, int b, int c, int d)
+    {
+        FacingTriangle(a, b, c);
+        FacingTriangle(a, c, d);
     }
 
     /// <summary>

@@ -20,8 +20,12 @@ public static class SkullModels
 
     private const float EyeY = 0.12f, EyeX = 0.215f;
 
-    /// <summary>Grid cells of the two levels of detail, in scene units.</summary>
-    private const float FineCell = 0.058f, CoarseCell = 0.08f;
+    /// <summary>
+    /// Grid cells of the two levels of detail, in scene units. The coarse one is what the table
+    /// sees (the skull 40 to 150 pixels across): a cell of 0.09 still keeps the sockets deep,
+    /// the nasal opening open and the brow over them.
+    /// </summary>
+    private const float FineCell = 0.058f, CoarseCell = 0.09f;
 
     // The jaw is thin bone: it needs finer cells to keep its shape.
     private const float FineJawCell = 0.036f, CoarseJawCell = 0.05f;
@@ -31,12 +35,15 @@ public static class SkullModels
     /// sockets may close. (The jaw's bar is under two coarse cells thick: in any coarser cells
     /// it loses its hinges and turns faces inside out, so the jaw has no coarser cut.)
     /// </summary>
-    private const float ShadowCell = 0.18f;
+    private const float ShadowCell = 0.18f, CoarsestCell = 0.13f;
 
     public static void Skull(MeshBuilder b) => SkullAt(b, FineCell);
 
-    /// <summary>The lighter skull: as coarse as the builder's detail asks (cells grow as the square root, so triangles fall with the detail).</summary>
-    public static void SkullLow(MeshBuilder b) => SkullAt(b, b.ForShadow ? ShadowCell : CoarseCell / MathF.Sqrt(b.Detail));
+    /// <summary>
+    /// The lighter skull: as coarse as the builder's detail asks (cells grow as the square root,
+    /// so triangles fall with the detail), but no coarser than keeps the face's front.
+    /// </summary>
+    public static void SkullLow(MeshBuilder b) => SkullAt(b, b.ForShadow ? ShadowCell : MathF.Min(CoarseCell / MathF.Sqrt(b.Detail), CoarsestCell));
 
     public static void Jaw(MeshBuilder b) => JawAt(b, FineJawCell);
 
