@@ -105,6 +105,42 @@ internal sealed unsafe class LitProgram : IDisposable
             Raylib.SetShaderValueV(Shader, _pointPos, new Span<Vector4>(pointPos, 0, points), ShaderUniformDataType.Vec4, points);
             Raylib.SetShaderValueV(Shader, _pointColor, new Span<Vector3>(pointColor, 0, points), ShaderUniformDataType.Vec3, points);
         }
+        _spotMask = (1 << spots) - 1;
+        _pointMask = (1 << points) - 1;
+    }
+
+    // Which of the frame's lights the program holds now (bit i: the frame's light i).
+    private int _spotMask, _pointMask;
+
+    /// <summary>
+    /// The lights for the next draws, as a subset of the frame's (the masks say which); sent
+    /// only when they differ from what the program holds. Call while bound.
+    /// </summary>
+    public void SetLights(int spotMask, int pointMask, int spots, int points,
+        Vector4[] spotPos, Vector4[] spotColor, Vector4[] spotDir, Vector4[] pointPos, Vector3[] pointColor)
+    {
+        if (!_bound || (spotMask == _spotMask && pointMask == _pointMask)) return;
+        if (spotMask != _spotMask)
+        {
+            Rlgl.SetUniform(_spotCount, &spots, (int)ShaderUniformDataType.Int, 1);
+            if (spots > 0)
+            {
+                fixed (Vector4* p = spotPos) Rlgl.SetUniform(_spotPos, p, (int)ShaderUniformDataType.Vec4, spots);
+                fixed (Vector4* c = spotColor) Rlgl.SetUniform(_spotColor, c, (int)ShaderUniformDataType.Vec4, spots);
+                fixed (Vector4* d = spotDir) Rlgl.SetUniform(_spotDir, d, (int)ShaderUniformDataType.Vec4, spots);
+            }
+            _spotMask = spotMask;
+        }
+        if (pointMask != _pointMask)
+        {
+            Rlgl.SetUniform(_pointCount, &points, (int)ShaderUniformDataType.Int, 1);
+            if (points > 0)
+            {
+                fixed (Vector4* p = pointPos) Rlgl.SetUniform(_pointPos, p, (int)ShaderUniformDataType.Vec4, points);
+                fixed (Vector3* c = pointColor) Rlgl.SetUniform(_pointColor, c, (int)ShaderUniformDataType.Vec3, points);
+            }
+            _pointMask = pointMask;
+        }
     }
 
     public void SetObject(Vector3 emissive, Vector3 glow, bool unlit)

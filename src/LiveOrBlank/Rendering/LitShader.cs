@@ -20,6 +20,16 @@ public sealed class LitShader : IDisposable
     private readonly Vector4[] _spotDirV = new Vector4[ShaderSources.MaxSpots];
     private readonly Vector4[] _pointPosV = new Vector4[ShaderSources.MaxPoints];
     private readonly Vector3[] _pointColorV = new Vector3[ShaderSources.MaxPoints];
+    // What the reach tests need: each light's range as it is (the arrays carry it squared and inverted).
+    private readonly float[] _spotRange = new float[ShaderSources.MaxSpots];
+    private readonly float[] _pointRange = new float[ShaderSources.MaxPoints];
+    private int _spots, _points;
+    // One object's lights, when some of the frame's cannot reach it.
+    private readonly Vector4[] _objSpotPos = new Vector4[ShaderSources.MaxSpots];
+    private readonly Vector4[] _objSpotColor = new Vector4[ShaderSources.MaxSpots];
+    private readonly Vector4[] _objSpotDir = new Vector4[ShaderSources.MaxSpots];
+    private readonly Vector4[] _objPointPos = new Vector4[ShaderSources.MaxPoints];
+    private readonly Vector3[] _objPointColor = new Vector3[ShaderSources.MaxPoints];
 
     /// <summary>How far a particle system's light reaches.</summary>
     public const float GlowRange = 7f;
@@ -100,6 +110,7 @@ public sealed class LitShader : IDisposable
                     float cosOuter = MathF.Cos(Math.Clamp(l.SpotAngle, 1f, 89f) * MathF.PI / 180f);
                     // A soft pool: full in the middle of the cone, fading out towards its edge.
                     float cosInner = 1f + (cosOuter - 1f) * 0.45f;
+                    _spotRange[spots] = range;
                     _spotPosV[spots] = new Vector4(world.Translation, 1f / (range * range));
                     _spotColorV[spots] = new Vector4(color, cosInner);
                     _spotDirV[spots] = new Vector4(Down(world), cosOuter);
@@ -107,6 +118,7 @@ public sealed class LitShader : IDisposable
                     break;
                 default:
                     if (points == ShaderSources.MaxPoints) continue;
+                    _pointRange[points] = range;
                     _pointPosV[points] = new Vector4(world.Translation, 1f / (range * range));
                     _pointColorV[points] = color;
                     rim += color * RimFromLights;
@@ -118,11 +130,14 @@ public sealed class LitShader : IDisposable
         for (int i = 0; i < glows.Length && points < ShaderSources.MaxPoints; i++)
         {
             float reach = glows[i].Burst ? BurstRange : GlowRange;
+            _pointRange[points] = reach;
             _pointPosV[points] = new Vector4(glows[i].Position, 1f / (reach * reach));
             _pointColorV[points] = glows[i].Color;
             points++;
         }
         LightCount = spots + points + (sun ? 1 : 0);
+        _spots = spots;
+        _points = points;
 
         _plain.SetFrame(viewPos, mood, rim, sunDir, sunColor, spots, points, _spotPosV, _spotColorV, _spotDirV, _pointPosV, _pointColorV);
         _detailed.SetFrame(viewPos, mood, rim, sunDir, sunColor, spots, points, _spotPosV, _spotColorV, _spotDirV, _pointPosV, _pointColorV);
@@ -134,8 +149,12 @@ public sealed class LitShader : IDisposable
         return down.LengthSquared() > 1e-12f ? Vector3.Normalize(down) : -Vector3.UnitY;
     }
 
-    /// <summary>What one draw needs beyond its matrix and colour; a detailed mesh goes through the program that reads the detail picture.</summary>
-    public void SetObject(Vector3 emissive, Vector3 glow, bool unlit, bool detailed)
+    /// <summary>
+    /// What one draw needs beyond its matrix and colour; a detailed mesh goes through the
+    /// program that reads the detail picture. The object's bounding sphere (in the world)
+    /// leaves out the lights that cannot reach it.
+    /// </summary>
+    public void SetObject(Vector3 emissive, Vector3 glow, bool unlit, bool detailed, Vector3 center, float radius)
     {
         var next = detailed ? _detailed : _plain;
         if (_drawing && !ReferenceEquals(next, _current))
@@ -145,6 +164,34 @@ public sealed class LitShader : IDisposable
         }
         _current = next;
         _current.SetObject(emissive, glow, unlit);
+        SetReach(center, radius);
+    }
+
+    /// <summary>Hands the program the lights that reach the sphere (it uploads only when that set changes).</summary>
+    private void SetReach(Vector3 center, float radius)
+    {
+        int spotMask = 0, pointMask = 0, spots = 0, points = 0;
+        for (int i = 0; i < _spots; i++)
+        {
+            var p = _spotPosV[i];
+            var d = _spotDirV[i];
+            if (!LightReach.Spot(new Vector3(p.X, p.Y, p.Z), _spotRange[i], new Vector3(d.X, d.Y, d.Z), d.W, center, radius)) continue;
+            spotMask |= 1 << i;
+            _objSpotPos[spots] = p;
+            _objSpotColor[spots] = _spotColorV[i];
+            _objSpotDir[spots] = d;
+            spots++;
+        }
+        for (int i = 0; i < _points; i++)
+        {
+            var p = _pointPosV[i];
+            if (!LightReach.Point(new Vector3(p.X, p.Y, p.Z), _pointRange[i], center, radius)) continue;
+            pointMask |= 1 << i;
+            _objPointPos[points] = p;
+            _objPointColor[points] = _pointColorV[i];
+            points++;
+        }
+        _current.SetLights(spotMask, pointMask, spots, points, _objSpotPos, _objSpotColor, _objSpotDir, _objPointPos, _objPointColor);
     }
 
     private bool _drawing;

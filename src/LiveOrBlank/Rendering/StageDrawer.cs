@@ -21,6 +21,8 @@ public sealed class StageDrawer
         public bool Detailed;
         public Matrix4x4 World;
         public Vector3 Glow;
+        public Vector3 Center;
+        public float Radius;
         public float Depth;
     }
 
@@ -142,6 +144,8 @@ public sealed class StageDrawer
                         Detailed = entry.Detailed,
                         World = model,
                         Glow = GlowOf(obj),
+                        Center = center,
+                        Radius = radius,
                         // The room's shell is behind everything: drawn last, most of it fails the depth test unshaded.
                         Depth = IsRoom(visual) ? float.MaxValue : Vector3.DistanceSquared(world.Translation, _eye),
                     };
@@ -224,7 +228,7 @@ public sealed class StageDrawer
         var v = item.Visual;
         var color = v.Color;
         color.W *= v.Alpha;
-        _shader.SetObject(v.Emissive * v.EmissiveStrength, item.Glow, v.Unlit, item.Detailed);
+        _shader.SetObject(v.Emissive * v.EmissiveStrength, item.Glow, v.Unlit, item.Detailed, item.Center, item.Radius);
         _shader.Draw(item.Mesh, color, item.World);
     }
 
