@@ -185,7 +185,8 @@ public static class SkullModels
     {
         for (int side = -1; side <= 1; side += 2)
             using (b.Push(new Vector3(side * EyeX, 0, 0)))
-                b.Blob(6, 10, d => (d * new Vector3(0.065f, 0.06f, 0.04f), Paint.Tinted(1f, 0f)));
+                // Deep in a socket and blurred by its own glow, an ember cut coarser is a few facets.
+                b.Blob(b.Detail < 1f ? 4 : 6, b.Detail < 1f ? 6 : 10, d => (d * new Vector3(0.065f, 0.06f, 0.04f), Paint.Tinted(1f, 0f)));
     }
 
     public static void Shades(MeshBuilder b) => Glasses(b, cracked: false);
