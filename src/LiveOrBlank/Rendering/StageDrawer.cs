@@ -36,8 +36,9 @@ public sealed class StageDrawer
     private struct Caster
     {
         public Mesh Mesh;
-        public Matrix4x4 World;
+        public Matrix4x4 World, Inverse;
         public Vector3 Min, Max;
+        public bool Invertible;
     }
 
     private Item[] _opaque = new Item[256];
@@ -180,7 +181,8 @@ public sealed class StageDrawer
         if (IsRoom(visual)) return;
         if (_casterCount == _casters.Length) Array.Resize(ref _casters, _casters.Length * 2);
         // A shadow is a dark shape on cloth: a cut of the model made for it draws it (see MeshBuilder.ForShadow).
-        _casters[_casterCount++] = new Caster { Mesh = entry.Shadow, World = model, Min = entry.Min, Max = entry.Max };
+        bool invertible = Matrix4x4.Invert(model, out var inverse);
+        _casters[_casterCount++] = new Caster { Mesh = entry.Shadow, World = model, Inverse = inverse, Invertible = invertible, Min = entry.Min, Max = entry.Max };
     }
 
     private const string TableModelName = "Table", RoomModelName = "Room";
@@ -195,7 +197,7 @@ public sealed class StageDrawer
         {
             ref var c = ref _casters[i];
             // Each film is a draw: only those whose shadow can land on the cloth are worth one.
-            if (!TableShadows.Reaches(c.World, c.Min, c.Max, lamp, plane)) continue;
+            if (!TableShadows.Reaches(c.World, c.Min, c.Max, lamp, plane) || Enclosed(i)) continue;
             shadows.Cast(c.Mesh, c.World);
             ShadowsLastFrame++;
         }
@@ -207,6 +209,20 @@ public sealed class StageDrawer
         }
         shadows.End();
         Array.Clear(_casters, 0, _casterCount);
+    }
+
+    /// <summary>True when caster i lies inside another caster's box (the first of two alike stays).</summary>
+    private bool Enclosed(int i)
+    {
+        ref var c = ref _casters[i];
+        for (int j = 0; j < _casterCount; j++)
+        {
+            ref var o = ref _casters[j];
+            if (j == i || !o.Invertible || !TableShadows.Inside(c.World, c.Min, c.Max, o.Inverse, o.Min, o.Max)) continue;
+            if (j > i && c.Invertible && TableShadows.Inside(o.World, o.Min, o.Max, c.Inverse, c.Min, c.Max)) continue;
+            return true;
+        }
+        return false;
     }
 
     private static float MaxScale(in Matrix4x4 m)

@@ -142,6 +142,26 @@ public sealed class TableShadows : IDisposable
         return x1 > plane.Min.X && x0 < plane.Max.X && z1 > plane.Min.Y && z0 < plane.Max.Y;
     }
 
+    /// <summary>
+    /// Whether one object's box lies wholly inside another's (given by the inverse of its world
+    /// matrix and its box there): a reel in the draw cabinet, a shell in the tray. The lamp's
+    /// light cannot reach it but through the other, whose own film already darkens the cloth
+    /// under it, so its film would only darken the same shadow twice.
+    /// </summary>
+    public static bool Inside(in Matrix4x4 world, Vector3 min, Vector3 max, in Matrix4x4 otherInverse, Vector3 otherMin, Vector3 otherMax)
+    {
+        var slack = (otherMax - otherMin) * 0.01f;
+        var lo = otherMin - slack;
+        var hi = otherMax + slack;
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+            var p = Vector3.Transform(Vector3.Transform(corner, world), otherInverse);
+            if (p.X < lo.X || p.Y < lo.Y || p.Z < lo.Z || p.X > hi.X || p.Y > hi.Y || p.Z > hi.Z) return false;
+        }
+        return true;
+    }
+
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
     /// <summary>Begin drawing films: blend dark over the cloth, depth tested but not written.</summary>

@@ -118,4 +118,23 @@ public sealed class TableShadowTests
         var max = new Vector3(0.01f, 0.08f, 0.4f);
         Assert.Equal(reaches, TableShadows.Reaches(world, min, max, lamp, plane));
     }
+
+    /// <summary>
+    /// A film costs a draw, and one thrown by what sits inside another object's box (a reel in
+    /// the cabinet, a shell in the tray) only darkens that object's shadow again.
+    /// </summary>
+    [Theory]
+    [InlineData(0.26f, 0f, 0f, 0f, true)]      // a reel in its window, square to the cabinet
+    [InlineData(0.26f, 0f, 0f, 0.8f, true)]    // turning on its axle (about x), still inside
+    [InlineData(0.9f, 0f, 0f, 0f, false)]      // beside the cabinet
+    [InlineData(0.26f, 0.2f, 0f, 0f, false)]   // poking out of the top
+    public void What_lies_inside_another_objects_box_is_enclosed(float x, float y, float z, float turn, bool inside)
+    {
+        // The cabinet is 1.12 x 0.56 x 0.46, turned on the table; the reel 0.3 x 0.3 x 0.3, both unit boxes scaled.
+        var cabinet = Matrix4x4.CreateScale(1.12f, 0.56f, 0.46f) * Matrix4x4.CreateRotationY(0.4f) * Matrix4x4.CreateTranslation(20f, 3.2f, 1f);
+        var reel = Matrix4x4.CreateScale(0.3f) * Matrix4x4.CreateRotationX(turn) * Matrix4x4.CreateTranslation(x, y, z) * Matrix4x4.CreateRotationY(0.4f) * Matrix4x4.CreateTranslation(20f, 3.2f, 1f);
+        Assert.True(Matrix4x4.Invert(cabinet, out var inverse));
+        var half = new Vector3(0.5f);
+        Assert.Equal(inside, TableShadows.Inside(reel, -half, half, inverse, -half, half));
+    }
 }
