@@ -98,6 +98,7 @@ public sealed class Renderer : IDisposable
 
     private readonly LightSteadier _steady = new();
     private float _lastTime;
+    private int _stagesDrawn;
 
     private void DrawLit(Scene scene, Engine.Stage.Camera cam, int w, int h, float time)
     {
@@ -113,7 +114,10 @@ public sealed class Renderer : IDisposable
         int glowCount = ParticleDrawer.Glows(scene, glows);
         EffectGate.Soften(glows[..glowCount], ReduceEffects);
         _lit.SetFrame(eye, Mood, scene.Lights, glows[..glowCount]);
-        _stage.Lamp = TableShadows.FindLamp(scene.Lights, out var lamp) ? lamp : null;
+        // The very first picture after launch goes without the table's shadows: preparing their
+        // program takes software GL about 20 ms, which the window's first frame can do without
+        // (they are there from the next frame on, 16 ms later).
+        _stage.Lamp = _stagesDrawn++ > 0 && TableShadows.FindLamp(scene.Lights, out var lamp) ? lamp : null;
         var view = new ViewVolume(eye, cam.Forward, cam.Up, cam.ViewFieldOfView, w / (float)Math.Max(h, 1), _post.SceneTarget.Texture.Height);
         _stage.Draw(scene, view);
         var forward = cam.Forward;
