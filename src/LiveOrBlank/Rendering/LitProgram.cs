@@ -92,21 +92,9 @@ internal sealed unsafe class LitProgram : IDisposable
         Raylib.SetShaderValue(Shader, _fogParams, new Vector2(mood.FogStart, mood.FogDensity), ShaderUniformDataType.Vec2);
         Set(_sunDir, sunDir);
         Set(_sunColor, sunColor);
-        Raylib.SetShaderValue(Shader, _spotCount, spots, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(Shader, _pointCount, points, ShaderUniformDataType.Int);
-        if (spots > 0)
-        {
-            Raylib.SetShaderValueV(Shader, _spotPos, new Span<Vector4>(spotPos, 0, spots), ShaderUniformDataType.Vec4, spots);
-            Raylib.SetShaderValueV(Shader, _spotColor, new Span<Vector4>(spotColor, 0, spots), ShaderUniformDataType.Vec4, spots);
-            Raylib.SetShaderValueV(Shader, _spotDir, new Span<Vector4>(spotDir, 0, spots), ShaderUniformDataType.Vec4, spots);
-        }
-        if (points > 0)
-        {
-            Raylib.SetShaderValueV(Shader, _pointPos, new Span<Vector4>(pointPos, 0, points), ShaderUniformDataType.Vec4, points);
-            Raylib.SetShaderValueV(Shader, _pointColor, new Span<Vector3>(pointColor, 0, points), ShaderUniformDataType.Vec3, points);
-        }
-        _spotMask = (1 << spots) - 1;
-        _pointMask = (1 << points) - 1;
+        // Nothing held yet this frame: every light goes over.
+        _spotMask = _pointMask = -1;
+        SetLights((1 << spots) - 1, (1 << points) - 1, spots, points, spotPos, spotColor, spotDir, pointPos, pointColor);
     }
 
     // Which of the frame's lights the program holds now (bit i: the frame's light i).
@@ -114,30 +102,29 @@ internal sealed unsafe class LitProgram : IDisposable
 
     /// <summary>
     /// The lights for the next draws, as a subset of the frame's (the masks say which); sent
-    /// only when they differ from what the program holds. Call while bound.
+    /// only when they differ from what the program holds.
     /// </summary>
     public void SetLights(int spotMask, int pointMask, int spots, int points,
         Vector4[] spotPos, Vector4[] spotColor, Vector4[] spotDir, Vector4[] pointPos, Vector3[] pointColor)
     {
-        if (!_bound || (spotMask == _spotMask && pointMask == _pointMask)) return;
         if (spotMask != _spotMask)
         {
-            Rlgl.SetUniform(_spotCount, &spots, (int)ShaderUniformDataType.Int, 1);
+            Send(_spotCount, &spots, ShaderUniformDataType.Int, 1);
             if (spots > 0)
             {
-                fixed (Vector4* p = spotPos) Rlgl.SetUniform(_spotPos, p, (int)ShaderUniformDataType.Vec4, spots);
-                fixed (Vector4* c = spotColor) Rlgl.SetUniform(_spotColor, c, (int)ShaderUniformDataType.Vec4, spots);
-                fixed (Vector4* d = spotDir) Rlgl.SetUniform(_spotDir, d, (int)ShaderUniformDataType.Vec4, spots);
+                fixed (Vector4* p = spotPos) Send(_spotPos, p, ShaderUniformDataType.Vec4, spots);
+                fixed (Vector4* c = spotColor) Send(_spotColor, c, ShaderUniformDataType.Vec4, spots);
+                fixed (Vector4* d = spotDir) Send(_spotDir, d, ShaderUniformDataType.Vec4, spots);
             }
             _spotMask = spotMask;
         }
         if (pointMask != _pointMask)
         {
-            Rlgl.SetUniform(_pointCount, &points, (int)ShaderUniformDataType.Int, 1);
+            Send(_pointCount, &points, ShaderUniformDataType.Int, 1);
             if (points > 0)
             {
-                fixed (Vector4* p = pointPos) Rlgl.SetUniform(_pointPos, p, (int)ShaderUniformDataType.Vec4, points);
-                fixed (Vector3* c = pointColor) Rlgl.SetUniform(_pointColor, c, (int)ShaderUniformDataType.Vec3, points);
+                fixed (Vector4* p = pointPos) Send(_pointPos, p, ShaderUniformDataType.Vec4, points);
+                fixed (Vector3* c = pointColor) Send(_pointColor, c, ShaderUniformDataType.Vec3, points);
             }
             _pointMask = pointMask;
         }
@@ -148,8 +135,7 @@ internal sealed unsafe class LitProgram : IDisposable
         Set(_emissive, emissive);
         Set(_glow, glow);
         float u = unlit ? 1f : 0f;
-        if (_bound) Rlgl.SetUniform(_unlit, &u, (int)ShaderUniformDataType.Float, 1);
-        else Raylib.SetShaderValue(Shader, _unlit, u, ShaderUniformDataType.Float);
+        Send(_unlit, &u, ShaderUniformDataType.Float, 1);
     }
 
     public void Draw(Mesh mesh, Vector4 color, in Matrix4x4 world)
@@ -174,10 +160,13 @@ internal sealed unsafe class LitProgram : IDisposable
         Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
     }
 
-    private void Set(int loc, Vector3 v)
+    private void Set(int loc, Vector3 v) => Send(loc, &v, ShaderUniformDataType.Vec3, 1);
+
+    /// <summary>A uniform to the program: straight in while it is bound, through raylib (which binds it) otherwise.</summary>
+    private void Send(int loc, void* value, ShaderUniformDataType type, int count)
     {
-        if (_bound) Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec3, 1);
-        else Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
+        if (_bound) Rlgl.SetUniform(loc, value, (int)type, count);
+        else Raylib.SetShaderValueV(Shader, loc, value, type, count);
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

@@ -98,7 +98,7 @@ public sealed class Renderer : IDisposable
 
     private readonly LightSteadier _steady = new();
     private float _lastTime;
-    private int _stagesDrawn;
+    private bool _stageDrawn;
 
     private void DrawLit(Scene scene, Engine.Stage.Camera cam, int w, int h, float time)
     {
@@ -117,9 +117,10 @@ public sealed class Renderer : IDisposable
         // The very first picture after launch goes without the table's shadows: preparing their
         // program takes software GL about 20 ms, which the window's first frame can do without
         // (they are there from the next frame on, 16 ms later).
-        _stage.Lamp = _stagesDrawn++ > 0 && TableShadows.FindLamp(scene.Lights, out var lamp) ? lamp : null;
+        _stage.Lamp = _stageDrawn && TableShadows.FindLamp(scene.Lights, out var lamp) ? lamp : null;
         var view = new ViewVolume(eye, cam.Forward, cam.Up, cam.ViewFieldOfView, w / (float)Math.Max(h, 1), _post.SceneTarget.Texture.Height);
         _stage.Draw(scene, view);
+        _stageDrawn = true;
         var forward = cam.Forward;
         var right = Vector3.Normalize(Vector3.Cross(forward, cam.Up));
         var up = Vector3.Cross(right, forward);
