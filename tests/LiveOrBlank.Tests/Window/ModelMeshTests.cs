@@ -159,17 +159,35 @@ public sealed class ModelMeshTests
         Assert.True(against == 0, $"{primitive} at detail {detail}: {against} faces wound against their normals");
     }
 
-    [Fact]
-    public void Live_and_blank_shells_differ_in_shape_not_only_colour()
+    /// <summary>
+    /// At every cut, from the finest to the one across the table: the blank's brass has a notch
+    /// narrower than its hull, the live one's top closes in a crimp, and the live shell's brass
+    /// reaches higher up its hull.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Live_and_blank_shells_differ_in_shape_not_only_colour(int level)
     {
-        // Radii of the outline: live shells have raised bands, blanks a notch in the brass.
-        static float[] Outline(string model) => ModelLibrary.BuildModel(model).Positions
+        // Radii of the outline (in the unit box, where the hull is 0.058 / 0.12 across).
+        static float[] Outline(MeshBuilder b) => b.Positions
             .Select(p => MathF.Round(MathF.Sqrt(p.X * p.X + p.Z * p.Z), 2)).Distinct().OrderBy(r => r).ToArray();
-        var live = Outline("ShellLive");
-        var blank = Outline("ShellBlank");
+        var liveMesh = ModelLibrary.BuildLevel("ShellLive", level);
+        var blankMesh = ModelLibrary.BuildLevel("ShellBlank", level);
+        var live = Outline(liveMesh);
+        var blank = Outline(blankMesh);
         Assert.NotEqual(live, blank);
         // The live shell's bands stand proud of its hull, further out than anything on the blank's hull.
         Assert.True(live.Max() >= blank.Max());
+        const float notch = 0.051f / 0.12f, crimp = 0.35f * 0.058f / 0.12f;
+        Assert.Contains(MathF.Round(notch, 2), blank);
+        Assert.DoesNotContain(MathF.Round(notch, 2), live);
+        Assert.Contains(MathF.Round(crimp, 2), live);
+        // The brass (0.06 round, a little wider than the hull) climbs higher on a live shell.
+        static float BrassTop(MeshBuilder b) => b.Positions
+            .Where(p => MathF.Abs(MathF.Sqrt(p.X * p.X + p.Z * p.Z) - 0.06f / 0.12f) < 0.002f).Max(p => p.Y);
+        Assert.True(BrassTop(liveMesh) > BrassTop(blankMesh) + 0.1f);
     }
 
     /// <summary>

@@ -37,14 +37,17 @@ public sealed class RoomModelTests
 
     /// <summary>
     /// A speaker's stand reaches 4.8 down to the floor: if its detail went by the sphere round
-    /// all of it, the cabinet far off in the corner would always draw its finest cut.
+    /// all of it, the cabinet far off in the corner would always draw its finest cut. A slender
+    /// model goes by its thickness: the circle round the box's two shorter sides (0.4 and 0.4).
     /// </summary>
     [Theory]
-    [InlineData(true, 0.9f)]
-    [InlineData(false, 3f)]
-    public void Detail_level_goes_by_the_design_box_where_a_model_asks(bool byBox, float expected)
+    [InlineData(ModelLibrary.LevelBy.Box, 0.9f)]
+    [InlineData(ModelLibrary.LevelBy.Girth, 0.566f)]
+    [InlineData(ModelLibrary.LevelBy.Sphere, 3f)]
+    public void Detail_level_goes_by_the_design_box_where_a_model_asks(ModelLibrary.LevelBy by, float expected)
     {
-        var entry = new ModelLibrary.Entry(default, new Vector3(0, -1.2f, 0), 2.5f, -Vector3.One, Vector3.One, false, default, default, default, byBox);
+        bool byBox = by != ModelLibrary.LevelBy.Sphere;
+        var entry = new ModelLibrary.Entry(default, new Vector3(0, -1.2f, 0), 2.5f, -Vector3.One, Vector3.One, false, default, default, default, by);
         var at = new Vector3(15f, 4.8f, -1.8f);
         var model = Matrix4x4.CreateScale(FixtureModels.SpeakerSize) * Matrix4x4.CreateFromYawPitchRoll(0.5f, 0, 0) * Matrix4x4.CreateTranslation(at);
         var (center, radius) = entry.LevelSphere(model, new Vector3(15f, 3f, -1.8f), 3f);

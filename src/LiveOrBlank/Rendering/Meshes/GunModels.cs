@@ -105,39 +105,51 @@ public static class GunModels
     /// <summary>
     /// Standing on its brass along Y. A live shell has high brass, two raised bands and a
     /// crimped star top; a blank has low brass with a notch ring, a smooth body and a flat wad.
+    /// Coarser cuts keep what tells them apart from across the table (the brass's height, the
+    /// blank's notch, crimp against wad) and drop what is a pixel or two there: the bands, the
+    /// rim's step, the primer. A shell is a third as wide as the sphere round it, so its coarser
+    /// cuts go round in fewer segments than the shared rule gives.
     /// </summary>
     private static void Shell(MeshBuilder b, bool live)
     {
         const float r = 0.058f, bottom = -0.18f, top = 0.18f;
+        bool fine = b.Detail >= 1f;
+        // Asked of the shared rule, which halves it for the mid cut (10) and keeps 8 at most below.
+        int round = fine ? 22 : 20;
         float brassTop = live ? -0.06f : -0.115f;
-        var brass = new List<Vector2>
+        var brass = new List<Vector2> { new(0.066f, bottom) };
+        if (fine)
         {
-            new(0.0f, bottom), new(0.066f, bottom), new(0.066f, bottom + 0.014f), new(0.06f, bottom + 0.018f),
-        };
+            brass.Insert(0, new(0.0f, bottom));
+            brass.Add(new(0.066f, bottom + 0.014f));
+            brass.Add(new(0.06f, bottom + 0.018f));
+        }
+        else brass.Add(new(0.066f, bottom + 0.016f));
         if (!live)
         {
-            brass.Add(new(0.06f, bottom + 0.03f));
+            if (fine) brass.Add(new(0.06f, bottom + 0.03f));
             brass.Add(new(0.051f, bottom + 0.036f));
-            brass.Add(new(0.051f, bottom + 0.046f));
+            if (fine) brass.Add(new(0.051f, bottom + 0.046f));
             brass.Add(new(0.06f, bottom + 0.052f));
         }
         brass.Add(new(0.06f, brassTop));
         brass.Add(new(r, brassTop + 0.004f));
-        b.Lathe(brass.ToArray(), 22, Paint.Brass, capBottom: false, capTop: false);
-        // The primer in the middle of the base
-        b.Disc(bottom - 0.0005f, 0.066f, 22, -1, Paint.Brass.Darker(0.8f));
-        b.Disc(bottom - 0.001f, 0.018f, 12, -1, Paint.Fixed(0.55f, 0.5f, 0.45f, 0.9f));
+        b.Lathe(brass.ToArray(), round, Paint.Brass, capBottom: false, capTop: false);
+        // The base, and the primer in its middle
+        b.Disc(bottom - 0.0005f, 0.066f, round, -1, Paint.Brass.Darker(0.8f));
+        if (fine) b.Disc(bottom - 0.001f, 0.018f, 12, -1, Paint.Fixed(0.55f, 0.5f, 0.45f, 0.9f));
 
         var hull = new List<Vector2> { new(r, brassTop + 0.004f) };
         if (live)
         {
-            foreach (float y in new[] { 0.03f, 0.085f })
-            {
-                hull.Add(new(r, y - 0.012f));
-                hull.Add(new(r + 0.006f, y - 0.006f));
-                hull.Add(new(r + 0.006f, y + 0.006f));
-                hull.Add(new(r, y + 0.012f));
-            }
+            if (fine)
+                foreach (float y in new[] { 0.03f, 0.085f })
+                {
+                    hull.Add(new(r, y - 0.012f));
+                    hull.Add(new(r + 0.006f, y - 0.006f));
+                    hull.Add(new(r + 0.006f, y + 0.006f));
+                    hull.Add(new(r, y + 0.012f));
+                }
             hull.Add(new(r, top - 0.025f));
             hull.Add(new(r * 0.8f, top - 0.006f));
             hull.Add(new(r * 0.35f, top));
@@ -147,7 +159,7 @@ public static class GunModels
             hull.Add(new(r, top - 0.008f));
             hull.Add(new(r * 0.93f, top));
         }
-        b.Lathe(hull.ToArray(), 22, Paint.Tinted(1f, 0.45f), capBottom: false, capTop: !live);
+        b.Lathe(hull.ToArray(), round, Paint.Tinted(1f, 0.45f), capBottom: false, capTop: !live);
         if (live)
         {
             // Crimp folds: six darker creases meeting at the middle.
@@ -158,13 +170,13 @@ public static class GunModels
                 var side = new Vector3(-MathF.Sin(a), 0, MathF.Cos(a)) * 0.004f;
                 b.Quad(new Vector3(0, top + 0.001f, 0) - side, new Vector3(0, top + 0.001f, 0) + side, outer + side, outer - side, Paint.Tinted(0.45f, 0.2f));
             }
-            b.Disc(top - 0.001f, r * 0.36f, 12, 1, Paint.Tinted(0.55f, 0.3f));
+            b.Disc(top - 0.001f, r * 0.36f, fine ? 12 : MeshBuilder.ShapeSegments, 1, Paint.Tinted(0.55f, 0.3f));
         }
         else
         {
             // The wad: a dull paper disc with a printed ring.
-            b.Disc(top + 0.001f, r * 0.9f, 20, 1, Paint.Fixed(0.42f, 0.38f, 0.3f, 0.05f));
-            b.Disc(top + 0.002f, r * 0.5f, 16, 1, Paint.Fixed(0.3f, 0.27f, 0.2f, 0.05f));
+            b.Disc(top + 0.001f, r * 0.9f, fine ? 20 : round, 1, Paint.Fixed(0.42f, 0.38f, 0.3f, 0.05f));
+            b.Disc(top + 0.002f, r * 0.5f, fine ? 16 : MeshBuilder.ShapeSegments, 1, Paint.Fixed(0.3f, 0.27f, 0.2f, 0.05f));
         }
     }
 

@@ -11,12 +11,7 @@ namespace LiveOrBlank.Rendering.Meshes;
 /// </summary>
 public sealed class ModelLibrary : IDisposable
 {
-    /// <param name="LevelByBox">
-    /// The detail level follows the size on screen of the design box only, not of all the mesh:
-    /// a stand down to the floor or a cord up into the dark is thin, and should not make the
-    /// cabinet or shade on it look big enough for its finest cut.
-    /// </param>
-    private readonly record struct Definition(Vector3 DesignSize, Action<MeshBuilder> Build, bool LevelByBox = false);
+    private readonly record struct Definition(Vector3 DesignSize, Action<MeshBuilder> Build, LevelBy LevelBy = LevelBy.Sphere);
 
     private static readonly Dictionary<string, Definition> Definitions = new(StringComparer.Ordinal)
     {
@@ -24,19 +19,19 @@ public sealed class ModelLibrary : IDisposable
         ["Jaw"] = new(SkullModels.JawSize, SkullModels.Jaw),
         ["SkullLow"] = new(SkullModels.SkullSize, SkullModels.SkullLow),
         ["JawLow"] = new(SkullModels.JawSize, SkullModels.JawLow),
-        ["Shades"] = new(SkullModels.ShadesSize, SkullModels.Shades),
+        ["Shades"] = new(SkullModels.ShadesSize, SkullModels.Shades, LevelBy.Box),
         ["EyeGlow"] = new(SkullModels.EyeGlowSize, SkullModels.EyeGlow),
-        ["ShadesCracked"] = new(SkullModels.ShadesSize, SkullModels.ShadesCracked),
-        ["Shotgun"] = new(GunModels.ShotgunSize, GunModels.Shotgun),
+        ["ShadesCracked"] = new(SkullModels.ShadesSize, SkullModels.ShadesCracked, LevelBy.Box),
+        ["Shotgun"] = new(GunModels.ShotgunSize, GunModels.Shotgun, LevelBy.Girth),
         ["ShellLive"] = new(GunModels.ShellSize, GunModels.ShellLive),
         ["ShellBlank"] = new(GunModels.ShellSize, GunModels.ShellBlank),
         ["ShellHolder"] = new(GunModels.HolderSize, GunModels.ShellHolder),
         ["HolderLid"] = new(GunModels.LidSize, GunModels.HolderLid),
         ["Room"] = new(RoomModels.RoomSize, RoomModels.Room),
         ["Table"] = new(TableModel.Size, TableModel.Table),
-        ["Lamp"] = new(RoomModels.LampSize, RoomModels.Lamp, LevelByBox: true),
-        ["Speaker"] = new(FixtureModels.SpeakerSize, FixtureModels.Speaker, LevelByBox: true),
-        ["RodLight"] = new(FixtureModels.RodSize, FixtureModels.RodLight, LevelByBox: true),
+        ["Lamp"] = new(RoomModels.LampSize, RoomModels.Lamp, LevelBy.Box),
+        ["Speaker"] = new(FixtureModels.SpeakerSize, FixtureModels.Speaker, LevelBy.Box),
+        ["RodLight"] = new(FixtureModels.RodSize, FixtureModels.RodLight, LevelBy.Box),
         ["PlayerPlate"] = new(RoomModels.PlateSize, RoomModels.PlayerPlate),
         ["HealthPanel"] = new(PanelModels.HealthPanelSize, PanelModels.HealthPanel),
         ["HealthBox"] = new(PanelModels.HealthBoxSize, PanelModels.HealthBox),
@@ -50,6 +45,27 @@ public sealed class ModelLibrary : IDisposable
         ["LabelDealer"] = Word("DEALER"),
         ["LabelRoundWon"] = Word("ROUND WON"),
     };
+
+    /// <summary>What a model's size on screen is taken from when its detail level is chosen.</summary>
+    public enum LevelBy
+    {
+        /// <summary>The sphere round all of its mesh.</summary>
+        Sphere,
+
+        /// <summary>
+        /// The sphere round its design box only: a stand down to the floor, a cord up into the dark
+        /// or the arms of a pair of glasses are thin, and should not make the cabinet, shade or
+        /// lenses on them look big enough for their finest cut.
+        /// </summary>
+        Box,
+
+        /// <summary>
+        /// The circle round its design box's two shorter sides: a long, slender model (the gun)
+        /// has its curves round its length, as wide as it is thick, and may lie across the whole
+        /// table while they are a few pixels across.
+        /// </summary>
+        Girth,
+    }
 
     private static Definition Word(string word) => new(LetterModels.SizeOf(word), LetterModels.Word(word));
 
@@ -73,10 +89,10 @@ public sealed class ModelLibrary : IDisposable
     /// and the sphere round it in its unit box (for culling what is out of view and for choosing
     /// the level); also the box round it in its unit box (for its footprint on the table), and
     /// whether it reads the detail picture; the cut its shadow on the table is drawn from; and
-    /// whether its level goes by its unit box alone (see <see cref="LevelSphere"/>).
+    /// what its size on screen is taken from (see <see cref="LevelSphere"/>).
     /// </summary>
     public readonly record struct Entry(Mesh Mesh, Vector3 Center, float Radius, Vector3 Min, Vector3 Max, bool Detailed, Mesh Mid, Mesh Far,
-        Mesh Shadow, bool LevelByBox = false)
+        Mesh Shadow, LevelBy LevelBy = LevelBy.Sphere)
     {
         /// <summary>The variant for a model whose bounding sphere is this many pixels in radius on screen.</summary>
         public Mesh ForPixels(float radius) => radius >= MidBelowPixels ? Mesh : radius >= FarBelowPixels ? Mid : Far;
@@ -84,10 +100,23 @@ public sealed class ModelLibrary : IDisposable
         /// <summary>
         /// The sphere whose size on screen chooses the level, for a model placed by this matrix
         /// (its unit box to the world) with this bounding sphere in the world: the bounding sphere,
-        /// or for a model that goes by its unit box, the sphere round that box.
+        /// or the sphere round the unit box, or the circle round its two shorter sides.
         /// </summary>
-        public (Vector3 Center, float Radius) LevelSphere(in Matrix4x4 model, Vector3 center, float radius) =>
-            LevelByBox ? (model.Translation, Vector3.TransformNormal(new Vector3(0.5f), model).Length()) : (center, radius);
+        public (Vector3 Center, float Radius) LevelSphere(in Matrix4x4 model, Vector3 center, float radius)
+        {
+            switch (LevelBy)
+            {
+                case LevelBy.Box:
+                    return (model.Translation, Vector3.TransformNormal(new Vector3(0.5f), model).Length());
+                case LevelBy.Girth:
+                    float x = Vector3.TransformNormal(new Vector3(0.5f, 0, 0), model).LengthSquared();
+                    float y = Vector3.TransformNormal(new Vector3(0, 0.5f, 0), model).LengthSquared();
+                    float z = Vector3.TransformNormal(new Vector3(0, 0, 0.5f), model).LengthSquared();
+                    return (model.Translation, MathF.Sqrt(x + y + z - MathF.Max(x, MathF.Max(y, z))));
+                default:
+                    return (center, radius);
+            }
+        }
     }
 
     /// <summary>
@@ -169,7 +198,8 @@ public sealed class ModelLibrary : IDisposable
         public readonly bool[] Uploaded = new bool[3];
         public Vector3 Center, Min, Max;
         public float Radius;
-        public bool Detailed, LevelByBox;
+        public bool Detailed;
+        public LevelBy LevelBy;
     }
 
     private readonly Dictionary<string, Entry> _models = new(StringComparer.Ordinal);
@@ -201,7 +231,7 @@ public sealed class ModelLibrary : IDisposable
         Plane = Add(shapes.Plane);
         foreach (var (name, builds, shadow) in shapes.Models)
         {
-            var model = new Model { Builds = builds, ShadowBuild = shadow, LevelByBox = Definitions[name].LevelByBox };
+            var model = new Model { Builds = builds, ShadowBuild = shadow, LevelBy = Definitions[name].LevelBy };
             _levels[name] = model;
             Take(model, builds.Length - 1);
             for (int level = builds.Length - 2; level >= 0; level--)
@@ -282,7 +312,7 @@ public sealed class ModelLibrary : IDisposable
             for (int l = slot - 1; l >= 0 && found < 0; l--) if (m.Uploaded[l]) found = l;
             pick[slot] = m.Meshes[found];
         }
-        return new Entry(pick[0], m.Center, m.Radius, m.Min, m.Max, m.Detailed, pick[1], pick[2], m.ShadowUploaded ? m.Shadow : pick[2], m.LevelByBox);
+        return new Entry(pick[0], m.Center, m.Radius, m.Min, m.Max, m.Detailed, pick[1], pick[2], m.ShadowUploaded ? m.Shadow : pick[2], m.LevelBy);
     }
 
     /// <summary>Build a model's triangles in its unit box (no GPU needed; tests use this).</summary>
