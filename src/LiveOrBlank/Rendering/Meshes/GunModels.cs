@@ -113,8 +113,16 @@ public static class GunModels
     private static void Shell(MeshBuilder b, bool live)
     {
         const float r = 0.058f, bottom = -0.18f, top = 0.18f;
+        if (b.ForShadow)
+        {
+            // The lamp throws only its outline: one closed tapering can.
+            b.Lathe(new Vector2[] { new(0.066f, bottom), new(r, top) }, MeshBuilder.ShadowSegments, Paint.Brass);
+            return;
+        }
         bool fine = b.Detail >= 1f;
-        // Asked of the shared rule, which halves it for the mid cut (10) and keeps 8 at most below.
+        // Asked of the shared rule, which halves it for the mid cut (10 round) and gives the far
+        // cut 8: the hull is a third of the sphere round the shell, so 10 stray from round by
+        // under 2 pixels at the mid cut's largest (150 pixels), where 8 show their corners.
         int round = fine ? 22 : 20;
         float brassTop = live ? -0.06f : -0.115f;
         var brass = new List<Vector2> { new(0.066f, bottom) };
