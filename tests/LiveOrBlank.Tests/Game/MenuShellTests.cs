@@ -44,11 +44,16 @@ public class MenuShellTests
         Assert.Equal(rootsAtStart + physics.Count, m.Game.Scene.Roots.Count);
     }
 
+    /// <summary>
+    /// Twelve shells dropped together over the same patch: each bounces, and all come to rest on
+    /// the table or heaped on one another, never sunk into one another (each is a capsule of the
+    /// shell's radius round its axis), and within the table's edges.
+    /// </summary>
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void Dropped_shells_bounce_and_come_to_rest_lying_on_the_table(int seed)
+    public void Dropped_shells_bounce_and_come_to_rest_on_the_table_or_on_each_other(int seed)
     {
         using var m = new MenuGame(random: new SeededRandom(seed), trace: false);
         m.Game.Script<ShellDropper>().Enabled = false;
@@ -67,15 +72,49 @@ public class MenuShellTests
         }
         Assert.True(roseAgain, "the first shell never bounced");
         Assert.Equal(12, physics.SettledCount);
+        int onTable = 0;
+        var ends = new (Vector3 A, Vector3 B)[physics.Count];
         for (int k = 0; k < physics.Count; k++)
         {
             var t = physics.ShellAt(k).Transform;
             var axis = Vector3.Transform(Vector3.UnitY, t.LocalRotation);
-            Assert.InRange(t.LocalPosition.Y, MenuStage.TableTop + physics.Radius - 1e-3f, MenuStage.TableTop + physics.Radius + 1e-3f);
-            Assert.InRange(MathF.Abs(axis.Y), 0f, 1e-3f);
+            ends[k] = (t.LocalPosition - axis * physics.HalfLength, t.LocalPosition + axis * physics.HalfLength);
+            float lowest = MathF.Min(ends[k].A.Y, ends[k].B.Y);
+            Assert.True(lowest >= MenuStage.TableTop + physics.Radius - 1e-3f, $"shell {k} sank into the table ({lowest})");
+            if (MathF.Abs(t.LocalPosition.Y - (MenuStage.TableTop + physics.Radius)) < 1e-3f && MathF.Abs(axis.Y) < 1e-3f) onTable++;
             Assert.InRange(t.LocalPosition.X, physics.TableMin.X, physics.TableMax.X);
             Assert.InRange(t.LocalPosition.Z, physics.TableMin.Y, physics.TableMax.Y);
         }
+        Assert.True(onTable >= 6, $"only {onTable} of 12 lie flat on the cloth: a heap, not a layer");
+        for (int i = 0; i < ends.Length; i++)
+        for (int j = i + 1; j < ends.Length; j++)
+        {
+            ShellPhysics.ClosestOnSegments(ends[i].A, ends[i].B, ends[j].A, ends[j].B, out var p, out var q);
+            float gap = Vector3.Distance(p, q);
+            Assert.True(gap >= 2 * physics.Radius * 0.9f, $"shells {i} and {j} sink {2 * physics.Radius - gap:0.000} into each other");
+        }
+    }
+
+    /// <summary>The closest points of two segments, in the cases that matter: crossing, parallel, end to end, a point.</summary>
+    [Theory]
+    [InlineData(0f, 0f, 0.5f, 1f, 0.5f)]     // crossing above the middle: 1 apart, at the middle
+    [InlineData(0f, 1f, 0f, 1f, 0.0f)]       // parallel, one above the other (any pair of matching points: the first's start)
+    [InlineData(2f, 0f, 0f, 1.0f, 1.0f)]     // in line, past the end: end to start, 1 apart
+    public void Segment_closest_points(float bx, float by, float bz, float distance, float s)
+    {
+        var a0 = Vector3.Zero;
+        var a1 = Vector3.UnitX;
+        Vector3 b0, b1;
+        if (bx == 2f) (b0, b1) = (new Vector3(2, 0, 0), new Vector3(3, 0, 0));
+        else if (by == 1f && bz == 0f) (b0, b1) = (new Vector3(0, 1, 0), new Vector3(1, 1, 0));
+        else (b0, b1) = (new Vector3(0.5f, 1, -1), new Vector3(0.5f, 1, 1));
+        float got = ShellPhysics.ClosestOnSegments(a0, a1, b0, b1, out var p, out var q);
+        Assert.Equal(distance, Vector3.Distance(p, q), 4);
+        Assert.Equal(s, got, 4);
+        // A point against a segment.
+        float onPoint = ShellPhysics.ClosestOnSegments(new Vector3(0.25f, 2, 0), new Vector3(0.25f, 2, 0), a0, a1, out p, out q);
+        Assert.Equal(0f, onPoint);
+        Assert.Equal(new Vector3(0.25f, 0, 0), q);
     }
 
     [Fact]

@@ -7,9 +7,11 @@ namespace LiveOrBlank.Game.Scripts.MainMenu;
 /// <summary>
 /// The menu's decorative shells after they appear: each falls, bounces on the table top and
 /// comes to rest lying down. A shell is two end spheres held at the shell's length (a
-/// capsule), so one that lands on its end tips over by itself. Shells do not collide with
-/// each other. The oldest shell fades out and is removed once the table is nearly full, so
-/// however long the menu stays open the count stays at or under <see cref="Capacity"/>.
+/// capsule), so one that lands on its end tips over by itself. A falling shell is pushed out of
+/// the ones already there, so they heap up instead of passing through each other; a shell at
+/// rest stays put until what it lies on goes. The oldest shell fades out and is removed once
+/// the table is nearly full, so however long the menu stays open the count stays at or under
+/// <see cref="Capacity"/>.
 /// Fixed storage: nothing allocates per frame.
 /// </summary>
 public sealed class ShellPhysics : Script
@@ -31,6 +33,7 @@ public sealed class ShellPhysics : Script
     }
 
     private readonly Body[] _bodies;
+    private readonly int[] _woken;
     private int _first, _count;
     private uint _rng = 0x2545F491u;
 
@@ -38,6 +41,7 @@ public sealed class ShellPhysics : Script
     {
         if (capacity < 1) throw new ArgumentOutOfRangeException(nameof(capacity));
         _bodies = new Body[capacity];
+        _woken = new int[capacity];
         FadeFrom = Math.Max(1, capacity - 4);
     }
 
@@ -149,12 +153,27 @@ public sealed class ShellPhysics : Script
         b.A += corr;
         b.B -= corr;
 
+        bool onA = false, onB = false;
+        var pushA = b.A;
+        var pushB = b.B;
+        PushOutOfOthers(ref b, ref onA, ref onB);
+        pushA = b.A - pushA;
+        pushB = b.B - pushB;
         bool touchA = Touch(ref b.A, oldA);
         bool touchB = Touch(ref b.B, oldB);
         b.VelA = (b.A - oldA) / h;
         b.VelB = (b.B - oldB) / h;
+        // A push out of another shell is not a throw: the end keeps its own speed, less what went into the other.
+        Unthrown(ref b.VelA, pushA, h);
+        Unthrown(ref b.VelB, pushB, h);
         if (touchA) Bounce(ref b.VelA, inA);
         if (touchB) Bounce(ref b.VelB, inB);
+        // Shell on shell: the push took the speed into the other away; rubbing takes some of the
+        // rest, and what is slow enough sticks (a shell stays on a gentle slope of others).
+        if (onA && !touchA) Rub(ref b.VelA, h);
+        if (onB && !touchB) Rub(ref b.VelB, h);
+        touchA |= onA;
+        touchB |= onB;
 
         // Tumbling is the ends moving apart across the axis; the table and the air wear it down.
         var rel = b.VelB - b.VelA;
@@ -176,6 +195,109 @@ public sealed class ShellPhysics : Script
             }
         }
         else b.Still = 0;
+    }
+
+    /// <summary>How fast a shell lying on others loses its speed (per second), and under what speed it sticks.</summary>
+    public float ShellFriction = 6f, StickSpeed = 0.25f;
+
+    /// <summary>The steepest a shell may lie on others and rest there (the cosine from upright of the push): about 32 degrees.</summary>
+    public const float RestingSlope = 0.85f;
+
+    private static void Unthrown(ref Vector3 v, Vector3 push, float h)
+    {
+        float length = push.Length();
+        if (length < 1e-7f) return;
+        v -= push / h;
+        var n = push / length;
+        float into = Vector3.Dot(v, n);
+        if (into < 0f) v -= n * into;
+    }
+
+    private void Rub(ref Vector3 v, float h)
+    {
+        v *= MathF.Exp(-ShellFriction * h);
+        if (v.LengthSquared() < StickSpeed * StickSpeed) v = Vector3.Zero;
+    }
+
+    /// <summary>
+    /// Move a shell's ends just far enough out of every other shell it has sunk into (each end
+    /// by its share of the contact, so the point of contact clears it); the others stay where
+    /// they are. An end counts as resting when it was pushed up off one gently sloped.
+    /// </summary>
+    private void PushOutOfOthers(ref Body b, ref bool onA, ref bool onB)
+    {
+        float reach = 2 * Radius;
+        for (int k = 0; k < _count; k++)
+        {
+            ref var o = ref _bodies[(_first + k) % _bodies.Length];
+            if (ReferenceEquals(o.Obj, b.Obj)) continue;
+            float s = ClosestOnSegments(b.A, b.B, o.A, o.B, out var p, out var q);
+            var d = p - q;
+            float dist2 = d.LengthSquared();
+            if (dist2 >= reach * reach) continue;
+            float dist = MathF.Sqrt(dist2);
+            var n = dist > 1e-6f ? d / dist : Vector3.UnitY;
+            float wa = 1f - s, wb = s;
+            float push = (reach - dist) / (wa * wa + wb * wb);
+            b.A += n * (push * wa);
+            b.B += n * (push * wb);
+            if (n.Y > RestingSlope)
+            {
+                onA |= wa >= 0.3f;
+                onB |= wb >= 0.3f;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The closest points of two segments, p on a0-a1 and q on b0-b1; returns where p lies on
+    /// the first (0 at a0, 1 at a1).
+    /// </summary>
+    public static float ClosestOnSegments(Vector3 a0, Vector3 a1, Vector3 b0, Vector3 b1, out Vector3 p, out Vector3 q)
+    {
+        var d1 = a1 - a0;
+        var d2 = b1 - b0;
+        var r = a0 - b0;
+        float aa = Vector3.Dot(d1, d1), ee = Vector3.Dot(d2, d2), f = Vector3.Dot(d2, r);
+        float s, t;
+        if (aa <= 1e-12f && ee <= 1e-12f)
+        {
+            s = t = 0f;
+        }
+        else if (aa <= 1e-12f)
+        {
+            s = 0f;
+            t = Math.Clamp(f / ee, 0f, 1f);
+        }
+        else
+        {
+            float c = Vector3.Dot(d1, r);
+            if (ee <= 1e-12f)
+            {
+                t = 0f;
+                s = Math.Clamp(-c / aa, 0f, 1f);
+            }
+            else
+            {
+                float bb = Vector3.Dot(d1, d2);
+                float denom = aa * ee - bb * bb;
+                s = denom > 1e-12f ? Math.Clamp((bb * f - c * ee) / denom, 0f, 1f) : 0f;
+                t = (bb * s + f) / ee;
+                if (t < 0f)
+                {
+                    t = 0f;
+                    s = Math.Clamp(-c / aa, 0f, 1f);
+                }
+                else if (t > 1f)
+                {
+                    t = 1f;
+                    s = Math.Clamp((bb - c) / aa, 0f, 1f);
+                }
+            }
+        }
+        p = a0 + d1 * s;
+        q = b0 + d2 * t;
+        return s;
     }
 
     /// <summary>Push an end sphere out of whatever it sank into; true when it touches.</summary>
@@ -255,9 +377,40 @@ public sealed class ShellPhysics : Script
     {
         ref var oldest = ref _bodies[_first];
         Scene.Destroy(oldest.Obj);
+        var (a, b) = (oldest.A, oldest.B);
         oldest = default;
         _first = (_first + 1) % _bodies.Length;
         _count--;
+        WakeAround(a, b);
+    }
+
+    /// <summary>
+    /// Wake the resting shells that lay on a shell just gone from a-b (touching it, and higher),
+    /// and those that lay on them in turn, so none is left hanging in the air.
+    /// </summary>
+    private void WakeAround(Vector3 a, Vector3 b)
+    {
+        int queued = 0, next = 0;
+        var (ga, gb) = (a, b);
+        while (true)
+        {
+            float low = MathF.Min(ga.Y, gb.Y);
+            for (int k = 0; k < _count; k++)
+            {
+                int i = (_first + k) % _bodies.Length;
+                ref var s = ref _bodies[i];
+                if (!s.Asleep || (s.A.Y + s.B.Y) * 0.5f <= low + Radius * 0.5f) continue;
+                ClosestOnSegments(s.A, s.B, ga, gb, out var p, out var q);
+                float near = 2 * Radius + 0.01f;
+                if (Vector3.DistanceSquared(p, q) >= near * near) continue;
+                s.Asleep = false;
+                s.Still = 0f;
+                _woken[queued++] = i;
+            }
+            if (next == queued) return;
+            ref var w = ref _bodies[_woken[next++]];
+            (ga, gb) = (w.A, w.B);
+        }
     }
 
     // A private generator: the look of the tumble must not move the game's dice.
