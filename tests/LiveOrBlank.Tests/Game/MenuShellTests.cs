@@ -95,6 +95,41 @@ public class MenuShellTests
         }
     }
 
+    /// <summary>
+    /// A shell dropped into the groove between two others rests on them; when one underneath
+    /// fades away, the one on top falls to the cloth and settles there instead of hanging in the air.
+    /// </summary>
+    [Fact]
+    public void A_shell_resting_on_others_falls_to_the_cloth_when_one_fades_away()
+    {
+        using var m = new MenuGame(random: new SeededRandom(5), trace: false);
+        m.Game.Script<ShellDropper>().Enabled = false;
+        var physics = m.Game.Script<ShellPhysics>();
+        var lying = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+        float rest = MenuStage.TableTop + physics.Radius;
+        SceneObject Drop(SceneObject template, Vector3 at)
+        {
+            var shell = m.Game.Scene.Instantiate(template, at, lying);
+            physics.Drop(shell);
+            m.Game.Step(180);
+            return shell;
+        }
+        Drop(m.Menu.RedShell, new Vector3(-0.4f, rest + 0.01f, -2.9f));
+        var beside = Drop(m.Menu.RedShell, new Vector3(-0.4f, rest + 0.01f, -2.9f + 2.05f * physics.Radius));
+        var middle = (physics.ShellAt(0).Transform.LocalPosition + beside.Transform.LocalPosition) * 0.5f;
+        var over = Drop(m.Menu.BlueShell, middle + new Vector3(0, 2.2f * physics.Radius, 0));
+        Assert.Equal(3, physics.SettledCount);
+        Assert.True(over.Transform.LocalPosition.Y > rest + physics.Radius, $"the third shell did not come to rest on the others ({over.Transform.LocalPosition.Y:0.000})");
+
+        physics.FadeFrom = 3;
+        m.Game.Step(240);
+        Assert.Equal(2, physics.Count);
+        Assert.Equal(2, physics.SettledCount);
+        var axis = Vector3.Transform(Vector3.UnitY, over.Transform.LocalRotation);
+        float lowest = over.Transform.LocalPosition.Y - MathF.Abs(axis.Y) * physics.HalfLength;
+        Assert.True(lowest < rest + 1e-3f, $"the shell on top hangs in the air ({lowest:0.000} over the cloth's {rest:0.000})");
+    }
+
     /// <summary>The closest points of two segments, in the cases that matter: crossing, parallel, end to end, a point.</summary>
     [Theory]
     [InlineData(0f, 0f, 0.5f, 1f, 0.5f)]     // crossing above the middle: 1 apart, at the middle

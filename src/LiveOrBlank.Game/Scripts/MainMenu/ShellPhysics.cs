@@ -184,7 +184,10 @@ public sealed class ShellPhysics : Script
         b.VelB -= across * (0.5f * damp);
         b.Spin *= MathF.Exp(-(touching ? ContactSpinDamping : AirSpinDamping) * h);
 
-        if (touchA && touchB && b.VelA.LengthSquared() < SleepSpeed * SleepSpeed && b.VelB.LengthSquared() < SleepSpeed * SleepSpeed)
+        // At rest when both ends stay slow while held: by the cloth at both, or by others at all
+        // (a shell leaning on a steep side of the heap, kept there by the push alone).
+        bool pushed = pushA != Vector3.Zero || pushB != Vector3.Zero;
+        if (((touchA && touchB) || pushed) && b.VelA.LengthSquared() < SleepSpeed * SleepSpeed && b.VelB.LengthSquared() < SleepSpeed * SleepSpeed)
         {
             b.Still += h;
             if (b.Still >= SleepAfter)
