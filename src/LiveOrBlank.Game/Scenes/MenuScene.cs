@@ -1,3 +1,4 @@
+using System.Numerics;
 using LiveOrBlank.Engine;
 using LiveOrBlank.Engine.Animation;
 using LiveOrBlank.Engine.Scenes;
@@ -42,6 +43,16 @@ public static class MenuScene
             TableMin = new(MenuStage.TableCentre.X - MenuStage.TableSize.X / 2, MenuStage.TableCentre.Z - MenuStage.TableSize.Z / 2),
             TableMax = new(MenuStage.TableCentre.X + MenuStage.TableSize.X / 2, MenuStage.TableCentre.Z + MenuStage.TableSize.Z / 2),
         };
+        // The gun on the table, as the shells meet it: barrel and magazine, receiver, stock (in
+        // the gun's own frame, where it lies along X).
+        var gun = stage.Shotgun.Transform.WorldMatrix;
+        foreach (var (a, b, r) in new[]
+                 {
+                     (new Vector3(0.1f, 0.01f, 0), new Vector3(1.05f, 0.01f, 0), 0.08f),
+                     (new Vector3(-0.3f, 0.015f, 0), new Vector3(0.06f, 0.015f, 0), 0.075f),
+                     (new Vector3(-1.0f, -0.05f, 0), new Vector3(-0.35f, -0.01f, 0), 0.09f),
+                 })
+            physics.AddObstacle(Vector3.Transform(a, gun), Vector3.Transform(b, gun), r);
         var dropper = new ShellDropper { Menu = menu };
         Wire(menu, stage, audio, scene, spot, physics);
 

@@ -130,6 +130,44 @@ public class MenuShellTests
         Assert.True(lowest < rest + 1e-3f, $"the shell on top hangs in the air ({lowest:0.000} over the cloth's {rest:0.000})");
     }
 
+    /// <summary>Shells dropped onto the menu's gun land on it and roll off, never into it.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void Shells_dropped_on_the_gun_rest_on_it_or_beside_it_not_inside(int part)
+    {
+        using var m = new MenuGame(random: new SeededRandom(8), trace: false);
+        m.Game.Script<ShellDropper>().Enabled = false;
+        var physics = m.Game.Script<ShellPhysics>();
+        Assert.Equal(3, physics.Obstacles.Length);
+        var (ga, gb, gr) = physics.Obstacles[part];
+        var lying = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
+        for (int i = 0; i < 6; i++)
+        {
+            var over = Vector3.Lerp(ga, gb, 0.2f + 0.12f * i) + new Vector3(0, 0.5f, 0);
+            physics.Drop(m.Game.Scene.Instantiate(m.Menu.RedShell, over, lying));
+            m.Game.Step(20);
+        }
+        m.Game.Step(6 * 60);
+        Assert.Equal(6, physics.SettledCount);
+        bool anyOnIt = false;
+        for (int k = 0; k < physics.Count; k++)
+        {
+            var t = physics.ShellAt(k).Transform;
+            var axis = Vector3.Transform(Vector3.UnitY, t.LocalRotation);
+            var a = t.LocalPosition - axis * physics.HalfLength;
+            var b = t.LocalPosition + axis * physics.HalfLength;
+            foreach (var (oa, ob, r) in physics.Obstacles)
+            {
+                ShellPhysics.ClosestOnSegments(a, b, oa, ob, out var p, out var q);
+                float gap = Vector3.Distance(p, q);
+                Assert.True(gap >= (physics.Radius + r) * 0.9f, $"shell {k} sinks {physics.Radius + r - gap:0.000} into the gun");
+            }
+            if (t.LocalPosition.Y > MenuStage.TableTop + physics.Radius + 0.05f) anyOnIt = true;
+        }
+        Assert.True(anyOnIt, "no shell came to rest on the gun");
+    }
+
     /// <summary>The closest points of two segments, in the cases that matter: crossing, parallel, end to end, a point.</summary>
     [Theory]
     [InlineData(0f, 0f, 0.5f, 1f, 0.5f)]     // crossing above the middle: 1 apart, at the middle

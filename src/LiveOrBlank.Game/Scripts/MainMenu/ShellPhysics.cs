@@ -34,6 +34,24 @@ public sealed class ShellPhysics : Script
 
     private readonly Body[] _bodies;
     private readonly int[] _woken;
+    private readonly (Vector3 A, Vector3 B, float Radius)[] _obstacles = new (Vector3, Vector3, float)[MaxObstacles];
+    private int _obstacleCount;
+
+    /// <summary>The fixed things the shells land on, as added.</summary>
+    public ReadOnlySpan<(Vector3 A, Vector3 B, float Radius)> Obstacles => _obstacles.AsSpan(0, _obstacleCount);
+
+    /// <summary>How many fixed things on the table the shells can land on.</summary>
+    public const int MaxObstacles = 8;
+
+    /// <summary>
+    /// Something fixed on the table that shells land on and roll off instead of passing through:
+    /// a capsule round the segment a-b (the gun, as a few of them along its length).
+    /// </summary>
+    public void AddObstacle(Vector3 a, Vector3 b, float radius)
+    {
+        if (_obstacleCount == MaxObstacles) throw new InvalidOperationException($"at most {MaxObstacles} obstacles");
+        _obstacles[_obstacleCount++] = (a, b, radius);
+    }
     private int _first, _count;
     private uint _rng = 0x2545F491u;
 
@@ -229,26 +247,34 @@ public sealed class ShellPhysics : Script
     /// </summary>
     private void PushOutOfOthers(ref Body b, ref bool onA, ref bool onB)
     {
-        float reach = 2 * Radius;
         for (int k = 0; k < _count; k++)
         {
             ref var o = ref _bodies[(_first + k) % _bodies.Length];
-            if (ReferenceEquals(o.Obj, b.Obj)) continue;
-            float s = ClosestOnSegments(b.A, b.B, o.A, o.B, out var p, out var q);
-            var d = p - q;
-            float dist2 = d.LengthSquared();
-            if (dist2 >= reach * reach) continue;
-            float dist = MathF.Sqrt(dist2);
-            var n = dist > 1e-6f ? d / dist : Vector3.UnitY;
-            float wa = 1f - s, wb = s;
-            float push = (reach - dist) / (wa * wa + wb * wb);
-            b.A += n * (push * wa);
-            b.B += n * (push * wb);
-            if (n.Y > RestingSlope)
-            {
-                onA |= wa >= 0.3f;
-                onB |= wb >= 0.3f;
-            }
+            if (!ReferenceEquals(o.Obj, b.Obj)) PushOut(ref b, o.A, o.B, 2 * Radius, ref onA, ref onB);
+        }
+        for (int k = 0; k < _obstacleCount; k++)
+        {
+            var (a, e, r) = _obstacles[k];
+            PushOut(ref b, a, e, Radius + r, ref onA, ref onB);
+        }
+    }
+
+    private static void PushOut(ref Body b, Vector3 a, Vector3 e, float reach, ref bool onA, ref bool onB)
+    {
+        float s = ClosestOnSegments(b.A, b.B, a, e, out var p, out var q);
+        var d = p - q;
+        float dist2 = d.LengthSquared();
+        if (dist2 >= reach * reach) return;
+        float dist = MathF.Sqrt(dist2);
+        var n = dist > 1e-6f ? d / dist : Vector3.UnitY;
+        float wa = 1f - s, wb = s;
+        float push = (reach - dist) / (wa * wa + wb * wb);
+        b.A += n * (push * wa);
+        b.B += n * (push * wb);
+        if (n.Y > RestingSlope)
+        {
+            onA |= wa >= 0.3f;
+            onB |= wb >= 0.3f;
         }
     }
 
