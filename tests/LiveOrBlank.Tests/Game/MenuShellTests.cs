@@ -170,17 +170,15 @@ public class MenuShellTests
 
     /// <summary>The closest points of two segments, in the cases that matter: crossing, parallel, end to end, a point.</summary>
     [Theory]
-    [InlineData(0f, 0f, 0.5f, 1f, 0.5f)]     // crossing above the middle: 1 apart, at the middle
-    [InlineData(0f, 1f, 0f, 1f, 0.0f)]       // parallel, one above the other (any pair of matching points: the first's start)
-    [InlineData(2f, 0f, 0f, 1.0f, 1.0f)]     // in line, past the end: end to start, 1 apart
-    public void Segment_closest_points(float bx, float by, float bz, float distance, float s)
+    [InlineData(0.5f, 1f, -1f, 0.5f, 1f, 1f, 1f, 0.5f)] // crossing above the middle: 1 apart, at the middle
+    [InlineData(0f, 1f, 0f, 1f, 1f, 0f, 1f, 0f)]        // parallel, one above the other (any pair of matching points: the first's start)
+    [InlineData(2f, 0f, 0f, 3f, 0f, 0f, 1f, 1f)]        // in line, past the end: end to start, 1 apart
+    public void Segment_closest_points(float b0x, float b0y, float b0z, float b1x, float b1y, float b1z, float distance, float s)
     {
         var a0 = Vector3.Zero;
         var a1 = Vector3.UnitX;
-        Vector3 b0, b1;
-        if (bx == 2f) (b0, b1) = (new Vector3(2, 0, 0), new Vector3(3, 0, 0));
-        else if (by == 1f && bz == 0f) (b0, b1) = (new Vector3(0, 1, 0), new Vector3(1, 1, 0));
-        else (b0, b1) = (new Vector3(0.5f, 1, -1), new Vector3(0.5f, 1, 1));
+        var b0 = new Vector3(b0x, b0y, b0z);
+        var b1 = new Vector3(b1x, b1y, b1z);
         float got = ShellPhysics.ClosestOnSegments(a0, a1, b0, b1, out var p, out var q);
         Assert.Equal(distance, Vector3.Distance(p, q), 4);
         Assert.Equal(s, got, 4);

@@ -34,6 +34,9 @@ public sealed class ShellPhysics : Script
 
     private readonly Body[] _bodies;
     private readonly int[] _woken;
+    private int _first, _count;
+    private uint _rng = 0x2545F491u;
+
     private readonly (Vector3 A, Vector3 B, float Radius)[] _obstacles = new (Vector3, Vector3, float)[MaxObstacles];
     private int _obstacleCount;
 
@@ -52,8 +55,6 @@ public sealed class ShellPhysics : Script
         if (_obstacleCount == MaxObstacles) throw new InvalidOperationException($"at most {MaxObstacles} obstacles");
         _obstacles[_obstacleCount++] = (a, b, radius);
     }
-    private int _first, _count;
-    private uint _rng = 0x2545F491u;
 
     public ShellPhysics(int capacity = DefaultCapacity)
     {
@@ -420,6 +421,7 @@ public sealed class ShellPhysics : Script
     private void WakeAround(Vector3 a, Vector3 b)
     {
         int queued = 0, next = 0;
+        float near = 2 * Radius + 0.01f;
         var (ga, gb) = (a, b);
         while (true)
         {
@@ -430,7 +432,6 @@ public sealed class ShellPhysics : Script
                 ref var s = ref _bodies[i];
                 if (!s.Asleep || (s.A.Y + s.B.Y) * 0.5f <= low + Radius * 0.5f) continue;
                 ClosestOnSegments(s.A, s.B, ga, gb, out var p, out var q);
-                float near = 2 * Radius + 0.01f;
                 if (Vector3.DistanceSquared(p, q) >= near * near) continue;
                 s.Asleep = false;
                 s.Still = 0f;

@@ -125,14 +125,10 @@ public static class GunModels
         // under 2 pixels at the mid cut's largest (150 pixels), where 8 show their corners.
         int round = fine ? 22 : 20;
         float brassTop = live ? -0.06f : -0.115f;
-        var brass = new List<Vector2> { new(0.066f, bottom) };
-        if (fine)
-        {
-            brass.Insert(0, new(0.0f, bottom));
-            brass.Add(new(0.066f, bottom + 0.014f));
-            brass.Add(new(0.06f, bottom + 0.018f));
-        }
-        else brass.Add(new(0.066f, bottom + 0.016f));
+        // From the middle of the base out round the rim (stepped in the finest cut) and up.
+        var brass = fine
+            ? new List<Vector2> { new(0.0f, bottom), new(0.066f, bottom), new(0.066f, bottom + 0.014f), new(0.06f, bottom + 0.018f) }
+            : new List<Vector2> { new(0.066f, bottom), new(0.066f, bottom + 0.016f) };
         if (!live)
         {
             if (fine) brass.Add(new(0.06f, bottom + 0.03f));
