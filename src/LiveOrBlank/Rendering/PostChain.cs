@@ -5,15 +5,17 @@ namespace LiveOrBlank.Rendering;
 
 /// <summary>
 /// The 3D picture's way to the screen: drawn into a full-size target, its bright parts taken
-/// to half size and blurred twice each way, then one composite pass adds the glow, rolls the
-/// highlights off, darkens the corners and lays grain over it. Targets follow the window size.
+/// to a quarter of its size and blurred once each way, then one composite pass adds the glow
+/// (read filtered, which smooths it back up), rolls the highlights off, darkens the corners
+/// and lays grain over it. Targets follow the window size.
 /// </summary>
 public sealed class PostChain : IDisposable
 {
     private readonly Shader _bright, _blur;
-    private readonly int _threshold, _dir;
+    private readonly int _threshold, _texel, _dir;
     private readonly CompositeProgram _exact, _scaled;
-    private RenderTexture2D _scene, _a, _b;
+    // _a: the bright parts (and the haze); _b: blurred across; _glow: blurred down, read filtered.
+    private RenderTexture2D _scene, _a, _b, _glow;
     private int _w, _h, _outW, _outH;
 
     public PostChain()
@@ -21,6 +23,7 @@ public sealed class PostChain : IDisposable
         _bright = Raylib.LoadShaderFromMemory(null, ShaderSources.BrightFragment);
         _blur = Raylib.LoadShaderFromMemory(null, ShaderSources.BlurFragment);
         _threshold = Raylib.GetShaderLocation(_bright, "threshold");
+        _texel = Raylib.GetShaderLocation(_bright, "texel");
         _dir = Raylib.GetShaderLocation(_blur, "dir");
         _exact = new CompositeProgram(true);
         _scaled = new CompositeProgram(false);
@@ -66,40 +69,41 @@ public sealed class PostChain : IDisposable
         _w = w;
         _h = h;
         _scene = Raylib.LoadRenderTexture(w, h);
-        _a = Raylib.LoadRenderTexture(w / 2, h / 2);
-        _b = Raylib.LoadRenderTexture(w / 2, h / 2);
-        // The scene is read filtered once, by the bright pass, which so averages what it halves;
-        // the glow targets are read on exact texels.
+        int gw = GlowSize(w), gh = GlowSize(h);
+        _a = Raylib.LoadRenderTexture(gw, gh);
+        _b = Raylib.LoadRenderTexture(gw, gh);
+        _glow = Raylib.LoadRenderTexture(gw, gh);
+        // The scene is read filtered by the bright pass, which so averages what it shrinks; the
+        // blur reads exact texels; the composite reads the finished glow filtered.
         Raylib.SetTextureFilter(_scene.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureFilter(_a.Texture, TextureFilter.Point);
         Raylib.SetTextureFilter(_b.Texture, TextureFilter.Point);
+        Raylib.SetTextureFilter(_glow.Texture, TextureFilter.Bilinear);
     }
 
+    /// <summary>The glow's size along one side of a scene this many pixels long.</summary>
+    public static int GlowSize(int scene) => Math.Max(scene / 4, 1);
+
     /// <summary>
-    /// Bright pass of the scene target into the half-size glow target, which stays bound so
+    /// Bright pass of the scene target into the quarter-size glow target, which stays bound so
     /// soft light (haze) can be added to it before <see cref="Blur"/>.
     /// </summary>
     public void BeginGlow(float threshold)
     {
-        int hw = _w / 2, hh = _h / 2;
         Raylib.BeginTextureMode(_a);
         Raylib.BeginShaderMode(_bright);
         Raylib.SetShaderValue(_bright, _threshold, threshold, ShaderUniformDataType.Float);
-        Raylib.DrawTexturePro(_scene.Texture, new Rectangle(0, 0, _w, -_h), new Rectangle(0, 0, hw, hh), Vector2.Zero, 0, Color.White);
+        Raylib.SetShaderValue(_bright, _texel, new Vector2(1f / _w, 1f / _h), ShaderUniformDataType.Vec2);
+        Raylib.DrawTexturePro(_scene.Texture, new Rectangle(0, 0, _w, -_h), new Rectangle(0, 0, _a.Texture.Width, _a.Texture.Height), Vector2.Zero, 0, Color.White);
         Raylib.EndShaderMode();
     }
 
-    /// <summary>Close the glow target and blur it twice each way.</summary>
+    /// <summary>Close the glow target and blur it once each way.</summary>
     public void Blur()
     {
         Raylib.EndTextureMode();
-        int hw = _w / 2, hh = _h / 2;
-        for (int pass = 0; pass < 2; pass++)
-        {
-            float step = pass + 1;
-            BlurInto(_b, _a, new Vector2(step / hw, 0));
-            BlurInto(_a, _b, new Vector2(0, step / hh));
-        }
+        BlurInto(_b, _a, new Vector2(1f / _a.Texture.Width, 0));
+        BlurInto(_glow, _b, new Vector2(0, 1f / _b.Texture.Height));
     }
 
     private void BlurInto(RenderTexture2D target, RenderTexture2D source, Vector2 dir)
@@ -118,7 +122,7 @@ public sealed class PostChain : IDisposable
         var p = _w == _outW && _h == _outH ? _exact : _scaled;
         var shader = p.Shader;
         Raylib.BeginShaderMode(shader);
-        Raylib.SetShaderValueTexture(shader, p.BloomTex, _a.Texture);
+        Raylib.SetShaderValueTexture(shader, p.BloomTex, _glow.Texture);
         Raylib.SetShaderValue(shader, p.BloomIntensity, bloomIntensity, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, p.Vignette, Vignette, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, p.Grain, Grain, ShaderUniformDataType.Float);
@@ -135,6 +139,7 @@ public sealed class PostChain : IDisposable
         Raylib.UnloadRenderTexture(_scene);
         Raylib.UnloadRenderTexture(_a);
         Raylib.UnloadRenderTexture(_b);
+        Raylib.UnloadRenderTexture(_glow);
         _w = _h = 0;
     }
 

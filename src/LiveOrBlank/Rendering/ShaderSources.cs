@@ -219,23 +219,36 @@ void main()
     finalColor = vec4(fragColor.rgb * d, fragColor.a);
 }";
 
-    /// <summary>Keeps what is bright, softly: the source of the glow.</summary>
+    /// <summary>
+    /// Keeps what is bright, softly: the source of the glow, a quarter of the scene's size each
+    /// way. Four filtered reads, each the mean of a 2x2 block, cover the 4x4 block a glow texel
+    /// stands for; each is kept as bright as it is before they are averaged, so a thin bright
+    /// line keeps its glow. texel: the size of one scene texel.
+    /// </summary>
     public const string BrightFragment = @"#version 330
 in vec2 fragTexCoord;
 uniform sampler2D texture0;
 uniform float threshold;
+uniform vec2 texel;
 out vec4 finalColor;
+vec3 keep(vec2 at)
+{
+    vec3 c = texture(texture0, at).rgb;
+    float l = max(max(c.r, c.g), c.b);
+    return c * smoothstep(threshold, threshold + 0.35, l);
+}
 void main()
 {
-    vec3 c = texture(texture0, fragTexCoord).rgb;
-    float l = max(max(c.r, c.g), c.b);
-    finalColor = vec4(c * smoothstep(threshold, threshold + 0.35, l), 1.0);
+    vec3 c = keep(fragTexCoord - texel) + keep(fragTexCoord + texel)
+           + keep(fragTexCoord + vec2(texel.x, -texel.y)) + keep(fragTexCoord + vec2(-texel.x, texel.y));
+    finalColor = vec4(c * 0.25, 1.0);
 }";
 
     /// <summary>
     /// Five taps along one axis on exact texels (binomial 1 4 6 4 1), run across, then down.
-    /// The second round spaces its taps twice as far apart ("a trous"), which widens the glow
-    /// smoothly without filtered reads: those cost several times more in a software sampler.
+    /// At a quarter of the scene's size one round spreads the glow as far as two rounds did at
+    /// half size, an eighth of the pixels; exact texels avoid filtered reads, which cost several
+    /// times more in a software sampler.
     /// </summary>
     public const string BlurFragment = @"#version 330
 in vec2 fragTexCoord;
