@@ -135,7 +135,7 @@ public sealed class StageDrawer
                 float radius = entry.Radius * MaxScale(model);
                 // Out of view costs nothing: a software rasteriser shades every vertex it is given,
                 // so what is small on screen gets its coarser cut too.
-                if (_view.Sees(center, radius))
+                if (_view.Sees(center, radius) && _view.SeesBox(model, entry.Min, entry.Max))
                 {
                     var (levelCenter, levelRadius) = entry.LevelSphere(model, center, radius);
                     var item = new Item
@@ -312,5 +312,30 @@ public readonly struct ViewVolume
         if (x * _cosX - z * _sinX > radius || -x * _cosX - z * _sinX > radius) return false;
         if (y * _cosY - z * _sinY > radius || -y * _cosY - z * _sinY > radius) return false;
         return true;
+    }
+
+    /// <summary>
+    /// False only when the box (model space, placed by <paramref name="model"/>) lies wholly
+    /// behind the eye or beyond one side of the view: tighter than a sphere for long or flat
+    /// things at the edge of the picture.
+    /// </summary>
+    public bool SeesBox(in Matrix4x4 model, Vector3 min, Vector3 max)
+    {
+        // Bit per side a corner is beyond: behind, right, left, up, down. Seen unless every corner is beyond one side.
+        int all = 0b11111;
+        for (int i = 0; i < 8 && all != 0; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+            var v = Vector3.Transform(corner, model) - Eye;
+            float z = Vector3.Dot(v, _forward), x = Vector3.Dot(v, _right), y = Vector3.Dot(v, _up);
+            int beyond = 0;
+            if (z < 0f) beyond |= 1;
+            if (x * _cosX - z * _sinX > 0f) beyond |= 2;
+            if (-x * _cosX - z * _sinX > 0f) beyond |= 4;
+            if (y * _cosY - z * _sinY > 0f) beyond |= 8;
+            if (-y * _cosY - z * _sinY > 0f) beyond |= 16;
+            all &= beyond;
+        }
+        return all == 0;
     }
 }
