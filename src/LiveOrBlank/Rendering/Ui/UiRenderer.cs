@@ -87,7 +87,7 @@ public sealed class UiRenderer
             {
                 float radius = 10f * s;
                 float roundness = MathF.Min(1f, 2f * radius / MathF.Max(MathF.Min(rw, rh), 1f));
-                Raylib.DrawRectangleRounded(rect, roundness, 6, ToColor(c, a));
+                Raylib.DrawRectangleRounded(rect, roundness, CornerSegments(radius), ToColor(c, a));
             }
         }
 
@@ -178,8 +178,9 @@ public sealed class UiRenderer
         if (a <= 0.003f) return;
         float roundness = MathF.Min(1f, 2f * 12f * s / MathF.Max(MathF.Min(r.Width, r.Height), 1f));
         if (focus) Glow(r, roundness, s, a);
-        Raylib.DrawRectangleRounded(r, roundness, 8, ToColor(new Vector4(0.13f, 0.035f, 0.035f, 0.92f), 0.92f * a));
-        Raylib.DrawRectangleRoundedLinesEx(r, roundness, 8, MathF.Max(1.5f, 2f * s),
+        int corner = CornerSegments(12f * s);
+        Raylib.DrawRectangleRounded(r, roundness, corner, ToColor(new Vector4(0.13f, 0.035f, 0.035f, 0.92f), 0.92f * a));
+        Raylib.DrawRectangleRoundedLinesEx(r, roundness, corner, MathF.Max(1.5f, 2f * s),
             ToColor(focus ? new Vector4(1f, 0.82f, 0.62f, 1f) : new Vector4(0.85f, 0.78f, 0.66f, 1f), (focus ? 0.95f : 0.55f) * a));
 
         var (x0, x1) = LevelSlider.Track(r.X, r.Width, r.Height);
@@ -207,9 +208,10 @@ public sealed class UiRenderer
         if (pressed) r = new Rectangle(r.X, r.Y + 2f * s, r.Width, r.Height);
         float roundness = MathF.Min(1f, 2f * 12f * s / MathF.Max(MathF.Min(r.Width, r.Height), 1f));
         if (hover) Glow(r, roundness, s, a);
-        Raylib.DrawRectangleRounded(r, roundness, 8, ToColor(fill, fill.W * a));
+        int corner = CornerSegments(12f * s);
+        Raylib.DrawRectangleRounded(r, roundness, corner, ToColor(fill, fill.W * a));
         var edge = hover ? new Vector4(1f, 0.82f, 0.62f, 1f) : new Vector4(0.85f, 0.78f, 0.66f, 1f);
-        Raylib.DrawRectangleRoundedLinesEx(r, roundness, 8, MathF.Max(1.5f, 2f * s), ToColor(edge, (hover ? 0.95f : 0.55f) * a));
+        Raylib.DrawRectangleRoundedLinesEx(r, roundness, corner, MathF.Max(1.5f, 2f * s), ToColor(edge, (hover ? 0.95f : 0.55f) * a));
         if (b.Label.Length == 0) return;
         float size = MathF.Min(r.Height * 0.44f, 34f * s);
         var color = usable ? TextStyles.Bone : new Vector4(0.6f, 0.58f, 0.55f, 1f);
@@ -222,8 +224,14 @@ public sealed class UiRenderer
     private static void Glow(Rectangle r, float roundness, float s, float a)
     {
         var glow = new Rectangle(r.X - 6 * s, r.Y - 6 * s, r.Width + 12 * s, r.Height + 12 * s);
-        Raylib.DrawRectangleRounded(glow, MathF.Min(1f, roundness * 1.3f), 8, ToColor(new Vector4(0.9f, 0.1f, 0.05f, 1f), 0.22f * a));
+        Raylib.DrawRectangleRounded(glow, MathF.Min(1f, roundness * 1.3f), CornerSegments(18f * s), ToColor(new Vector4(0.9f, 0.1f, 0.05f, 1f), 0.22f * a));
     }
+
+    /// <summary>
+    /// Steps round a quarter circle of this radius in pixels: about one every 4 pixels of radius
+    /// keeps the corner within a quarter pixel of round, and each step is two triangles more.
+    /// </summary>
+    public static int CornerSegments(float radius) => Math.Clamp((int)MathF.Ceiling(radius / 4f), 4, 8);
 
     /// <summary>A picture that is itself a button: it lifts and glows under the pointer, dims when it cannot be pressed.</summary>
     private void DrawIconButton(Button b, Image image, Rectangle r, float s, float alpha, in PointerState pointer)
