@@ -8,7 +8,7 @@ namespace LiveOrBlank.Rendering;
 /// <summary>
 /// The air of the room: under every spot light a faint cone of lit haze and a few dust motes
 /// drifting through it, both brightening and dimming with the light. The haze is soft, so it
-/// is drawn into the half-size glow target before the blur (a quarter of the pixels, blurred
+/// is drawn into the quarter-size glow target before the blur (a sixteenth of the pixels, blurred
 /// for free); the motes are drawn with the stage. Made once; a frame allocates nothing.
 /// </summary>
 public sealed class Atmosphere : IDisposable
