@@ -91,11 +91,13 @@ public sealed class PostChain : IDisposable
     public void BeginGlow(float threshold)
     {
         Raylib.BeginTextureMode(_a);
+        BeginOpaque();
         Raylib.BeginShaderMode(_bright);
         Raylib.SetShaderValue(_bright, _threshold, threshold, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_bright, _texel, new Vector2(1f / _w, 1f / _h), ShaderUniformDataType.Vec2);
         Raylib.DrawTexturePro(_scene.Texture, new Rectangle(0, 0, _w, -_h), new Rectangle(0, 0, _a.Texture.Width, _a.Texture.Height), Vector2.Zero, 0, Color.White);
         Raylib.EndShaderMode();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>Close the glow target and blur it once each way.</summary>
@@ -109,10 +111,12 @@ public sealed class PostChain : IDisposable
     private void BlurInto(RenderTexture2D target, RenderTexture2D source, Vector2 dir)
     {
         Raylib.BeginTextureMode(target);
+        BeginOpaque();
         Raylib.BeginShaderMode(_blur);
         Raylib.SetShaderValue(_blur, _dir, dir, ShaderUniformDataType.Vec2);
         Raylib.DrawTextureRec(source.Texture, new Rectangle(0, 0, source.Texture.Width, -source.Texture.Height), Vector2.Zero, Color.White);
         Raylib.EndShaderMode();
+        Rlgl.EnableColorBlend();
         Raylib.EndTextureMode();
     }
 
@@ -121,6 +125,7 @@ public sealed class PostChain : IDisposable
     {
         var p = _w == _outW && _h == _outH ? _exact : _scaled;
         var shader = p.Shader;
+        BeginOpaque();
         Raylib.BeginShaderMode(shader);
         Raylib.SetShaderValueTexture(shader, p.BloomTex, _glow.Texture);
         Raylib.SetShaderValue(shader, p.BloomIntensity, bloomIntensity, ShaderUniformDataType.Float);
@@ -131,6 +136,20 @@ public sealed class PostChain : IDisposable
         Raylib.SetShaderValue(shader, p.Time, (float)(time % 1000.0), ShaderUniformDataType.Float);
         Raylib.DrawTexturePro(_scene.Texture, new Rectangle(0, 0, _w, -_h), new Rectangle(0, 0, _outW, _outH), Vector2.Zero, 0, Color.White);
         Raylib.EndShaderMode();
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>
+    /// Blending off for a pass that covers its whole target with opaque pixels: blended, a
+    /// software rasteriser reads every pixel of the target back first, for the same result.
+    /// What is batched so far is drawn first, as it was asked for. Call it before the pass's
+    /// shader and textures are set: drawing the batch forgets the extra textures bound to it.
+    /// The shader's end draws the pass; the caller turns blending back on.
+    /// </summary>
+    private static void BeginOpaque()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
     }
 
     private void Release()
