@@ -82,7 +82,7 @@ public sealed class PostChain : IDisposable
     }
 
     /// <summary>The glow's size along one side of a scene this many pixels long.</summary>
-    public static int GlowSize(int scene) => Math.Max(scene / 4, 1);
+    private static int GlowSize(int scene) => Math.Max(scene / 4, 1);
 
     /// <summary>
     /// Bright pass of the scene target into the quarter-size glow target, which stays bound so
@@ -96,8 +96,7 @@ public sealed class PostChain : IDisposable
         Raylib.SetShaderValue(_bright, _threshold, threshold, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_bright, _texel, new Vector2(1f / _w, 1f / _h), ShaderUniformDataType.Vec2);
         Raylib.DrawTexturePro(_scene.Texture, new Rectangle(0, 0, _w, -_h), new Rectangle(0, 0, _a.Texture.Width, _a.Texture.Height), Vector2.Zero, 0, Color.White);
-        Raylib.EndShaderMode();
-        Rlgl.EnableColorBlend();
+        EndOpaque();
     }
 
     /// <summary>Close the glow target and blur it once each way.</summary>
@@ -115,8 +114,7 @@ public sealed class PostChain : IDisposable
         Raylib.BeginShaderMode(_blur);
         Raylib.SetShaderValue(_blur, _dir, dir, ShaderUniformDataType.Vec2);
         Raylib.DrawTextureRec(source.Texture, new Rectangle(0, 0, source.Texture.Width, -source.Texture.Height), Vector2.Zero, Color.White);
-        Raylib.EndShaderMode();
-        Rlgl.EnableColorBlend();
+        EndOpaque();
         Raylib.EndTextureMode();
     }
 
@@ -135,8 +133,7 @@ public sealed class PostChain : IDisposable
         // Wrapped so the grain keeps its precision in a long session.
         Raylib.SetShaderValue(shader, p.Time, (float)(time % 1000.0), ShaderUniformDataType.Float);
         Raylib.DrawTexturePro(_scene.Texture, new Rectangle(0, 0, _w, -_h), new Rectangle(0, 0, _outW, _outH), Vector2.Zero, 0, Color.White);
-        Raylib.EndShaderMode();
-        Rlgl.EnableColorBlend();
+        EndOpaque();
     }
 
     /// <summary>
@@ -144,12 +141,19 @@ public sealed class PostChain : IDisposable
     /// software rasteriser reads every pixel of the target back first, for the same result.
     /// What is batched so far is drawn first, as it was asked for. Call it before the pass's
     /// shader and textures are set: drawing the batch forgets the extra textures bound to it.
-    /// The shader's end draws the pass; the caller turns blending back on.
+    /// <see cref="EndOpaque"/> draws the pass and turns blending back on.
     /// </summary>
     private static void BeginOpaque()
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
+    }
+
+    /// <summary>Draw the opaque pass (the shader's end draws the batch) and blend again after it.</summary>
+    private static void EndOpaque()
+    {
+        Raylib.EndShaderMode();
+        Rlgl.EnableColorBlend();
     }
 
     private void Release()

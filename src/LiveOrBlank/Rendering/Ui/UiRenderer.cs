@@ -87,7 +87,7 @@ public sealed class UiRenderer
             {
                 float radius = 10f * s;
                 float roundness = MathF.Min(1f, 2f * radius / MathF.Max(MathF.Min(rw, rh), 1f));
-                Raylib.DrawRectangleRounded(rect, roundness, CornerSegments(radius), ToColor(c, a));
+                Raylib.DrawRectangleRounded(rect, roundness, CornerSegments(rect, roundness), ToColor(c, a));
             }
         }
 
@@ -178,7 +178,7 @@ public sealed class UiRenderer
         if (a <= 0.003f) return;
         float roundness = MathF.Min(1f, 2f * 12f * s / MathF.Max(MathF.Min(r.Width, r.Height), 1f));
         if (focus) Glow(r, roundness, s, a);
-        int corner = CornerSegments(12f * s);
+        int corner = CornerSegments(r, roundness);
         Raylib.DrawRectangleRounded(r, roundness, corner, ToColor(new Vector4(0.13f, 0.035f, 0.035f, 0.92f), 0.92f * a));
         Raylib.DrawRectangleRoundedLinesEx(r, roundness, corner, MathF.Max(1.5f, 2f * s),
             ToColor(focus ? new Vector4(1f, 0.82f, 0.62f, 1f) : new Vector4(0.85f, 0.78f, 0.66f, 1f), (focus ? 0.95f : 0.55f) * a));
@@ -208,7 +208,7 @@ public sealed class UiRenderer
         if (pressed) r = new Rectangle(r.X, r.Y + 2f * s, r.Width, r.Height);
         float roundness = MathF.Min(1f, 2f * 12f * s / MathF.Max(MathF.Min(r.Width, r.Height), 1f));
         if (hover) Glow(r, roundness, s, a);
-        int corner = CornerSegments(12f * s);
+        int corner = CornerSegments(r, roundness);
         Raylib.DrawRectangleRounded(r, roundness, corner, ToColor(fill, fill.W * a));
         var edge = hover ? new Vector4(1f, 0.82f, 0.62f, 1f) : new Vector4(0.85f, 0.78f, 0.66f, 1f);
         Raylib.DrawRectangleRoundedLinesEx(r, roundness, corner, MathF.Max(1.5f, 2f * s), ToColor(edge, (hover ? 0.95f : 0.55f) * a));
@@ -224,14 +224,17 @@ public sealed class UiRenderer
     private static void Glow(Rectangle r, float roundness, float s, float a)
     {
         var glow = new Rectangle(r.X - 6 * s, r.Y - 6 * s, r.Width + 12 * s, r.Height + 12 * s);
-        Raylib.DrawRectangleRounded(glow, MathF.Min(1f, roundness * 1.3f), CornerSegments(18f * s), ToColor(new Vector4(0.9f, 0.1f, 0.05f, 1f), 0.22f * a));
+        float glowRoundness = MathF.Min(1f, roundness * 1.3f);
+        Raylib.DrawRectangleRounded(glow, glowRoundness, CornerSegments(glow, glowRoundness), ToColor(new Vector4(0.9f, 0.1f, 0.05f, 1f), 0.22f * a));
     }
 
     /// <summary>
-    /// Steps round a quarter circle of this radius in pixels: about one every 4 pixels of radius
-    /// keeps the corner within a quarter pixel of round, and each step is two triangles more.
+    /// Steps round each corner of a rounded rectangle (its corner radius is the roundness times
+    /// half its shorter side, as raylib draws it): about one every 4 pixels of radius keeps the
+    /// corner within a quarter pixel of round, and each step is two triangles more.
     /// </summary>
-    public static int CornerSegments(float radius) => Math.Clamp((int)MathF.Ceiling(radius / 4f), 4, 8);
+    private static int CornerSegments(Rectangle r, float roundness) =>
+        Math.Clamp((int)MathF.Ceiling(roundness * MathF.Min(r.Width, r.Height) / 2f / 4f), 4, 8);
 
     /// <summary>A picture that is itself a button: it lifts and glows under the pointer, dims when it cannot be pressed.</summary>
     private void DrawIconButton(Button b, Image image, Rectangle r, float s, float alpha, in PointerState pointer)
