@@ -138,10 +138,11 @@ public sealed class StageDrawer
                 if (_view.Sees(center, radius) && _view.SeesBox(model, entry.Min, entry.Max))
                 {
                     var (levelCenter, levelRadius) = entry.LevelSphere(model, center, radius);
+                    float pixels = _view.PixelRadius(levelCenter, levelRadius);
                     var item = new Item
                     {
                         Visual = visual,
-                        Mesh = entry.ForPixels(_view.PixelRadius(levelCenter, levelRadius)),
+                        Mesh = entry.ForPixels(pixels),
                         Detailed = entry.Detailed,
                         World = model,
                         Glow = GlowOf(obj),
@@ -150,11 +151,20 @@ public sealed class StageDrawer
                         // The room's shell is behind everything: drawn last, most of it fails the depth test unshaded.
                         Depth = IsRoom(visual) ? float.MaxValue : Vector3.DistanceSquared(world.Translation, _eye),
                     };
-                    if (alpha < 0.999f) Push(ref _clear, ref _clearCount, item);
+                    bool clear = alpha < 0.999f;
+                    if (clear) Push(ref _clear, ref _clearCount, item);
                     else
                     {
                         Push(ref _opaque, ref _opaqueCount, item);
                         NoteForShadows(visual, entry, model, item.Glow);
+                    }
+                    // A model drawn in two parts: the part without detail goes with the plain program.
+                    if (entry.PlainForPixels(pixels, out var plainMesh))
+                    {
+                        item.Mesh = plainMesh;
+                        item.Detailed = false;
+                        if (clear) Push(ref _clear, ref _clearCount, item);
+                        else Push(ref _opaque, ref _opaqueCount, item);
                     }
                 }
                 else CulledLastFrame++;

@@ -127,6 +127,34 @@ public sealed class RoomModelTests
         Assert.Contains(middle, p => MathF.Abs(p.Y - playUnit) < 1e-4f);
     }
 
+    /// <summary>
+    /// The table is drawn in two parts, the baize with the plain program: together the parts are
+    /// the whole model, every triangle once with its own corners, and the plain part reads no detail.
+    /// </summary>
+    [Fact]
+    public void Table_split_by_detail_keeps_every_triangle_once_with_its_corners()
+    {
+        var whole = ModelLibrary.BuildModel("Table");
+        var rich = whole.Part(detailed: true);
+        var plain = whole.Part(detailed: false);
+        static IEnumerable<string> Triangles(MeshBuilder m) => Enumerable.Range(0, m.Indices.Count / 3).Select(t =>
+            string.Join(";", Enumerable.Range(0, 3).Select(k =>
+            {
+                int v = m.Indices[t * 3 + k];
+                return $"{m.Positions[v]} {m.Normals[v]} {m.Colors[v]} {m.DetailUv[v]} {m.DetailMix[v]}";
+            })));
+        Assert.Equal(Triangles(whole).OrderBy(x => x, StringComparer.Ordinal),
+            Triangles(rich).Concat(Triangles(plain)).OrderBy(x => x, StringComparer.Ordinal));
+        Assert.False(plain.HasDetail);
+        Assert.All(plain.DetailMix, m => Assert.Equal(0f, m.X));
+        Assert.True(rich.HasDetail);
+        for (int t = 0; t < rich.Indices.Count; t += 3)
+            Assert.Contains(Enumerable.Range(0, 3), k => rich.DetailMix[rich.Indices[t + k]].X != 0f);
+        // The baize is the plain part: the middle of the table is in it.
+        Assert.Contains(plain.Positions, p => MathF.Abs(p.X) < 0.1f && MathF.Abs(p.Z) < 0.1f);
+        Assert.True(plain.Indices.Count > 0 && rich.Indices.Count > 0);
+    }
+
     [Fact]
     public void Detail_picture_is_the_same_bytes_every_build_and_the_right_size()
     {

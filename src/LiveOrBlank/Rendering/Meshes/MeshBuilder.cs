@@ -156,6 +156,38 @@ public sealed class MeshBuilder
         return _normalMatrix;
     }
 
+    /// <summary>
+    /// The triangles that take a detail pattern (at any corner), or those that take none, as a
+    /// mesh of their own: a model drawn in two parts spends the per-pixel read only where it
+    /// shows. The two parts together hold every triangle exactly once.
+    /// </summary>
+    public MeshBuilder Part(bool detailed)
+    {
+        var part = new MeshBuilder { Detail = Detail, ForShadow = ForShadow, DetailScale = DetailScale };
+        var map = new int[_pos.Count];
+        Array.Fill(map, -1);
+        for (int t = 0; t + 2 < _idx.Count; t += 3)
+        {
+            int a = _idx[t], b = _idx[t + 1], c = _idx[t + 2];
+            bool rich = _detail[a].X != 0f || _detail[b].X != 0f || _detail[c].X != 0f;
+            if (rich != detailed) continue;
+            part.Triangle(part.Copy(this, a, map), part.Copy(this, b, map), part.Copy(this, c, map));
+        }
+        return part;
+    }
+
+    private int Copy(MeshBuilder from, int v, int[] map)
+    {
+        if (map[v] >= 0) return map[v];
+        _pos.Add(from._pos[v]);
+        _nrm.Add(from._nrm[v]);
+        _col.Add(from._col[v]);
+        _uv.Add(from._uv[v]);
+        _detail.Add(from._detail[v]);
+        if (from._detail[v].X != 0f) HasDetail = true;
+        return map[v] = _pos.Count - 1;
+    }
+
     public void Triangle(int a, int b, int c)
     {
         _idx.Add(a); _idx.Add(b); _idx.Add(c);

@@ -11,7 +11,13 @@ namespace LiveOrBlank.Rendering.Meshes;
 /// </summary>
 public sealed class ModelLibrary : IDisposable
 {
-    private readonly record struct Definition(Vector3 DesignSize, Action<MeshBuilder> Build, LevelBy LevelBy = LevelBy.Sphere);
+    /// <param name="PlainApart">
+/// Its triangles that take no detail pattern are drawn as a mesh of their own with the plain
+/// program: for a model whose plain part is much of the picture (the table's baize), since the
+/// detailed program costs several times as much per pixel under software GL even where it
+/// reads nothing.
+/// </param>
+    private readonly record struct Definition(Vector3 DesignSize, Action<MeshBuilder> Build, LevelBy LevelBy = LevelBy.Sphere, bool PlainApart = false);
 
     private static readonly Dictionary<string, Definition> Definitions = new(StringComparer.Ordinal)
     {
@@ -28,7 +34,7 @@ public sealed class ModelLibrary : IDisposable
         ["ShellHolder"] = new(GunModels.HolderSize, GunModels.ShellHolder),
         ["HolderLid"] = new(GunModels.LidSize, GunModels.HolderLid),
         ["Room"] = new(RoomModels.RoomSize, RoomModels.Room),
-        ["Table"] = new(TableModel.Size, TableModel.Table),
+        ["Table"] = new(TableModel.Size, TableModel.Table, PlainApart: true),
         ["Lamp"] = new(RoomModels.LampSize, RoomModels.Lamp, LevelBy.Box),
         ["Speaker"] = new(FixtureModels.SpeakerSize, FixtureModels.Speaker, LevelBy.Box),
         ["RodLight"] = new(FixtureModels.RodSize, FixtureModels.RodLight, LevelBy.Box),
@@ -91,11 +97,20 @@ public sealed class ModelLibrary : IDisposable
     /// whether it reads the detail picture; the cut its shadow on the table is drawn from; and
     /// what its size on screen is taken from (see <see cref="LevelSphere"/>).
     /// </summary>
+    /// For a model drawn in two parts, <paramref name="Plain"/> holds each level's part without
+    /// detail (the levels' meshes then hold only the detailed part).
     public readonly record struct Entry(Mesh Mesh, Vector3 Center, float Radius, Vector3 Min, Vector3 Max, bool Detailed, Mesh Mid, Mesh Far,
-        Mesh Shadow, LevelBy LevelBy = LevelBy.Sphere)
+        Mesh Shadow, LevelBy LevelBy = LevelBy.Sphere, Mesh[]? Plain = null)
     {
         /// <summary>The variant for a model whose bounding sphere is this many pixels in radius on screen.</summary>
         public Mesh ForPixels(float radius) => radius >= MidBelowPixels ? Mesh : radius >= FarBelowPixels ? Mid : Far;
+
+        /// <summary>The variant's part without detail, for a model drawn in two parts; false for the rest.</summary>
+        public bool PlainForPixels(float radius, out Mesh mesh)
+        {
+            mesh = Plain is null ? default : Plain[radius >= MidBelowPixels ? 0 : radius >= FarBelowPixels ? 1 : 2];
+            return mesh.VaoId != 0;
+        }
 
         /// <summary>
         /// The sphere whose size on screen chooses the level, for a model placed by this matrix
@@ -194,6 +209,8 @@ public sealed class ModelLibrary : IDisposable
         public Mesh Shadow;
         public bool ShadowUploaded;
         public readonly Mesh[] Meshes = new Mesh[3];
+        /// <summary>Each level's part without detail, for a model drawn in two parts (none where a level has no such part).</summary>
+        public Mesh[]? PlainMeshes;
         public readonly int[] Indices = new int[3];
         public readonly bool[] Uploaded = new bool[3];
         public Vector3 Center, Min, Max;
@@ -231,7 +248,8 @@ public sealed class ModelLibrary : IDisposable
         Plane = Add(shapes.Plane);
         foreach (var (name, builds, shadow) in shapes.Models)
         {
-            var model = new Model { Builds = builds, ShadowBuild = shadow, LevelBy = Definitions[name].LevelBy };
+            var def = Definitions[name];
+            var model = new Model { Builds = builds, ShadowBuild = shadow, LevelBy = def.LevelBy, PlainMeshes = def.PlainApart ? new Mesh[3] : null };
             _levels[name] = model;
             Take(model, builds.Length - 1);
             for (int level = builds.Length - 2; level >= 0; level--)
@@ -280,7 +298,18 @@ public sealed class ModelLibrary : IDisposable
         int same = -1;
         if (level + 1 < 3 && model.Uploaded[level + 1] && model.Indices[level + 1] == b.Indices.Count) same = level + 1;
         else if (level > 0 && model.Uploaded[level - 1] && model.Indices[level - 1] == b.Indices.Count) same = level - 1;
-        model.Meshes[level] = same >= 0 ? model.Meshes[same] : Upload(b);
+        if (same >= 0)
+        {
+            model.Meshes[level] = model.Meshes[same];
+            if (model.PlainMeshes is { } plain) plain[level] = plain[same];
+        }
+        else if (model.PlainMeshes is { } plain && b.HasDetail)
+        {
+            model.Meshes[level] = Upload(b.Part(detailed: true));
+            var rest = b.Part(detailed: false);
+            plain[level] = rest.Indices.Count > 0 ? Upload(rest) : default;
+        }
+        else model.Meshes[level] = Upload(b);
         model.Uploaded[level] = true;
         // Culling uses the sphere round the finest cut; until it is there, round a coarse one, a little larger.
         if (level == 0 || model.Radius == 0f)
@@ -305,14 +334,16 @@ public sealed class ModelLibrary : IDisposable
     private static Entry EntryOf(Model m)
     {
         Span<Mesh> pick = stackalloc Mesh[3];
+        var plain = m.PlainMeshes is null ? null : new Mesh[3];
         for (int slot = 0; slot < 3; slot++)
         {
             int found = -1;
             for (int l = slot; l < 3 && found < 0; l++) if (m.Uploaded[l]) found = l;
             for (int l = slot - 1; l >= 0 && found < 0; l--) if (m.Uploaded[l]) found = l;
             pick[slot] = m.Meshes[found];
+            if (plain is not null) plain[slot] = m.PlainMeshes![found];
         }
-        return new Entry(pick[0], m.Center, m.Radius, m.Min, m.Max, m.Detailed, pick[1], pick[2], m.ShadowUploaded ? m.Shadow : pick[2], m.LevelBy);
+        return new Entry(pick[0], m.Center, m.Radius, m.Min, m.Max, m.Detailed, pick[1], pick[2], m.ShadowUploaded ? m.Shadow : pick[2], m.LevelBy, plain);
     }
 
     /// <summary>Build a model's triangles in its unit box (no GPU needed; tests use this).</summary>
