@@ -1,0 +1,38 @@
+using System.Runtime.InteropServices;
+
+namespace LiveOrBlank.Rendering;
+
+/// <summary>
+/// Hands what has been drawn so far to the driver without waiting for it (glFlush). A driver
+/// keeps commands until a flush or a read; software GL then does all of a pass's vertex work on
+/// this thread before its pixel threads start. Handed over in parts, the pixel threads draw one
+/// part while this thread prepares the next. On a GPU it only submits work a little earlier.
+/// Where no GL library can be found it does nothing.
+/// </summary>
+public static unsafe class DriverFlush
+{
+    private static readonly delegate* unmanaged<void> GlFlush = Resolve();
+
+    /// <summary>True when glFlush was found (so <see cref="Now"/> does something).</summary>
+    public static bool Available => GlFlush != null;
+
+    /// <summary>
+    /// The driver's queue only: what sits in raylib's own batch stays there (flushing that batch
+    /// in the middle of a run of our own draws would put raylib's program back in their place).
+    /// </summary>
+    public static void Now()
+    {
+        if (GlFlush != null) GlFlush();
+    }
+
+    private static delegate* unmanaged<void> Resolve()
+    {
+        string[] names = OperatingSystem.IsWindows() ? new[] { "opengl32.dll" }
+            : OperatingSystem.IsMacOS() ? new[] { "/System/Library/Frameworks/OpenGL.framework/OpenGL" }
+            : new[] { "libGL.so.1", "libGL.so", "libOpenGL.so.0" };
+        foreach (var name in names)
+            if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, "glFlush", out var f))
+                return (delegate* unmanaged<void>)f;
+        return null;
+    }
+}
