@@ -35,6 +35,9 @@ public sealed record GameOptions
     /// <summary>Write the game's mix to this WAV file, and print a table of every sound's levels at the end.</summary>
     public string? RecordAudioPath { get; init; }
 
+    /// <summary>In a window: triangles of the 3D picture sent to the driver at a time (0 = all at once); null keeps the renderer's own.</summary>
+    public int? HandOverTriangles { get; init; }
+
     /// <summary>The seed in force: the one given, or one made from the clock.</summary>
     public int EffectiveSeed { get; init; }
 }
@@ -81,11 +84,12 @@ public static class GameCommandLine
             if (r.Tokens.Count > 0 && !TryWindowSize(r.Tokens[0].Value, out _))
                 r.AddError($"--window takes WxH in pixels, at least {MinWindowWidth}x{MinWindowHeight}, not '{r.Tokens[0].Value}'.");
         });
+        var handOver = WholeNumber("--hand-over", "In a window: send the 3D picture to the driver in parts of about N triangles, or 0 for all at once (for measuring; the default suits software GL).", min: 0);
         var recordAudio = new Option<string?>("--record-audio") { Description = "Write the game's mix, as the speakers get it, to the WAV file FILE (in a window or headless), and print each sound's levels at the end." };
 
         var root = new RootCommand("Live or Blank: a game of nerve and luck against a skull dealer.")
         {
-            headless, start, autoplay, runs, seed, trace, profile, ads, offline, screenshot, measure, uncapped, quitAfter, skipTo, window, recordAudio,
+            headless, start, autoplay, runs, seed, trace, profile, ads, offline, screenshot, measure, uncapped, quitAfter, skipTo, window, recordAudio, handOver,
         };
 
         var result = root.Parse(args);
@@ -132,6 +136,7 @@ public static class GameCommandLine
             SkipTo = TrySeconds(result.GetValue(skipTo) ?? "0", out var skipSeconds) ? skipSeconds : 0,
             RecordAudioPath = result.GetValue(recordAudio),
             WindowSize = TryWindowSize(result.GetValue(window), out var size) ? size : null,
+            HandOverTriangles = Given(result, handOver) ? WholeValue(result, handOver) : null,
         };
 
         if (options.Headless && options.AutoPlay == AutoPlayStrategy.None)

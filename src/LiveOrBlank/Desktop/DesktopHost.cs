@@ -117,6 +117,7 @@ public sealed class DesktopHost
         Raylib.SetTargetFPS(fps);
 
         var renderer = new Renderer(parts) { RenderScale = RenderScale };
+        if (_options.HandOverTriangles is { } handOver) renderer.TrianglesPerHandOver = handOver;
         var pointer = new PointerInput(_runtime, Keys, _devices, _actions) { HintsOff = _bot is not null };
         var shots = new ScreenshotQueue(_options.Screenshots);
         var meter = _options.MeasureFrames > 0 ? new FrameMeter(_options.MeasureFrames, warmup: MeasureWarmup) : null;

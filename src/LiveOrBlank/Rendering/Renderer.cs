@@ -65,6 +65,13 @@ public sealed class Renderer : IDisposable
     public int ObjectsDrawn => _stage.DrawnLastFrame;
     public int ObjectsCulled => _stage.CulledLastFrame;
     public int TrianglesDrawn => _stage.TrianglesLastFrame;
+
+    /// <summary>Triangles of the 3D picture handed to the driver at a time; 0 for all at once.</summary>
+    public int TrianglesPerHandOver
+    {
+        get => _stage.TrianglesPerHandOver;
+        set => _stage.TrianglesPerHandOver = Math.Max(value, 0);
+    }
     public int ParticlesDrawn => _particles.DrawnLastFrame;
     public int LightsUsed => _lit.LightCount;
 

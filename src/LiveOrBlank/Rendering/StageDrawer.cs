@@ -33,10 +33,13 @@ public sealed class StageDrawer
 
     /// <summary>
     /// How many triangles of the solid picture go to the driver at a time (see <see cref="DriverFlush"/>).
-    /// Under software GL, parts of 2,000 took 0.4 to 1.5 ms off the table's frame of about 8 ms:
+    /// Under software GL, parts of 2,000 took about 1 ms off a frame of 8 to 9 ms under load:
     /// a few parts a frame, each large enough to be worth waking the pixel threads for.
     /// </summary>
-    public const int TrianglesPerHandOver = 2000;
+    public const int DefaultTrianglesPerHandOver = 2000;
+
+    /// <summary>Triangles per part handed to the driver; 0 sends the whole pass at once.</summary>
+    public int TrianglesPerHandOver { get; set; } = DefaultTrianglesPerHandOver;
 
     private readonly ModelLibrary _models;
     private readonly LitShader _shader;
@@ -104,7 +107,7 @@ public sealed class StageDrawer
             DrawItem(ref _opaque[i]);
             // In parts of about this many triangles: the driver draws one while the next is sent.
             handedOver += _opaque[i].Mesh.TriangleCount;
-            if (handedOver >= TrianglesPerHandOver)
+            if (TrianglesPerHandOver > 0 && handedOver >= TrianglesPerHandOver)
             {
                 DriverFlush.Now();
                 handedOver = 0;
@@ -113,7 +116,7 @@ public sealed class StageDrawer
         _shader.EndDraws();
         Rlgl.EnableColorBlend();
         // The last part is drawn while the shadows are sent.
-        DriverFlush.Now();
+        if (TrianglesPerHandOver > 0) DriverFlush.Now();
         ShadowsLastFrame = 0;
         if (Shadows is not null && _hasTable && Lamp is { } lamp) DrawShadows(Shadows, lamp);
         if (_clearCount > 0)

@@ -30,6 +30,7 @@ public class CommandLineTests
     [InlineData("--screenshot", "--screenshot", "3:")]
     [InlineData("--measure-frames", "--measure-frames", "0")]
     [InlineData("--measure-frames", "--measure-frames", "lots")]
+    [InlineData("--hand-over", "--hand-over", "-1")]
     [InlineData("--skip-to", "--skip-to", "soon")]
     [InlineData("--skip-to", "--skip-to", "-5")]
     [InlineData("--window", "--window", "1280")]

@@ -5,6 +5,32 @@ namespace LiveOrBlank.Tests.Window;
 /// <summary>What a saved frame looks like in numbers: size, brightness and how much it varies.</summary>
 public sealed record PngPicture(int Width, int Height, double MeanLuma, double LumaStdDev, double BrightShare)
 {
+    /// <summary>The mean brightness of each cell of a cols x rows grid over the picture, row by row.</summary>
+    public static double[] CellLuma(string path, int cols, int rows)
+    {
+        var image = Raylib.LoadImage(path);
+        if (image.Width == 0) throw new InvalidDataException("not a picture: " + path);
+        try
+        {
+            var sum = new double[cols * rows];
+            var n = new int[cols * rows];
+            for (int y = 0; y < image.Height; y += 2)
+            for (int x = 0; x < image.Width; x += 2)
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                int cell = y * rows / image.Height * cols + x * cols / image.Width;
+                sum[cell] += 0.2126 * c.R + 0.7152 * c.G + 0.0722 * c.B;
+                n[cell]++;
+            }
+            for (int i = 0; i < sum.Length; i++) sum[i] /= Math.Max(n[i], 1);
+            return sum;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     /// <summary>Decode a PNG with raylib (no window needed) and measure it, every other pixel each way.</summary>
     public static PngPicture Read(string path)
     {

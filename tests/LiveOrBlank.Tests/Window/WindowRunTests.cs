@@ -67,6 +67,33 @@ public sealed class WindowRunTests : IDisposable
         Assert.Equal((0, 0), (kept.GetInt(SettingKeys.WindowWidth), kept.GetInt(SettingKeys.WindowHeight)));
     }
 
+    /// <summary>
+    /// The 3D picture goes to the driver in parts; no part may lose what the next one draws with
+    /// (flushing raylib's batch between parts once put its own program in place of ours, and the
+    /// skull, the gun and the panels' cases were gone). The same moment drawn in small parts and
+    /// all at once must look the same, cell by cell: between two runs the cells differ by a
+    /// level or so of 255, with that fault by over 90.
+    /// </summary>
+    [SkippableFact]
+    public void The_table_drawn_in_parts_looks_the_same_as_drawn_all_at_once()
+    {
+        NeedDisplay();
+        var cells = new List<double[]>();
+        foreach (var handOver in new[] { "0", "300" })
+        {
+            string shot = Path.Combine(_dir, $"handover{handOver}.png");
+            // A fresh profile each time: the first run must not change what the second one shows.
+            if (Directory.Exists(Path.Combine(_dir, "profile"))) Directory.Delete(Path.Combine(_dir, "profile"), recursive: true);
+            var run = RunGame(new[] { "--window", "960x540", "--start", "table", "--autoplay", "random", "--seed", "4", "--skip-to", "34",
+                "--hand-over", handOver, "--screenshot", "35:" + shot, "--quit-after-screenshots" });
+            Assert.True(run.ExitCode == 0, run.Describe());
+            cells.Add(PngPicture.CellLuma(shot, 16, 9));
+        }
+        double worst = cells[0].Zip(cells[1], (a, b) => Math.Abs(a - b)).Max();
+        Assert.True(worst < 12, $"a cell differs by {worst:0.0} of 255 between the picture drawn in parts and all at once");
+        Assert.True(cells[0].Max() - cells[0].Min() > 20, "the picture drawn all at once is flat");
+    }
+
     [SkippableFact]
     public void The_menu_shows_its_title_and_buttons_and_measuring_reports_the_frames()
     {
