@@ -159,6 +159,7 @@ public static class GameCommandLine
             if (o.QuitAfterScreenshots) yield return "--quit-after-screenshots does nothing in a headless run.";
             if (o.SkipTo > 0) yield return "--skip-to does nothing in a headless run: every frame is already as fast as it can be.";
             if (o.WindowSize is not null) yield return "--window does nothing in a headless run: there is no window.";
+            if (o.HandOverTriangles is not null) yield return "--hand-over does nothing in a headless run: nothing is drawn.";
         }
         else
         {
