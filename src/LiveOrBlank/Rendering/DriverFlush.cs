@@ -13,9 +13,6 @@ public static unsafe class DriverFlush
 {
     private static readonly delegate* unmanaged<void> GlFlush = Resolve();
 
-    /// <summary>True when glFlush was found (so <see cref="Now"/> does something).</summary>
-    public static bool Available => GlFlush != null;
-
     /// <summary>
     /// The driver's queue only: what sits in raylib's own batch stays there (flushing that batch
     /// in the middle of a run of our own draws would put raylib's program back in their place).

@@ -12,11 +12,11 @@ namespace LiveOrBlank.Rendering.Meshes;
 public sealed class ModelLibrary : IDisposable
 {
     /// <param name="PlainApart">
-/// Its triangles that take no detail pattern are drawn as a mesh of their own with the plain
-/// program: for a model whose plain part is much of the picture (the table's baize), since the
-/// detailed program costs several times as much per pixel under software GL even where it
-/// reads nothing.
-/// </param>
+    /// Its triangles that take no detail pattern are drawn as a mesh of their own with the plain
+    /// program: for a model whose plain part is much of the picture (the table's baize), since the
+    /// detailed program costs several times as much per pixel under software GL even where it
+    /// reads nothing.
+    /// </param>
     private readonly record struct Definition(Vector3 DesignSize, Action<MeshBuilder> Build, LevelBy LevelBy = LevelBy.Sphere, bool PlainApart = false);
 
     private static readonly Dictionary<string, Definition> Definitions = new(StringComparer.Ordinal)
@@ -95,22 +95,25 @@ public sealed class ModelLibrary : IDisposable
     /// and the sphere round it in its unit box (for culling what is out of view and for choosing
     /// the level); also the box round it in its unit box (for its footprint on the table), and
     /// whether it reads the detail picture; the cut its shadow on the table is drawn from; and
-    /// what its size on screen is taken from (see <see cref="LevelSphere"/>).
+    /// what its size on screen is taken from (see <see cref="LevelSphere"/>). For a model drawn in
+    /// two parts, <paramref name="Plain"/> holds each level's part without detail (the levels'
+    /// meshes then hold only the detailed part).
     /// </summary>
-    /// For a model drawn in two parts, <paramref name="Plain"/> holds each level's part without
-    /// detail (the levels' meshes then hold only the detailed part).
     public readonly record struct Entry(Mesh Mesh, Vector3 Center, float Radius, Vector3 Min, Vector3 Max, bool Detailed, Mesh Mid, Mesh Far,
         Mesh Shadow, LevelBy LevelBy = LevelBy.Sphere, Mesh[]? Plain = null)
     {
         /// <summary>The variant for a model whose bounding sphere is this many pixels in radius on screen.</summary>
-        public Mesh ForPixels(float radius) => radius >= MidBelowPixels ? Mesh : radius >= FarBelowPixels ? Mid : Far;
+        public Mesh ForPixels(float radius) => LevelFor(radius) switch { 0 => Mesh, 1 => Mid, _ => Far };
 
         /// <summary>The variant's part without detail, for a model drawn in two parts; false for the rest.</summary>
         public bool PlainForPixels(float radius, out Mesh mesh)
         {
-            mesh = Plain is null ? default : Plain[radius >= MidBelowPixels ? 0 : radius >= FarBelowPixels ? 1 : 2];
+            mesh = Plain is null ? default : Plain[LevelFor(radius)];
             return mesh.VaoId != 0;
         }
+
+        /// <summary>Which of <see cref="DetailLevels"/> a model this many pixels in radius on screen is drawn at.</summary>
+        private static int LevelFor(float radius) => radius >= MidBelowPixels ? 0 : radius >= FarBelowPixels ? 1 : 2;
 
         /// <summary>
         /// The sphere whose size on screen chooses the level, for a model placed by this matrix
