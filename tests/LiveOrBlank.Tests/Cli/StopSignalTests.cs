@@ -22,11 +22,13 @@ public sealed class StopSignalTests : IDisposable
     public void A_signal_ends_a_headless_run_cleanly_with_its_trace_whole(string signal)
     {
         Skip.If(OperatingSystem.IsWindows() || !File.Exists("/bin/kill") && !File.Exists("/usr/bin/kill"), "needs kill and POSIX signals");
-        Skip.If(signal == "INT" && InheritsIgnoredInterrupt(),
-            "SIGINT is ignored in this test process (a shell started it in the background), and the game inherits that");
+        Skip.IfNot(OperatingSystem.IsLinux(), "needs GNU env to hand the game the signals' default handling");
         var trace = Path.Combine(_dir, "t.jsonl");
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "liveorblank.dll"), "--headless", "--autoplay", "random",
+        // A signal ignored by whatever started the tests (nohup ignores SIGHUP, a shell's
+        // background job SIGINT) stays ignored in a child; the game rightly keeps that, so the
+        // test gives it the default handling of the three, as a terminal would.
+        var psi = new ProcessStartInfo("env") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "--default-signal=HUP,INT,TERM", "dotnet", Path.Combine(AppContext.BaseDirectory, "liveorblank.dll"), "--headless", "--autoplay", "random",
                      "--runs", "1000000", "--seed", "2", "--trace", trace })
             psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
@@ -49,16 +51,5 @@ public sealed class StopSignalTests : IDisposable
         var text = File.ReadAllText(trace);
         Assert.EndsWith("\n", text);
         foreach (var line in text.Split('\n', StringSplitOptions.RemoveEmptyEntries)) JsonDocument.Parse(line);
-    }
-
-    /// <summary>Whether SIGINT came into this process ignored: a child keeps that, so it could never be interrupted.</summary>
-    private static bool InheritsIgnoredInterrupt()
-    {
-        const string status = "/proc/self/status";
-        if (!File.Exists(status)) return false;
-        var line = File.ReadLines(status).FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
-        return line is not null
-            && ulong.TryParse(line["SigIgn:".Length..].Trim(), System.Globalization.NumberStyles.HexNumber, null, out var mask)
-            && (mask & (1UL << (2 - 1))) != 0;
     }
 }

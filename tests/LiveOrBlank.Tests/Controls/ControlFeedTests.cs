@@ -132,6 +132,34 @@ public class ControlFeedTests
     }
 
     [Theory]
+    // how the player pauses and resumes, each from the player's turn
+    [InlineData(Escape, Escape)]
+    [InlineData(ControlInput.PadBase + (int)PadButton.Start, ControlInput.PadBase + (int)PadButton.B)]
+    public void A_resume_gives_the_table_back_its_speed_its_sound_and_its_keys(int pause, int resume)
+    {
+        using var g = new TestGame();
+        var r = g.Round1;
+        var p = new Player(g);
+        g.Until(() => r.CanSelect, 60);
+        p.Tap(pause);
+        g.Until(() => g.Intro.IsPaused, 2);
+        p.Frame();
+        Assert.Equal(0.075f, g.Runtime.Clock.TimeScale);
+        Assert.Equal(0.15f, g.Intro._UISounds.Pitch);
+
+        p.Tap(resume);
+        // The resume clears the pause on the next frame; the frame after runs at full speed again.
+        p.Frame();
+        p.Frame();
+        Assert.False(g.Intro.IsPaused);
+        Assert.Equal(1f, g.Runtime.Clock.TimeScale);
+        Assert.Equal(1f, g.Intro._UISounds.Pitch);
+        int mark = g.TraceMark;
+        p.Tap(Space);
+        Assert.Equal(new[] { "YouSelectShotgun" }, g.StartsSince(mark));
+    }
+
+    [Theory]
     [InlineData(One, "UseCuffs")]
     [InlineData(Two, "SeeThrough")]
     [InlineData(Three, "UseBlowtorch")]

@@ -21,17 +21,23 @@ public sealed class NoDisplayTests : IDisposable
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
             .Select(d => Path.Combine(d, "xvfb-run")).FirstOrDefault(File.Exists);
 
+    /// <summary>Stands for a display number that no X server on this machine has.</summary>
+    private const string FreeDisplay = ":free";
+
+    /// <summary>A display no server listens on (virtual screens of other runs count up from :99).</summary>
+    private static string UnusedDisplay() =>
+        ":" + Enumerable.Range(731, 1000).First(n => !File.Exists("/tmp/.X11-unix/X" + n) && !File.Exists($"/tmp/.X{n}-lock"));
+
     [SkippableTheory]
     // DISPLAY, WAYLAND_DISPLAY ("-" unset), and a word the message must hold
     [InlineData("-", "-", "no display")]
-    [InlineData(":99", "-", ":99")]
+    [InlineData(FreeDisplay, "-", FreeDisplay)]
     [InlineData("nowhere:7", "-", "nowhere:7")]
     [InlineData("-", "wayland-nowhere", "wayland-nowhere")]
     public void Without_a_usable_display_the_window_says_why_and_exits_with_one(string display, string wayland, string word)
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "displays are looked for this way on Linux");
-        // :99 is the display a test is told to try; it must not be a live one here.
-        Skip.If(display == ":99" && File.Exists("/tmp/.X11-unix/X99"), "a display :99 is running on this machine");
+        if (display == FreeDisplay) display = word = UnusedDisplay();
         var run = Run("dotnet", new Dictionary<string, string?>
         {
             ["DISPLAY"] = display == "-" ? null : display,
