@@ -116,20 +116,22 @@ public sealed partial class MenuNavigation : IComponent
     }
 }
 
-/// <summary>One panel of a <see cref="MenuNavigation"/>: its object, its buttons in focus order, its back button.</summary>
+/// <summary>
+/// One panel of a <see cref="MenuNavigation"/>: its object, its buttons in focus order, its back
+/// button. A panel built a row at a time takes each new button where it belongs (see <see cref="Insert"/>).
+/// </summary>
 public sealed class NavigationPanel
 {
-    private readonly Button[] _order;
-
-    private readonly LevelSlider?[] _sliders;
+    private readonly List<Button> _order;
+    private readonly List<LevelSlider?> _sliders;
 
     internal NavigationPanel(SceneObject panel, Button? back, Button[] order)
     {
         Panel = panel;
         Back = back;
-        _order = order;
-        _sliders = new LevelSlider?[order.Length];
-        for (int i = 0; i < order.Length; i++) _sliders[i] = order[i].Owner?.Get<LevelSlider>();
+        _order = new List<Button>(order.Length);
+        _sliders = new List<LevelSlider?>(order.Length);
+        foreach (var b in order) Insert(_order.Count, b);
     }
 
     public SceneObject Panel { get; }
@@ -139,13 +141,20 @@ public sealed class NavigationPanel
     /// <summary>The text that the wheel, Up/Down, Page Up/Down and a drag scroll on this panel, or none.</summary>
     public ScrollView? Scroll { get; set; }
 
+    /// <summary>Put a button into the focus order at <paramref name="index"/> (0 first; the count appends it).</summary>
+    public void Insert(int index, Button button)
+    {
+        _order.Insert(index, button);
+        _sliders.Insert(index, button.Owner?.Get<LevelSlider>());
+    }
+
     /// <summary>Shown, with a button that can be pressed now.</summary>
     public bool IsLive => Panel.ShownInHierarchy && FirstPressable() is not null;
 
     /// <summary>The first button that can take the focus (a press, or a slider's level).</summary>
     public Button? FirstPressable()
     {
-        for (int i = 0; i < _order.Length; i++)
+        for (int i = 0; i < _order.Count; i++)
             if (Focusable(i)) return _order[i];
         return null;
     }
@@ -170,11 +179,11 @@ public sealed class NavigationPanel
         return b.CanPress || (_sliders[i] is not null && b.Interactable && b.Owner.ShownInHierarchy);
     }
 
-    internal int IndexOf(Button b) => Array.IndexOf(_order, b);
+    internal int IndexOf(Button b) => _order.IndexOf(b);
 
     internal Button? NextPressable(int from, int dir)
     {
-        int n = _order.Length;
+        int n = _order.Count;
         for (int k = 1; k <= n; k++)
         {
             int i = ((from + dir * k) % n + n) % n;

@@ -94,6 +94,8 @@ public static class MenuScene
         m.CaptionsImage = s.CaptionsImage;
         m.FullScreenImage = s.FullScreenImage;
         m.ReduceEffectsImage = s.ReduceEffectsImage;
+        m.MuteInBackgroundImage = s.MuteInBackgroundImage;
+        m.SettingsPages = s.SubPages.Select(p => p.Panel).ToArray();
         m.MusicLevel = s.MusicLevel;
         m.SoundsLevel = s.SoundsLevel;
         m._SpotLightAnimator = spot;
@@ -123,10 +125,35 @@ public static class MenuScene
         s.CaptionsButton.OnClick = m.ToggleCaptions;
         s.FullScreenButton.OnClick = m.ToggleFullScreen;
         s.ReduceEffectsButton.OnClick = m.ToggleReduceEffects;
+        s.MuteInBackgroundButton.OnClick = m.ToggleMuteInBackground;
         s.MusicLevel.OnChange = m.SetMusicLevel;
         s.SoundsLevel.OnChange = m.SetSoundsLevel;
         s.SettingsBackButton.OnClick = m.BacktoMain;
         s.CreditsBackButton.OnClick = m.CreditstoSettings;
         s.HowToBackButton.OnClick = m.HowtoMain;
+        foreach (var page in s.SubPages) WirePage(s, m, page);
+    }
+
+    /// <summary>
+    /// The settings' pages open and close as the play panel does, by the scene's own binding:
+    /// the forward click in, the back sound out, and the page that opened it shown again.
+    /// </summary>
+    private static void WirePage(MenuStage s, MenuHandler m, SettingsPage page)
+    {
+        var parent = page.Parent!.Panel;
+        page.Opener!.OnClick = () =>
+        {
+            m.Click.Play();
+            parent.Hide();
+            page.Panel.Show();
+            if (page.HidesTitle) s.TitleImage.Hide();
+        };
+        page.Back.OnClick = () =>
+        {
+            m.BackSound.Play();
+            page.Panel.Hide();
+            parent.Show();
+            s.TitleImage.Show();
+        };
     }
 }

@@ -36,9 +36,15 @@ public sealed class MenuStage
     public readonly Button PlayButton, SettingsButton, HowToPlayButton, QuitButton;
     public readonly Button NewGameButton, ContinueButton, PlayBackButton;
     public readonly Button MusicButton, SoundsButton, CreditsButton, SettingsBackButton;
-    public readonly Button MusicLevelButton, SoundsLevelButton, CaptionsButton, FullScreenButton, ReduceEffectsButton;
+    public readonly Button MusicLevelButton, SoundsLevelButton, CaptionsButton, MuteInBackgroundButton;
+    public readonly Button PictureButton, GameButton, ControlsButton;
+    public readonly Button FullScreenButton, ReduceEffectsButton;
     public readonly LevelSlider MusicLevel, SoundsLevel;
-    public readonly Image CaptionsImage, FullScreenImage, ReduceEffectsImage;
+    public readonly Image CaptionsImage, MuteInBackgroundImage, FullScreenImage, ReduceEffectsImage;
+
+    /// <summary>The settings' first page, and the pages it opens.</summary>
+    public readonly SettingsPage Settings, PicturePage, GamePage, ControlsPage;
+    public readonly SettingsPage[] SubPages;
     public readonly ScrollView CreditsScroll, HowToScroll;
     public readonly Button CreditsBackButton, HowToBackButton;
     public readonly SceneObject NewGame, Continue;
@@ -118,25 +124,33 @@ public sealed class MenuStage
         Continue = ContinueButton.Owner;
 
         // Settings: a row a setting, under the title and clear of the screen's foot. Each sound
-        // has its switch and, beside it, its level; the other switches show ON or OFF at their right.
-        SettingsContainer = Panel("SettingsContainer", SettingsTop + 214, 428, shown: false, width: SettingsWidth);
-        SettingsContainer.Add(new StackLayout(padding: 14, gap: 10));
-        Heading(SettingsContainer, "SettingsHeading", "SETTINGS", 0);
-        var musicRow = Row(SettingsContainer, "MusicRow");
-        MusicButton = SwitchButton(musicRow, "Music", "MUSIC", Left + 100, 200, "M");
-        MusicImage = Ui(MusicButton.Owner, "MusicImage", Centre, V(Left + 170, 0), V(40, 40)).Add(new Image("MusicOn"));
-        (MusicLevelButton, MusicLevel) = Level(musicRow, "MusicLevel", Scripts.MainMenu.MenuHandler.MusicOnDb);
-        var soundsRow = Row(SettingsContainer, "SoundsRow");
-        SoundsButton = SwitchButton(soundsRow, "Sounds", "SOUNDS", Left + 100, 200, "S");
-        SoundsImage = Ui(SoundsButton.Owner, "SoundsImage", Centre, V(Left + 170, 0), V(40, 40)).Add(new Image("SoundsOn"));
-        (SoundsLevelButton, SoundsLevel) = Level(soundsRow, "SoundsLevel", Scripts.MainMenu.MenuHandler.SoundsOnDb);
-        (CaptionsButton, CaptionsImage) = Switch(SettingsContainer, "Captions", "CAPTIONS");
-        (FullScreenButton, FullScreenImage) = Switch(SettingsContainer, "FullScreen", "FULL SCREEN");
-        (ReduceEffectsButton, ReduceEffectsImage) = Switch(SettingsContainer, "ReduceEffects", "REDUCE EFFECTS");
-        var footRow = Row(SettingsContainer, "FootRow");
-        float half = (SettingsWidth - 2 * RowInset - 12) / 2;
-        CreditsButton = SwitchButton(footRow, "Credits", "CREDITS", Left + half / 2, half, "C", TextAlign.Center);
-        SettingsBackButton = SwitchButton(footRow, "Back", "BACK", Left + SettingsWidth - 2 * RowInset - half / 2, half, "Esc", TextAlign.Center);
+        // has its switch and, beside it, its level; the other switches show ON or OFF at their
+        // right. The settings that are not about sound have pages of their own, opened from here.
+        Navigation = Ui.Add(new MenuNavigation());
+        Settings = new SettingsPage(Ui, Navigation, "SettingsContainer", "SETTINGS", PanelX, SettingsTop, SettingsWidth,
+            ("Credits", "CREDITS", "C"), ("Back", "BACK", "Esc"));
+        SettingsContainer = Settings.Panel;
+        CreditsButton = Settings.Foot[0];
+        SettingsBackButton = Settings.Back;
+        (MusicButton, MusicImage, MusicLevelButton, MusicLevel) = SoundRow(Settings, "Music", "MUSIC", "M", "MusicOn", Scripts.MainMenu.MenuHandler.MusicOnDb);
+        (SoundsButton, SoundsImage, SoundsLevelButton, SoundsLevel) = SoundRow(Settings, "Sounds", "SOUNDS", "S", "SoundsOn", Scripts.MainMenu.MenuHandler.SoundsOnDb);
+        (CaptionsButton, CaptionsImage) = Settings.Switch("Captions", "CAPTIONS");
+        (MuteInBackgroundButton, MuteInBackgroundImage) = Settings.Switch("MuteInBackground", "MUTE IN BACKGROUND");
+        var pages = Settings.Buttons("PagesRow", ("Picture", "PICTURE", null), ("Game", "GAME", null), ("Controls", "CONTROLS", null));
+        (PictureButton, GameButton, ControlsButton) = (pages[0], pages[1], pages[2]);
+
+        // PICTURE: the window and what the picture spends on effects.
+        PicturePage = Settings.Opens(PictureButton, SubPage("PicturePage", "PICTURE"));
+        (FullScreenButton, FullScreenImage) = PicturePage.Switch("FullScreen", "FULL SCREEN");
+        (ReduceEffectsButton, ReduceEffectsImage) = PicturePage.Switch("ReduceEffects", "REDUCE EFFECTS");
+
+        // GAME: how the table plays and reads.
+        GamePage = Settings.Opens(GameButton, SubPage("GamePage", "GAME"));
+
+        // CONTROLS: a row an action, too many to sit under the title.
+        ControlsPage = Settings.Opens(ControlsButton, new SettingsPage(Ui, Navigation, "ControlsPage", "CONTROLS", 0, -346, 900,
+            ("Back", "BACK", "Esc")) { HidesTitle = true });
+        SubPages = new[] { PicturePage, GamePage, ControlsPage };
 
         // Credits and rules take the whole screen; the title steps aside for them. Their bodies
         // are set to be read at any window size and scroll when they are longer than their box,
@@ -160,11 +174,8 @@ public sealed class MenuStage
         BlackOverlay.Add(new Visual(Shape.Box, Vector3.One, Rgb(0, 0, 0, 0)));
         AdsText = TextBox(Ui, "AdsText", Centre, V(0, 250), V(1000, 80));
 
-        Navigation = Ui.Add(new MenuNavigation());
         Navigation.AddPanel(MainMenuContainer, null, PlayButton, SettingsButton, HowToPlayButton, QuitButton);
         Navigation.AddPanel(PlayMenuContainer, PlayBackButton, NewGameButton, ContinueButton, PlayBackButton);
-        Navigation.AddPanel(SettingsContainer, SettingsBackButton, MusicButton, MusicLevelButton, SoundsButton, SoundsLevelButton,
-            CaptionsButton, FullScreenButton, ReduceEffectsButton, CreditsButton, SettingsBackButton);
         Navigation.AddPanel(CreditsContainer, CreditsBackButton, CreditsBackButton).Scroll = CreditsScroll;
         Navigation.AddPanel(HowToPlayContainer, HowToBackButton, HowToBackButton).Scroll = HowToScroll;
     }
@@ -200,41 +211,31 @@ public sealed class MenuStage
         return b;
     }
 
-    // The settings panel: its top just under the title's tagline, its rows inset from its sides.
-    private const float SettingsTop = -122f, SettingsWidth = 500f, RowInset = 14f, RowHeight = 50f;
-    private const float Left = PanelX - SettingsWidth / 2 + RowInset;
+    // The settings' pages: their top just under the title's tagline.
+    private const float SettingsTop = -122f, SettingsWidth = 500f;
     private const float LongTextReveal = 240f;
     private static readonly Vector4 Bone = Rgb(0.95f, 0.92f, 0.84f);
 
-    /// <summary>A row of the settings panel: an empty strip the panel stacks, holding what sits side by side.</summary>
-    private static SceneObject Row(SceneObject panel, string name) =>
-        Ui(panel, name, Centre, V(PanelX, 0), V(SettingsWidth - 2 * RowInset, RowHeight));
+    /// <summary>A page the settings open, where the settings sit, under the title.</summary>
+    private SettingsPage SubPage(string name, string heading) =>
+        new(Ui, Navigation, name, heading, PanelX, SettingsTop, SettingsWidth, ("Back", "BACK", "Esc"));
 
-    private static Button SwitchButton(SceneObject row, string name, string label, float centreX, float width, string? hotkey, TextAlign align = TextAlign.Left)
+    /// <summary>
+    /// A sound's row: its switch at the left, showing on or off, and its level at the right,
+    /// from off up to the switch's on-level.
+    /// </summary>
+    private static (Button, Image, Button, LevelSlider) SoundRow(SettingsPage page, string name, string label, string hotkey, string picture, int onDb)
     {
-        var b = ButtonUi(row, name, label, Centre, V(centreX, 0), V(width, RowHeight), null);
-        b.Hotkey = hotkey;
-        b.LabelAlign = align;
-        return b;
-    }
-
-    /// <summary>A switch across the whole row: its name at the left, ON or OFF pictured at the right.</summary>
-    private static (Button, Image) Switch(SceneObject panel, string name, string label)
-    {
-        float width = SettingsWidth - 2 * RowInset;
-        var b = SwitchButton(panel, name, label, PanelX, width, null);
-        var image = Ui(b.Owner, name + "Image", Centre, V(PanelX + width / 2 - 52, 0), V(80, 34)).Add(new Image("SwitchOff"));
-        return (b, image);
-    }
-
-    /// <summary>A level slider right of a sound's switch, from off up to the switch's on-level.</summary>
-    private static (Button, LevelSlider) Level(SceneObject row, string name, int onDb)
-    {
-        float x0 = Left + 212, x1 = PanelX + SettingsWidth / 2 - RowInset;
-        var b = ButtonUi(row, name, "", Centre, V((x0 + x1) / 2, 0), V(x1 - x0, RowHeight), null);
-        var slider = b.Owner.Add(new LevelSlider(Scripts.MainMenu.MenuHandler.OffDb, onDb - Scripts.MainMenu.MenuHandler.LevelRangeDb, onDb,
+        var row = page.Row(name + "Row");
+        var button = page.Stop(SettingsPage.RowButton(row, name, label, page.Left + 100, 200, hotkey, TextAlign.Left));
+        var image = Ui(button.Owner, name + "Image", Centre, V(page.Left + 170, 0), V(40, 40)).Add(new Image(picture));
+        float x0 = page.Left + 212, x1 = page.Left + page.RowWidth;
+        var level = SettingsPage.RowButton(row, name + "Level", "", (x0 + x1) / 2, x1 - x0, null);
+        var slider = level.Owner.Add(new LevelSlider(Scripts.MainMenu.MenuHandler.OffDb, onDb - Scripts.MainMenu.MenuHandler.LevelRangeDb, onDb,
             Scripts.MainMenu.MenuHandler.LevelStepDb) { Skip = 0 });
-        return (b, slider);
+        // A stop learns of its slider when it joins the focus order.
+        page.Stop(level);
+        return (button, image, level, slider);
     }
 
     private static void Heading(SceneObject panel, string name, string text, float offsetY) =>

@@ -17,6 +17,9 @@ public static class SettingKeys
     /// <summary>1: no camera shake, flashes or film grain.</summary>
     public const string ReduceEffects = "ReduceEffects";
 
+    /// <summary>Silent while the window is in the background: 0 not yet chosen (on, as players expect), 1 on, -1 off.</summary>
+    public const string MuteInBackground = "MuteInBackground";
+
     /// <summary>The window's last size and place in screen pixels; 0 means not yet stored.</summary>
     public const string WindowWidth = "WindowWidth";
     public const string WindowHeight = "WindowHeight";
@@ -38,6 +41,8 @@ public static class PlayerSettings
         prefs.GetInt(SettingKeys.Captions) switch { 1 => true, -1 => false, _ => !audioAvailable };
 
     public static bool ReduceEffects(IPreferenceStore prefs) => prefs.GetInt(SettingKeys.ReduceEffects) == 1;
+
+    public static bool MuteInBackground(IPreferenceStore prefs) => prefs.GetInt(SettingKeys.MuteInBackground) != -1;
 
     public static bool FullScreen(IPreferenceStore prefs) => prefs.GetInt(SettingKeys.FullScreen) == 1;
 

@@ -45,11 +45,14 @@ public class MenuPlayerTests
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    public void The_chaos_bot_reaches_the_table_without_ever_quitting_or_going_full_screen(int seed)
+    public void The_chaos_bot_reaches_the_table_without_ever_quitting_or_going_full_screen_or_touching_new_settings(int seed)
     {
         using var m = MenuGame.WithPrefs(music: 5, ui: 3);
         DriveToTable(m, AutoPlayStrategy.Chaos, seed);
         Assert.Equal(TableScene.Index, m.Game.Scene.Index);
-        Assert.DoesNotContain(m.Game.TraceLines("pref"), p => p.GetProperty("key").GetString() == SettingKeys.FullScreen);
+        // It flips only the settings it always has, whatever rows the settings' pages gain.
+        var flipped = m.Game.TraceLines("pref").Select(p => p.GetProperty("key").GetString()).ToHashSet();
+        flipped.ExceptWith(new[] { PreferenceKeys.MusicVolume, PreferenceKeys.UIVolume, PreferenceKeys.IsNewSave, PreferenceKeys.PlayedBefore, SettingKeys.Captions, SettingKeys.ReduceEffects });
+        Assert.Empty(flipped);
     }
 }

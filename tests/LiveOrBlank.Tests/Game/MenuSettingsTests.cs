@@ -142,6 +142,9 @@ public class MenuSettingsTests
     [InlineData("FullScreen", 1, true, "SwitchOn", 0, "SwitchOff")]
     [InlineData("ReduceEffects", 0, true, "SwitchOff", 1, "SwitchOn")]
     [InlineData("ReduceEffects", 1, true, "SwitchOn", 0, "SwitchOff")]
+    [InlineData("MuteInBackground", 0, true, "SwitchOn", -1, "SwitchOff")]   // unset: on, as players expect
+    [InlineData("MuteInBackground", -1, true, "SwitchOff", 1, "SwitchOn")]
+    [InlineData("MuteInBackground", 1, false, "SwitchOn", -1, "SwitchOff")]
     public void A_switch_shows_the_stored_setting_and_a_press_turns_it_round(string key, int stored, bool audio, string before, int written, string after)
     {
         var prefs = new MemoryPreferenceStore();
@@ -156,9 +159,12 @@ public class MenuSettingsTests
         var (button, image) = key switch
         {
             "Captions" => (s.CaptionsButton, s.CaptionsImage),
+            "MuteInBackground" => (s.MuteInBackgroundButton, s.MuteInBackgroundImage),
             "FullScreen" => (s.FullScreenButton, s.FullScreenImage),
             _ => (s.ReduceEffectsButton, s.ReduceEffectsImage),
         };
+        // The picture's switches are on its own page.
+        if (key is "FullScreen" or "ReduceEffects") m.Press(s.PictureButton);
         Assert.Equal(before, image.Picture);
         int clicks = m.Menu.Click.PlayCount;
         m.Press(button);
@@ -166,12 +172,14 @@ public class MenuSettingsTests
         Assert.Equal(after, image.Picture);
         Assert.Equal(clicks + 1, m.Menu.Click.PlayCount);
         if (key == "Captions") Assert.Equal(after == "SwitchOn", PlayerSettings.CaptionsOn(prefs, audio));
+        if (key == "MuteInBackground") Assert.Equal(after == "SwitchOn", PlayerSettings.MuteInBackground(prefs));
     }
 
     [Fact]
     public void Full_screen_turned_round_by_the_window_shows_on_the_open_panel()
     {
         using var m = OnSettings();
+        m.Press(m.Stage.PictureButton);
         Assert.Equal("SwitchOff", m.Stage.FullScreenImage.Picture);
         m.Game.Prefs.SetInt(SettingKeys.FullScreen, 1);      // F11 in the window
         m.Game.Step();

@@ -1,3 +1,4 @@
+using LiveOrBlank.Engine.Scenes;
 using LiveOrBlank.Engine.UI;
 using LiveOrBlank.Game.Scripts.InGame;
 using LiveOrBlank.Game.Settings;
@@ -5,8 +6,8 @@ using LiveOrBlank.Game.Settings;
 namespace LiveOrBlank.Game.Scripts.MainMenu;
 
 /// <summary>
-/// The settings beyond the two sound toggles: captions, full screen, fewer effects, and a
-/// level for the music and one for the sounds. Each is read from the store whenever the panel
+/// The settings beyond the two sound toggles: captions, quiet while the window is in the
+/// background, full screen, fewer effects, and a level for the music and one for the sounds. Each is read from the store whenever the panel
 /// is shown, so what it shows is what is stored, whoever wrote it (the window writes full
 /// screen when F11 turns it round).
 /// </summary>
@@ -22,6 +23,10 @@ public sealed partial class MenuHandler
     public Image CaptionsImage = null!;
     public Image FullScreenImage = null!;
     public Image ReduceEffectsImage = null!;
+    public Image MuteInBackgroundImage = null!;
+
+    /// <summary>The pages the settings open (picture, game, controls): their switches show the store too.</summary>
+    public SceneObject[] SettingsPages = Array.Empty<SceneObject>();
     public LevelSlider MusicLevel = null!;
     public LevelSlider SoundsLevel = null!;
 
@@ -49,6 +54,14 @@ public sealed partial class MenuHandler
         TraceCall();
         Play(Click);
         Runtime.Preferences.SetInt(SettingKeys.ReduceEffects, PlayerSettings.ReduceEffects(Runtime.Preferences) ? 0 : 1);
+        ShowStoredSettings();
+    }
+
+    public void ToggleMuteInBackground()
+    {
+        TraceCall();
+        Play(Click);
+        Runtime.Preferences.SetInt(SettingKeys.MuteInBackground, PlayerSettings.MuteInBackground(Runtime.Preferences) ? -1 : 1);
         ShowStoredSettings();
     }
 
@@ -87,6 +100,18 @@ public sealed partial class MenuHandler
         return level == 0 ? -1 : level;
     }
 
+    /// <summary>The settings or one of the pages it opens is on screen.</summary>
+    private bool SettingsShown
+    {
+        get
+        {
+            if (SettingsContainer.Shown) return true;
+            for (int i = 0; i < SettingsPages.Length; i++)
+                if (SettingsPages[i].Shown) return true;
+            return false;
+        }
+    }
+
     /// <summary>The switches and sliders as the store has them (a few dictionary reads).</summary>
     private void ShowStoredSettings()
     {
@@ -94,6 +119,7 @@ public sealed partial class MenuHandler
         CaptionsImage.Picture = PlayerSettings.CaptionsOn(prefs, AudioAvailable) ? SwitchOn : SwitchOff;
         FullScreenImage.Picture = PlayerSettings.FullScreen(prefs) ? SwitchOn : SwitchOff;
         ReduceEffectsImage.Picture = PlayerSettings.ReduceEffects(prefs) ? SwitchOn : SwitchOff;
+        MuteInBackgroundImage.Picture = PlayerSettings.MuteInBackground(prefs) ? SwitchOn : SwitchOff;
         MusicLevel.Show(prefs.GetInt(PreferenceKeys.MusicVolume));
         SoundsLevel.Show(prefs.GetInt(PreferenceKeys.UIVolume));
     }

@@ -105,7 +105,7 @@ public sealed partial class MenuHandler : Script
         var prefs = Runtime.Preferences;
         MainMenuMixer.SetFloat("Volume", prefs.GetInt(PreferenceKeys.MusicVolume));
         UIMixer.SetFloat("UIVolume", prefs.GetInt(PreferenceKeys.UIVolume));
-        if (SettingsContainer.Shown) ShowStoredSettings();
+        if (SettingsShown) ShowStoredSettings();
     }
 
     /// <summary>True while the music is off (what the music toggle shows).</summary>
