@@ -9,7 +9,7 @@ public enum MenuKey { Up, Down, Left, Right, Next, Previous, Press, Back, PageUp
 /// <summary>
 /// The menu's share of the host's input, decided here so that the window, a pad and the tests
 /// all go through the same rules: what moves the focus, what a key or a click presses, what
-/// scrolls a long text and what moves a level slider.
+/// scrolls a long text and what moves a level slider or a choice.
 /// </summary>
 public sealed partial class MenuNavigation
 {
@@ -33,7 +33,6 @@ public sealed partial class MenuNavigation
         var panel = _active;
         if (focused is null || panel is null) return false;
         var scroll = panel.Scroll is { Scrolls: true } sv ? sv : null;
-        var slider = panel.SliderOf(focused);
         switch (key)
         {
             case MenuKey.Up:
@@ -43,10 +42,10 @@ public sealed partial class MenuNavigation
                 if (scroll is not null) scroll.ScrollBy(scroll.LineStep); else Move(1);
                 return true;
             case MenuKey.Left:
-                if (slider is not null) slider.Nudge(-1); else Move(-1);
+                if (!Adjust(panel, focused, -1)) Move(-1);
                 return true;
             case MenuKey.Right:
-                if (slider is not null) slider.Nudge(1); else Move(1);
+                if (!Adjust(panel, focused, 1)) Move(1);
                 return true;
             case MenuKey.Next: Move(1); return true;
             case MenuKey.Previous: Move(-1); return true;
@@ -57,6 +56,14 @@ public sealed partial class MenuNavigation
             case MenuKey.Home: scroll?.ToTop(); return true;
             case MenuKey.End: scroll?.ToEnd(); return true;
         }
+        return false;
+    }
+
+    /// <summary>Left or Right on a level or a choice moves its value (and never the focus). False: it has none.</summary>
+    private static bool Adjust(NavigationPanel panel, Button focused, int direction)
+    {
+        if (panel.SliderOf(focused) is { } slider) { slider.Nudge(direction); return true; }
+        if (panel.ChoiceOf(focused) is { } choice) { choice.Step(direction); return true; }
         return false;
     }
 
@@ -94,6 +101,9 @@ public sealed partial class MenuNavigation
                     _dragSlider = over;
                     SlideTo(slider, over, point, screenW, screenH);
                 }
+                else if (panel.ChoiceOf(over) is { } choice && over.Owner.Get<UiLayout>() is { } row
+                         && row.Rect(screenW, screenH) is var r && Choice.OnBackArrow(point.X, r.X, r.W))
+                    choice.Step(-1);
                 else PressFocused(input);
             }
             else if (panel.Scroll is { Scrolls: true } sv && sv.Owner?.Get<UiLayout>() is { } box && box.Contains(point, screenW, screenH))

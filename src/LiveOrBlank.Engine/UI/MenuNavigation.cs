@@ -124,6 +124,7 @@ public sealed class NavigationPanel
 {
     private readonly List<Button> _order;
     private readonly List<LevelSlider?> _sliders;
+    private readonly List<Choice?> _choices;
 
     internal NavigationPanel(SceneObject panel, Button? back, Button[] order)
     {
@@ -131,6 +132,7 @@ public sealed class NavigationPanel
         Back = back;
         _order = new List<Button>(order.Length);
         _sliders = new List<LevelSlider?>(order.Length);
+        _choices = new List<Choice?>(order.Length);
         foreach (var b in order) Insert(_order.Count, b);
     }
 
@@ -146,6 +148,7 @@ public sealed class NavigationPanel
     {
         _order.Insert(index, button);
         _sliders.Insert(index, button.Owner?.Get<LevelSlider>());
+        _choices.Insert(index, button.Owner?.Get<Choice>());
     }
 
     /// <summary>Shown, with a button that can be pressed now.</summary>
@@ -171,6 +174,13 @@ public sealed class NavigationPanel
     {
         int i = IndexOf(b);
         return i >= 0 ? _sliders[i] : null;
+    }
+
+    /// <summary>The choice that shares the button's object, or null.</summary>
+    public Choice? ChoiceOf(Button b)
+    {
+        int i = IndexOf(b);
+        return i >= 0 ? _choices[i] : null;
     }
 
     private bool Focusable(int i)

@@ -9,7 +9,7 @@ namespace LiveOrBlank.Game.Scenes;
 /// <summary>
 /// One page of the settings: a panel with its heading at the top, its rows stacked under it
 /// and its foot (BACK, and whatever sits beside it) always last. A row is one call
-/// (<see cref="Switch"/>, <see cref="Buttons"/>, or <see cref="Row"/> and <see cref="Stop"/> for a
+/// (<see cref="Switch"/>, <see cref="Choice"/>, <see cref="Buttons"/>, or <see cref="Row"/> and <see cref="Stop"/> for a
 /// row of its own making): it goes above the foot, and its buttons take the focus after the
 /// rows before them and before the foot's, so the keys, the pad and the mouse reach it with
 /// nothing more to wire. A page that another opens knows its way back (<see cref="Parent"/>).
@@ -93,6 +93,21 @@ public sealed class SettingsPage
         var b = Stop(RowButton(Row(name + "Row"), name, label, X, RowWidth, null, TextAlign.Left));
         var image = Ui(b.Owner, name + "Image", Centre, V(X + RowWidth / 2 - 52, 0), V(80, 34)).Add(new Image("SwitchOff"));
         return (b, image);
+    }
+
+    /// <summary>
+    /// A row that takes one of a few values: its name at the left, the value between two
+    /// arrows at the right. A press steps it on (the page wires that); tell the game of a new
+    /// value through the choice's <see cref="Engine.UI.Choice.OnChange"/>.
+    /// </summary>
+    public (Button Button, Choice Choice) Choice(string name, string label, params string[] options)
+    {
+        var b = RowButton(Row(name + "Row"), name, label, X, RowWidth, null, TextAlign.Left);
+        var choice = b.Owner.Add(new Choice(options));
+        b.OnClick = () => choice.Step(1, wrap: true);
+        // A stop learns of its choice when it joins the focus order.
+        Stop(b);
+        return (b, choice);
     }
 
     /// <summary>A row of buttons side by side, sharing its width, as (name, label, hotkey); each a stop, left to right.</summary>

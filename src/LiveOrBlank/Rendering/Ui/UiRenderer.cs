@@ -78,6 +78,7 @@ public sealed class UiRenderer
         else if (button is not null)
         {
             DrawButton(button, visual, rect, s, alpha, pointer);
+            if (obj.Get<Choice>() is { } choice) DrawChoice(button, choice, rect, s, alpha);
         }
         else if (visual is not null)
         {
@@ -218,6 +219,21 @@ public sealed class UiRenderer
         // A switch keeps its label at the left, clear of the picture of its state at the right.
         if (b.LabelAlign == TextAlign.Left) r = new Rectangle(r.X + 14f * s, r.Y, r.Width * 0.62f, r.Height);
         DrawFitted(b.Label, r, size, color, a, shadow: true, left: b.LabelAlign == TextAlign.Left);
+    }
+
+    /// <summary>A choice's value at its row's right, between an arrow back and an arrow on (each dimmed at its end of the list).</summary>
+    private void DrawChoice(Button b, Choice choice, Rectangle r, float s, float alpha)
+    {
+        float a = alpha * (b.CanPress ? 1f : 0.45f);
+        if (a <= 0.003f) return;
+        var (x0, x1) = Choice.ValueBox(r.X, r.Width);
+        float cy = r.Y + r.Height / 2, t = MathF.Min(r.Height * 0.16f, 9f * s), inset = (x1 - x0) * 0.1f;
+        var bone = new Vector4(1f, 0.86f, 0.62f, 1f);
+        float back = choice.Index > 0 ? a : 0.3f * a, on = choice.Index < choice.Options.Count - 1 ? a : 0.3f * a;
+        Raylib.DrawTriangle(new Vector2(x0 + inset - t, cy), new Vector2(x0 + inset + t, cy + t), new Vector2(x0 + inset + t, cy - t), ToColor(bone, back));
+        Raylib.DrawTriangle(new Vector2(x1 - inset + t, cy), new Vector2(x1 - inset - t, cy - t), new Vector2(x1 - inset - t, cy + t), ToColor(bone, on));
+        var box = new Rectangle(x0 + 2 * inset, r.Y, x1 - x0 - 4 * inset, r.Height);
+        DrawFitted(choice.Value, box, MathF.Min(r.Height * 0.4f, 24f * s), TextStyles.Bone, a, shadow: true);
     }
 
     /// <summary>A red glow round the button that has the focus (in the menu) or the pointer (elsewhere).</summary>
