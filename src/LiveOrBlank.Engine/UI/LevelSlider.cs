@@ -6,7 +6,8 @@ namespace LiveOrBlank.Engine.UI;
 /// A level in whole decibels with an "off" notch below its quietest audible value: the track
 /// runs off, <see cref="Min"/> .. <see cref="Max"/>. A key press moves it by <see cref="Step"/>
 /// (through the notch at the bottom), a pointer sets it from where it is on the track. It sits
-/// beside a <see cref="Button"/> on the same object, which gives it the focus and the hit area.
+/// on a row whose <see cref="Button"/> (on the same object, or on the row the slider's object
+/// hangs from) gives it the focus and the hit area.
 /// </summary>
 public sealed class LevelSlider : IComponent
 {

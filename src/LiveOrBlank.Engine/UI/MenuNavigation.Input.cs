@@ -74,8 +74,8 @@ public sealed partial class MenuNavigation
     /// The pointer, once a frame: the button under it (the host's hit test, or null), where it
     /// is in screen pixels, whether it moved since the last frame, whether the button went down
     /// this frame and whether it is held, and the wheel's notches (positive: up the text).
-    /// Moving onto a button focuses it; a click focuses and presses it; a press on a slider sets
-    /// the level and a drag moves it; a drag on a long text, or the wheel, scrolls it.
+    /// Moving onto a button focuses it; a click focuses and presses it; a press on a level's
+    /// track sets the level and a drag moves it; a drag on a long text, or the wheel, scrolls it.
     /// </summary>
     public void Pointer(Button? over, Vector2 point, bool moved, bool pressed, bool down, float wheel, int screenW, int screenH, InputState input)
     {
@@ -96,10 +96,11 @@ public sealed partial class MenuNavigation
             if (over is not null)
             {
                 if (!ReferenceEquals(Focused, over)) return;
-                if (panel.SliderOf(over) is { } slider)
+                // On a level's row, a press on the level's track takes hold of it; elsewhere on the row it presses the row.
+                if (panel.SliderOf(over) is { } slider && slider.Owner?.Get<UiLayout>() is { } track && track.Contains(point, screenW, screenH))
                 {
                     _dragSlider = over;
-                    SlideTo(slider, over, point, screenW, screenH);
+                    SlideTo(slider, point, screenW, screenH);
                 }
                 else if (panel.ChoiceOf(over) is { } choice && over.Owner.Get<UiLayout>() is { } row
                          && row.Rect(screenW, screenH) is var r && Choice.OnBackArrow(point.X, r.X, r.W))
@@ -115,7 +116,7 @@ public sealed partial class MenuNavigation
         else if (down && moved)
         {
             if (_dragSlider is not null && panel.SliderOf(_dragSlider) is { } slider && ReferenceEquals(Focused, _dragSlider))
-                SlideTo(slider, _dragSlider, point, screenW, screenH);
+                SlideTo(slider, point, screenW, screenH);
             if (_dragScroll is not null)
             {
                 float s = MathF.Min(screenW / UiLayout.ReferenceWidth, screenH / UiLayout.ReferenceHeight);
@@ -131,9 +132,9 @@ public sealed partial class MenuNavigation
         if (wheel != 0 && float.IsFinite(wheel) && panel.Scroll is { } wheelView) wheelView.ScrollBy(-wheel * wheelView.LineStep);
     }
 
-    private static void SlideTo(LevelSlider slider, Button on, Vector2 point, int screenW, int screenH)
+    private static void SlideTo(LevelSlider slider, Vector2 point, int screenW, int screenH)
     {
-        if (on.Owner.Get<UiLayout>() is not { } layout) return;
+        if (slider.Owner?.Get<UiLayout>() is not { } layout) return;
         var r = layout.Rect(screenW, screenH);
         var (x0, x1) = LevelSlider.Track(r.X, r.W, r.H);
         if (x1 > x0) slider.SetFraction((point.X - x0) / (x1 - x0));

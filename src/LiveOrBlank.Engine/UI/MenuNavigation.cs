@@ -18,6 +18,10 @@ public sealed partial class MenuNavigation : IComponent
     private NavigationPanel? _active;
     private Button? _focused;
 
+    // The panels the player came through to the one in force, each with the button that was
+    // focused on it when it was left: a panel that closes gives the focus back to its opener.
+    private readonly List<(NavigationPanel Panel, Button Focus)> _cameFrom = new();
+
     public SceneObject? Owner { get; private set; }
 
     public IReadOnlyList<NavigationPanel> Panels => _panels;
@@ -44,27 +48,48 @@ public sealed partial class MenuNavigation : IComponent
     }
 
     /// <summary>
-    /// The button that Enter presses. A new panel in force starts on its first pressable
-    /// button; a focused button that can no longer be pressed gives way to the next one.
+    /// The button that Enter presses. A panel that opens starts on its first pressable button;
+    /// going back to a panel the player came from puts the focus back on the button they left
+    /// it by (the one that opened the panel now closed); a focused button that can no longer
+    /// be pressed gives way to the next one.
     /// </summary>
     public Button? Focused
     {
         get
         {
             var panel = ActivePanel;
-            if (panel is null) { _active = null; _focused = null; return null; }
-            if (!ReferenceEquals(panel, _active) || _focused is null || panel.IndexOf(_focused) < 0)
+            if (panel is null)
             {
-                // A panel that opens starts on its first button (its long text starts at its top by itself).
-                _active = panel;
-                _focused = panel.FirstPressable();
+                _active = null;
+                _focused = null;
+                _cameFrom.Clear();
+                return null;
             }
-            else if (!panel.CanFocus(_focused))
-            {
-                _focused = panel.NextPressable(panel.IndexOf(_focused), 1);
-            }
+            if (!ReferenceEquals(panel, _active)) Arrive(panel);
+            else if (_focused is null || panel.IndexOf(_focused) < 0) _focused = panel.FirstPressable();
+            else if (!panel.CanFocus(_focused)) _focused = panel.NextPressable(panel.IndexOf(_focused), 1);
             return _focused;
         }
+    }
+
+    private void Arrive(NavigationPanel panel)
+    {
+        int back = -1;
+        for (int i = _cameFrom.Count - 1; i >= 0 && back < 0; i--)
+            if (ReferenceEquals(_cameFrom[i].Panel, panel)) back = i;
+        if (back >= 0)
+        {
+            var left = _cameFrom[back].Focus;
+            _cameFrom.RemoveRange(back, _cameFrom.Count - back);
+            _focused = panel.CanFocus(left) ? left : panel.FirstPressable();
+        }
+        else
+        {
+            if (_active is not null && _focused is not null) _cameFrom.Add((_active, _focused));
+            // A panel that opens starts on its first button (its long text starts at its top by itself).
+            _focused = panel.FirstPressable();
+        }
+        _active = panel;
     }
 
     /// <summary>Move the focus: +1 the next button (Down, Right, Tab), -1 the one before (Up, Left, Shift+Tab); wraps.</summary>
@@ -147,8 +172,17 @@ public sealed class NavigationPanel
     public void Insert(int index, Button button)
     {
         _order.Insert(index, button);
-        _sliders.Insert(index, button.Owner?.Get<LevelSlider>());
+        _sliders.Insert(index, button.Owner is { } row ? row.Get<LevelSlider>() ?? LevelOnRow(row) : null);
         _choices.Insert(index, button.Owner?.Get<Choice>());
+    }
+
+    /// <summary>A level that sits on the button's row (a child of its object): the row is one stop, and Left/Right move the level.</summary>
+    private static LevelSlider? LevelOnRow(SceneObject row)
+    {
+        var children = row.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].Get<LevelSlider>() is { } slider) return slider;
+        return null;
     }
 
     /// <summary>Shown, with a button that can be pressed now.</summary>
@@ -169,7 +203,7 @@ public sealed class NavigationPanel
         return i >= 0 && Focusable(i);
     }
 
-    /// <summary>The level slider that shares the button's object, or null.</summary>
+    /// <summary>The level slider on the button's object or its row, or null.</summary>
     public LevelSlider? SliderOf(Button b)
     {
         int i = IndexOf(b);

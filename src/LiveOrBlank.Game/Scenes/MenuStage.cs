@@ -36,7 +36,7 @@ public sealed class MenuStage
     public readonly Button PlayButton, SettingsButton, HowToPlayButton, QuitButton;
     public readonly Button NewGameButton, ContinueButton, PlayBackButton;
     public readonly Button MusicButton, SoundsButton, CreditsButton, SettingsBackButton;
-    public readonly Button MusicLevelButton, SoundsLevelButton, CaptionsButton, MuteInBackgroundButton;
+    public readonly Button CaptionsButton, MuteInBackgroundButton;
     public readonly Button PictureButton, GameButton, ControlsButton;
     public readonly Button FullScreenButton, ReduceEffectsButton;
     public readonly LevelSlider MusicLevel, SoundsLevel;
@@ -132,8 +132,8 @@ public sealed class MenuStage
         SettingsContainer = Settings.Panel;
         CreditsButton = Settings.Foot[0];
         SettingsBackButton = Settings.Back;
-        (MusicButton, MusicImage, MusicLevelButton, MusicLevel) = SoundRow(Settings, "Music", "MUSIC", "M", "MusicOn", Scripts.MainMenu.MenuHandler.MusicOnDb);
-        (SoundsButton, SoundsImage, SoundsLevelButton, SoundsLevel) = SoundRow(Settings, "Sounds", "SOUNDS", "S", "SoundsOn", Scripts.MainMenu.MenuHandler.SoundsOnDb);
+        (MusicButton, MusicImage, MusicLevel) = SoundRow(Settings, "Music", "MUSIC", "M", "MusicOn", Scripts.MainMenu.MenuHandler.MusicOnDb);
+        (SoundsButton, SoundsImage, SoundsLevel) = SoundRow(Settings, "Sounds", "SOUNDS", "S", "SoundsOn", Scripts.MainMenu.MenuHandler.SoundsOnDb);
         (CaptionsButton, CaptionsImage) = Settings.Switch("Captions", "CAPTIONS");
         (MuteInBackgroundButton, MuteInBackgroundImage) = Settings.Switch("MuteInBackground", "MUTE IN BACKGROUND");
         var pages = Settings.Buttons("PagesRow", ("Picture", "PICTURE", null), ("Game", "GAME", null), ("Controls", "CONTROLS", null));
@@ -221,21 +221,22 @@ public sealed class MenuStage
         new(Ui, Navigation, name, heading, PanelX, SettingsTop, SettingsWidth, ("Back", "BACK", "Esc"));
 
     /// <summary>
-    /// A sound's row: its switch at the left, showing on or off, and its level at the right,
-    /// from off up to the switch's on-level.
+    /// A sound's row, one stop for the focus: its name and a picture of on or off at the left,
+    /// its level from off up to the on-level at the right. A press (Enter, or a click on the
+    /// name) turns the sound off and back on; Left/Right, or the pointer on the track, move the level.
     /// </summary>
-    private static (Button, Image, Button, LevelSlider) SoundRow(SettingsPage page, string name, string label, string hotkey, string picture, int onDb)
+    private static (Button, Image, LevelSlider) SoundRow(SettingsPage page, string name, string label, string hotkey, string picture, int onDb)
     {
         var row = page.Row(name + "Row");
-        var button = page.Stop(SettingsPage.RowButton(row, name, label, page.Left + 100, 200, hotkey, TextAlign.Left));
+        var button = SettingsPage.RowButton(row, name, label, page.X, page.RowWidth, hotkey, TextAlign.Left);
         var image = Ui(button.Owner, name + "Image", Centre, V(page.Left + 170, 0), V(40, 40)).Add(new Image(picture));
         float x0 = page.Left + 212, x1 = page.Left + page.RowWidth;
-        var level = SettingsPage.RowButton(row, name + "Level", "", (x0 + x1) / 2, x1 - x0, null);
-        var slider = level.Owner.Add(new LevelSlider(Scripts.MainMenu.MenuHandler.OffDb, onDb - Scripts.MainMenu.MenuHandler.LevelRangeDb, onDb,
-            Scripts.MainMenu.MenuHandler.LevelStepDb) { Skip = 0 });
-        // A stop learns of its slider when it joins the focus order.
-        page.Stop(level);
-        return (button, image, level, slider);
+        var slider = Ui(button.Owner, name + "Level", Centre, V((x0 + x1) / 2, 0), V(x1 - x0, SettingsPage.RowHeight))
+            .Add(new LevelSlider(Scripts.MainMenu.MenuHandler.OffDb, onDb - Scripts.MainMenu.MenuHandler.LevelRangeDb, onDb,
+                Scripts.MainMenu.MenuHandler.LevelStepDb) { Skip = 0 });
+        // A stop learns of its row's level when it joins the focus order.
+        page.Stop(button);
+        return (button, image, slider);
     }
 
     private static void Heading(SceneObject panel, string name, string text, float offsetY) =>

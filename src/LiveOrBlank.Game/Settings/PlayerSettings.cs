@@ -17,6 +17,10 @@ public static class SettingKeys
     /// <summary>1: no camera shake, flashes or film grain.</summary>
     public const string ReduceEffects = "ReduceEffects";
 
+    /// <summary>The music's and the sounds' levels as they went off, for their switches to bring back; 0: never kept (the on-level).</summary>
+    public const string MusicVolumeBeforeMute = "MusicVolumeBeforeMute";
+    public const string UIVolumeBeforeMute = "UIVolumeBeforeMute";
+
     /// <summary>Silent while the window is in the background: 0 not yet chosen (on, as players expect), 1 on, -1 off.</summary>
     public const string MuteInBackground = "MuteInBackground";
 

@@ -41,9 +41,10 @@ public class MenuFocusTests
     {
         "Play" => s.PlayButton, "Settings" => s.SettingsButton, "HowToPlay" => s.HowToPlayButton, "Quit" => s.QuitButton,
         "NewGame" => s.NewGameButton, "Continue" => s.ContinueButton, "PlayBack" => s.PlayBackButton,
-        "Music" => s.MusicButton, "MusicLevel" => s.MusicLevelButton, "Sounds" => s.SoundsButton, "Captions" => s.CaptionsButton,
+        "Music" => s.MusicButton, "Sounds" => s.SoundsButton, "Captions" => s.CaptionsButton,
         "Credits" => s.CreditsButton, "SettingsBack" => s.SettingsBackButton, "HowToBack" => s.HowToBackButton,
-        "CreditsBack" => s.CreditsBackButton,
+        "CreditsBack" => s.CreditsBackButton, "Picture" => s.PictureButton, "Game" => s.GameButton, "Controls" => s.ControlsButton,
+        "PictureBack" => s.PicturePage.Back, "GameBack" => s.GamePage.Back, "ControlsBack" => s.ControlsPage.Back,
         _ => throw new ArgumentException(name),
     };
 
@@ -108,29 +109,44 @@ public class MenuFocusTests
     }
 
     [Theory]
-    // the path that opens a panel (button names, pressed in turn), the stored save -> the button focused on it
+    // the path that opens a panel (button names clicked in turn; Esc: the Escape key) and the stored save -> the button focused on it
     [InlineData("Play", 0, "NewGame")]
     [InlineData("Play", 1, "Continue")]
     [InlineData("Settings", 0, "Music")]
     [InlineData("HowToPlay", 0, "HowToBack")]
     [InlineData("Settings,Credits", 0, "CreditsBack")]
-    [InlineData("Settings,Credits,CreditsBack", 0, "Music")]
-    [InlineData("Settings,SettingsBack", 0, "Play")]
-    [InlineData("HowToPlay,HowToBack", 0, "Play")]
-    public void A_panel_that_opens_puts_the_focus_on_its_first_button(string path, int isNewSave, string first)
+    [InlineData("Settings,Picture", 0, "FullScreen")]
+    [InlineData("Settings,Controls", 0, "ControlsBack")]
+    [InlineData("Settings,SettingsBack,Settings", 0, "Music")]     // opened again: at its top, not where it was left
+    // a panel opened and closed -> the button that opened it has the focus back
+    [InlineData("Settings,SettingsBack", 0, "Settings")]
+    [InlineData("Settings,Esc", 0, "Settings")]
+    [InlineData("HowToPlay,HowToBack", 0, "HowToPlay")]
+    [InlineData("HowToPlay,Esc", 0, "HowToPlay")]
+    [InlineData("Play,PlayBack", 0, "Play")]
+    [InlineData("Settings,Credits,CreditsBack", 0, "Credits")]
+    [InlineData("Settings,Credits,Esc,Esc", 0, "Settings")]
+    [InlineData("Settings,Picture,PictureBack", 0, "Picture")]
+    [InlineData("Settings,Game,Esc", 0, "Game")]
+    [InlineData("Settings,Controls,ControlsBack", 0, "Controls")]
+    [InlineData("Settings,Picture,Esc,SettingsBack", 0, "Settings")]
+    [InlineData("Settings,Controls,Esc,Game,Esc", 0, "Game")]
+    public void A_panel_that_opens_starts_on_its_first_button_and_one_that_closes_gives_the_focus_back_to_its_opener(string path, int isNewSave, string focused)
     {
         using var m = MenuGame.WithPrefs(music: 5, ui: 3, isNewSave: isNewSave);
         m.PastTitle();
         var nav = m.Stage.Navigation;
         foreach (var name in path.Split(','))
         {
+            if (name == "Esc") Key(m, MenuKey.Back);
             // A click, then the mouse rests where it was: only moving it would take the focus.
-            Pointer(m, ByName(m.Stage, name), moved: true, click: true);
+            else Pointer(m, ByName(m.Stage, name), moved: true, click: true);
             m.Game.Step();
             nav.Pointer(null, new Vector2(-1, -1), moved: false, pressed: false, down: false, wheel: 0, W, H, m.Game.Runtime.Input);
         }
-        Assert.Same(ByName(m.Stage, first), nav.Focused);
-        Assert.Same(ByName(m.Stage, first), nav.Highlight(null));
+        var expected = focused == "FullScreen" ? m.Stage.FullScreenButton : ByName(m.Stage, focused);
+        Assert.Same(expected, nav.Focused);
+        Assert.Same(expected, nav.Highlight(null));
     }
 
     [Theory]

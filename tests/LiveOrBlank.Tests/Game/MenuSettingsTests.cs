@@ -27,35 +27,108 @@ public class MenuSettingsTests
 
     private static void Key(MenuGame m, MenuKey key) => m.Stage.Navigation.Key(key, m.Game.Runtime.Input);
 
+    /// <summary>Where the pointer goes on a sound's row: a fraction along its level's track, or (null) on its name.</summary>
+    private static Vector2 OnRow(MenuStage s, bool music, double? alongTrack)
+    {
+        var row = (music ? s.MusicButton : s.SoundsButton).Owner.Get<UiLayout>()!.Rect(W, H);
+        if (alongTrack is not { } t) return new(row.X + 30, row.Y + row.H / 2);
+        var r = (music ? s.MusicLevel : s.SoundsLevel).Owner!.Get<UiLayout>()!.Rect(W, H);
+        var (x0, x1) = LevelSlider.Track(r.X, r.W, r.H);
+        return new((float)(x0 + (x1 - x0) * t), r.Y + r.H / 2);
+    }
+
+    private static void PointerAt(MenuGame m, Vector2 p, bool pressed, bool down)
+    {
+        var nodes = new List<UiNode>();
+        UiTree.Collect(m.Game.Scene, nodes);
+        m.Stage.Navigation.Pointer(UiTree.ButtonAt(nodes, p, W, H), p, moved: true, pressed, down, wheel: 0, W, H, m.Game.Runtime.Input);
+    }
+
     [Theory]
-    // slider, stored level, keys pressed on it (L/R) -> stored after each
+    // row, stored level, what the player does on it -> stored after each step
+    //   L/R: Left/Right; E: Enter; H: the mouse moves over the level's track; N: a click on the row's name;
+    //   D<t>: the knob taken and dragged to t along the track (0 its left end, 1 its right), released there
     [InlineData("music", 5, "R", "5")]
-    [InlineData("music", 5, "LLL", "-1,-6,-11")]      // 0 reads as "never set": passed over
-    [InlineData("music", -5, "RL", "1,-4")]
-    [InlineData("music", -35, "LLRR", "-80,-80,-35,-30")]
-    [InlineData("music", -80, "R", "-35")]
+    [InlineData("music", 5, "L L L", "-1,-6,-11")]              // 0 reads as "never set": passed over
+    [InlineData("music", -5, "R L", "1,-4")]
+    [InlineData("music", -35, "L L R R", "-80,-80,-35,-30")]
     [InlineData("sounds", 3, "L", "-2")]
-    [InlineData("sounds", -80, "RRRRRRRRRR", "-37,-32,-27,-22,-17,-12,-7,-2,3,3")]
-    [InlineData("sounds", -36, "LL", "-37,-80")]   // a level between the steps stops at the bottom, then the notch
-    public void Arrow_keys_on_a_focused_level_step_it_and_store_it_within_off_and_the_on_level(string which, int stored, string keys, string expected)
+    [InlineData("sounds", -36, "L L", "-37,-80")]               // a level between the steps stops at the bottom, then the notch
+    [InlineData("sounds", -80, "R R R R R R R R R R", "-37,-32,-27,-22,-17,-12,-7,-2,3,3")]
+    [InlineData("music", 5, "H L L", "5,-1,-6")]                // the highlight on the track: Left/Right move the level all the same
+    [InlineData("music", 5, "E E", "-80,5")]
+    [InlineData("music", -20, "E E", "-80,-20")]                // Enter twice: off, then back to the level it had
+    [InlineData("sounds", -17, "E E", "-80,-17")]
+    [InlineData("sounds", -17, "N N", "-80,-17")]               // a click on the name does what Enter does
+    [InlineData("music", -80, "E", "5")]                        // off with nothing kept: back on at full
+    [InlineData("music", -20, "D0 E", "-80,-20")]               // dragged off, Enter brings back the level before the drag
+    [InlineData("music", -20, "E R", "-80,-35")]                // off, then Right: up from the bottom of the track
+    [InlineData("music", 5, "D0.6 E E", "-11,-80,-11")]
+    [InlineData("sounds", 3, "L E L E", "-2,-80,-80,-2")]        // Left on an off level stays off
+    public void A_level_row_is_one_stop_that_answers_Left_Right_Enter_and_a_drag(string which, int stored, string steps, string expected)
     {
         bool music = which == "music";
         using var m = music ? OnSettings(music: stored) : OnSettings(ui: stored);
         var s = m.Stage;
+        var row = music ? s.MusicButton : s.SoundsButton;
         var key = music ? PreferenceKeys.MusicVolume : PreferenceKeys.UIVolume;
-        // Down the panel to the slider, as the keys go.
-        Key(m, MenuKey.Down);
-        if (!music) { Key(m, MenuKey.Down); Key(m, MenuKey.Down); }
-        Assert.Same(music ? s.MusicLevelButton : s.SoundsLevelButton, s.Navigation.Focused);
+        // The settings open on the music's row; the sounds' row is the next stop down.
+        Assert.Same(s.MusicButton, s.Navigation.Focused);
+        if (!music) Key(m, MenuKey.Down);
+        Assert.Same(row, s.Navigation.Focused);
         var got = new List<int>();
-        foreach (char k in keys)
+        foreach (var step in steps.Split(' '))
         {
-            Key(m, k == 'L' ? MenuKey.Left : MenuKey.Right);
+            switch (step[0])
+            {
+                case 'L': Key(m, MenuKey.Left); break;
+                case 'R': Key(m, MenuKey.Right); break;
+                case 'E': Key(m, MenuKey.Press); m.Game.Step(); break;
+                case 'H': PointerAt(m, OnRow(s, music, 0.3), pressed: false, down: false); break;
+                case 'N':
+                    PointerAt(m, OnRow(s, music, null), pressed: true, down: true);
+                    PointerAt(m, OnRow(s, music, null), pressed: false, down: false);
+                    m.Game.Step();
+                    break;
+                case 'D':
+                    double t = double.Parse(step[1..], System.Globalization.CultureInfo.InvariantCulture);
+                    // Taken by its knob, where the level is now.
+                    PointerAt(m, OnRow(s, music, (music ? s.MusicLevel : s.SoundsLevel).Fraction), pressed: true, down: true);
+                    PointerAt(m, OnRow(s, music, t), pressed: false, down: true);
+                    PointerAt(m, OnRow(s, music, t), pressed: false, down: false);
+                    break;
+            }
             got.Add(m.Game.Prefs.GetInt(key));
+            // The row is one stop: whatever moved its level, the focus is still on it.
+            Assert.Same(row, s.Navigation.Focused);
         }
         Assert.Equal(expected.Split(',').Select(int.Parse), got);
-        // The focus stays on the slider while its level moves.
-        Assert.Same(music ? s.MusicLevelButton : s.SoundsLevelButton, s.Navigation.Focused);
+        m.Game.Step();
+        Assert.Equal(got[^1], (music ? s.MusicLevel : s.SoundsLevel).Value);
+        Assert.Equal(got[^1] == -80 ? (music ? "MusicOff" : "SoundsOff") : (music ? "MusicOn" : "SoundsOn"), (music ? s.MusicImage : s.SoundsImage).Picture);
+    }
+
+    [Theory]
+    // the level a sound had as the switch turned it off -> what the next menu start's switch brings back, and the key it kept
+    [InlineData(-20, -20, -20)]
+    [InlineData(5, 5, 0)]          // full: nothing more is written, the on-level comes back
+    public void The_level_a_switch_brings_back_is_kept_for_the_next_start(int level, int back, int kept)
+    {
+        var prefs = new MemoryPreferenceStore();
+        using (var m = new MenuGame(prefs))
+        {
+            m.PastTitle();
+            m.Menu.SetMusicLevel(level);
+            m.Press(m.Stage.SettingsButton);
+            m.Press(m.Stage.MusicButton);
+            Assert.Equal(-80, prefs.GetInt(PreferenceKeys.MusicVolume));
+        }
+        Assert.Equal(kept, prefs.GetInt(SettingKeys.MusicVolumeBeforeMute));
+        using var again = new MenuGame(prefs);
+        again.PastTitle();
+        again.Press(again.Stage.SettingsButton);
+        again.Press(again.Stage.MusicButton);
+        Assert.Equal(back, prefs.GetInt(PreferenceKeys.MusicVolume));
     }
 
     [Theory]
@@ -73,8 +146,8 @@ public class MenuSettingsTests
         bool music = which == "music";
         using var m = OnSettings();
         var s = m.Stage;
-        var button = music ? s.MusicLevelButton : s.SoundsLevelButton;
-        var r = button.Owner.Get<UiLayout>()!.Rect(W, H);
+        var button = music ? s.MusicButton : s.SoundsButton;
+        var r = (music ? s.MusicLevel : s.SoundsLevel).Owner!.Get<UiLayout>()!.Rect(W, H);
         var (x0, x1) = LevelSlider.Track(r.X, r.W, r.H);
         Vector2 Point(double t) => new((float)(x0 + (x1 - x0) * t), r.Y + r.H / 2);
         var nodes = new List<UiNode>();
@@ -115,21 +188,6 @@ public class MenuSettingsTests
         Assert.Equal(kept, m.Stage.MusicLevel.Value);
         Assert.Equal(sounds, m.Stage.SoundsLevel.Value);
         Assert.Equal(sounds == -80 ? "SoundsOff" : "SoundsOn", m.Stage.SoundsImage.Picture);
-    }
-
-    [Theory]
-    // the music switch after a lowered level turns it off; turned on again it writes the full level
-    [InlineData(-20, -80, 5)]
-    [InlineData(-80, 5, -80)]
-    public void The_music_switch_keeps_its_two_levels_whatever_the_slider_did(int slid, int afterFirst, int afterSecond)
-    {
-        using var m = OnSettings();
-        m.Menu.SetMusicLevel(slid);
-        m.Press(m.Stage.MusicButton);
-        Assert.Equal(afterFirst, m.Game.Prefs.GetInt(PreferenceKeys.MusicVolume));
-        m.Press(m.Stage.MusicButton);
-        Assert.Equal(afterSecond, m.Game.Prefs.GetInt(PreferenceKeys.MusicVolume));
-        Assert.Equal(afterSecond, m.Stage.MusicLevel.Value);
     }
 
     [Theory]
@@ -224,7 +282,6 @@ public class MenuSettingsTests
     public void A_level_lowered_in_the_menu_is_heard_at_the_table_and_the_menu_hears_its_own_level_again()
     {
         using var m = OnSettings();
-        Key(m, MenuKey.Down);
         Key(m, MenuKey.Left);
         Key(m, MenuKey.Left);          // music 5 -> -1 (0 passed over) -> -6
         var music = m.Game.Runtime.Service<GameAudio>().Music;

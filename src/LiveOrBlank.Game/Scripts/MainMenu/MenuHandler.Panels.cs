@@ -1,4 +1,5 @@
 using LiveOrBlank.Game.Scripts.InGame;
+using LiveOrBlank.Game.Settings;
 
 namespace LiveOrBlank.Game.Scripts.MainMenu;
 
@@ -33,40 +34,49 @@ public sealed partial class MenuHandler
         Show(MainMenuContainer);
     }
 
-    /// <summary>The music level reaches the mixer on the next frame, from the store.</summary>
+    /// <summary>
+    /// Off, or back on at the level the music had when it went off (full, unless the player
+    /// had set it lower). The level reaches the mixer on the next frame, from the store.
+    /// </summary>
     public void ToggleMusic()
     {
         TraceCall();
         Play(Click);
         MuteMusic = !MuteMusic;
+        var prefs = Runtime.Preferences;
         if (MuteMusic)
         {
             MusicImage.Picture = MusicOff;
-            Runtime.Preferences.SetInt(PreferenceKeys.MusicVolume, OffDb);
+            RememberLevel(SettingKeys.MusicVolumeBeforeMute, prefs.GetInt(PreferenceKeys.MusicVolume), MusicOnDb);
+            prefs.SetInt(PreferenceKeys.MusicVolume, OffDb);
         }
         else
         {
             MusicImage.Picture = MusicOn;
-            Runtime.Preferences.SetInt(PreferenceKeys.MusicVolume, MusicOnDb);
+            prefs.SetInt(PreferenceKeys.MusicVolume, LevelBeforeMute(SettingKeys.MusicVolumeBeforeMute, MusicOnDb));
         }
     }
 
+    /// <summary>As <see cref="ToggleMusic"/>, for the sound effects, which follow at once.</summary>
     public void ToggleSounds()
     {
         TraceCall();
         Play(Click);
         MuteSounds = !MuteSounds;
+        var prefs = Runtime.Preferences;
         if (MuteSounds)
         {
             SoundsImage.Picture = SoundsOff;
+            RememberLevel(SettingKeys.UIVolumeBeforeMute, prefs.GetInt(PreferenceKeys.UIVolume), SoundsOnDb);
             UIMixer.SetFloat("UIVolume", OffDb);
-            Runtime.Preferences.SetInt(PreferenceKeys.UIVolume, OffDb);
+            prefs.SetInt(PreferenceKeys.UIVolume, OffDb);
         }
         else
         {
             SoundsImage.Picture = SoundsOn;
-            UIMixer.SetFloat("UIVolume", SoundsOnDb);
-            Runtime.Preferences.SetInt(PreferenceKeys.UIVolume, SoundsOnDb);
+            int level = LevelBeforeMute(SettingKeys.UIVolumeBeforeMute, SoundsOnDb);
+            UIMixer.SetFloat("UIVolume", level);
+            prefs.SetInt(PreferenceKeys.UIVolume, level);
         }
     }
 

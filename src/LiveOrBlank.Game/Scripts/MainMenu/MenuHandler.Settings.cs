@@ -70,6 +70,7 @@ public sealed partial class MenuHandler
     {
         TraceCall();
         int level = Level(db, MusicOnDb);
+        if (level == OffDb) RememberLevel(SettingKeys.MusicVolumeBeforeMute, Runtime.Preferences.GetInt(PreferenceKeys.MusicVolume), MusicOnDb);
         Runtime.Preferences.SetInt(PreferenceKeys.MusicVolume, level);
         MuteMusic = level == OffDb;
         MusicImage.Picture = MuteMusic ? MusicOff : MusicOn;
@@ -81,6 +82,7 @@ public sealed partial class MenuHandler
     {
         TraceCall();
         int level = Level(db, SoundsOnDb);
+        if (level == OffDb) RememberLevel(SettingKeys.UIVolumeBeforeMute, Runtime.Preferences.GetInt(PreferenceKeys.UIVolume), SoundsOnDb);
         Runtime.Preferences.SetInt(PreferenceKeys.UIVolume, level);
         UIMixer.SetFloat("UIVolume", level);
         MuteSounds = level == OffDb;
@@ -98,6 +100,24 @@ public sealed partial class MenuHandler
         if (db <= OffDb) return OffDb;
         int level = Math.Clamp(db, onDb - LevelRangeDb, onDb);
         return level == 0 ? -1 : level;
+    }
+
+    /// <summary>
+    /// Keep the level a sound had as it goes off, for the switch to bring back. Only a level
+    /// other than the one already kept is written (never set reads as the on-level), so a
+    /// player who never moves a level writes nothing more than the two switch levels.
+    /// </summary>
+    private void RememberLevel(string key, int level, int onDb)
+    {
+        if (level <= OffDb || level == 0) return;
+        if (LevelBeforeMute(key, onDb) != level) Runtime.Preferences.SetInt(key, Level(level, onDb));
+    }
+
+    /// <summary>The level a sound comes back on at: the one it had as it went off, or its on-level.</summary>
+    private int LevelBeforeMute(string key, int onDb)
+    {
+        int kept = Runtime.Preferences.GetInt(key);
+        return kept == 0 || kept <= OffDb ? onDb : Level(kept, onDb);
     }
 
     /// <summary>The settings or one of the pages it opens is on screen.</summary>

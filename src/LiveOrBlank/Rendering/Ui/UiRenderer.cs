@@ -66,9 +66,10 @@ public sealed class UiRenderer
         var image = obj.Get<Image>();
         float alpha = node.Alpha * (visual?.Alpha ?? 1f);
 
-        if (button is not null && obj.Get<LevelSlider>() is { } slider)
+        if (button is null && obj.Get<LevelSlider>() is { } slider)
         {
-            DrawSlider(button, slider, rect, s, alpha, pointer);
+            // A level sits on its row, whose button holds the focus and the look of it.
+            DrawSlider(slider, obj.Parent?.Get<Button>(), rect, s, alpha, pointer);
         }
         else if (button is not null && image is not null)
         {
@@ -170,27 +171,21 @@ public sealed class UiRenderer
         Raylib.DrawRectangleRounded(new Rectangle(x, ty, bw, th), 1f, 6, ToColor(new Vector4(1f, 0.82f, 0.62f, 1f), 0.85f * alpha));
     }
 
-    /// <summary>A level: the track, filled up to the knob, and the level in words at its right.</summary>
-    private void DrawSlider(Button b, LevelSlider slider, Rectangle r, float s, float alpha, in PointerState pointer)
+    /// <summary>A level on its row: the track, filled up to the knob, and the level in words at its right.</summary>
+    private void DrawSlider(LevelSlider slider, Button? row, Rectangle r, float s, float alpha, in PointerState pointer)
     {
-        bool usable = b.Interactable;
-        bool focus = usable && ReferenceEquals(pointer.Hover, b);
+        bool usable = row is null || row.Interactable;
+        bool focus = usable && row is not null && ReferenceEquals(pointer.Hover, row);
         float a = alpha * (usable ? 1f : 0.45f);
         if (a <= 0.003f) return;
-        float roundness = MathF.Min(1f, 2f * 12f * s / MathF.Max(MathF.Min(r.Width, r.Height), 1f));
-        if (focus) Glow(r, roundness, s, a);
-        int corner = CornerSegments(r, roundness);
-        Raylib.DrawRectangleRounded(r, roundness, corner, ToColor(new Vector4(0.13f, 0.035f, 0.035f, 0.92f), 0.92f * a));
-        Raylib.DrawRectangleRoundedLinesEx(r, roundness, corner, MathF.Max(1.5f, 2f * s),
-            ToColor(focus ? new Vector4(1f, 0.82f, 0.62f, 1f) : new Vector4(0.85f, 0.78f, 0.66f, 1f), (focus ? 0.95f : 0.55f) * a));
-
         var (x0, x1) = LevelSlider.Track(r.X, r.Width, r.Height);
         float cy = r.Y + r.Height / 2, th = MathF.Max(3f, 6f * s);
         float knobX = x0 + (x1 - x0) * slider.Fraction;
         bool off = slider.Value == slider.Off;
         Raylib.DrawRectangleRounded(new Rectangle(x0, cy - th / 2, x1 - x0, th), 1f, 6, ToColor(new Vector4(0.45f, 0.4f, 0.36f, 1f), 0.8f * a));
-        if (!off) Raylib.DrawRectangleRounded(new Rectangle(x0, cy - th / 2, knobX - x0, th), 1f, 6, ToColor(new Vector4(0.9f, 0.25f, 0.12f, 1f), a));
-        float knob = r.Height * 0.26f;
+        var fill = focus ? new Vector4(1f, 0.36f, 0.18f, 1f) : new Vector4(0.9f, 0.25f, 0.12f, 1f);
+        if (!off) Raylib.DrawRectangleRounded(new Rectangle(x0, cy - th / 2, knobX - x0, th), 1f, 6, ToColor(fill, a));
+        float knob = r.Height * (focus ? 0.28f : 0.26f);
         Raylib.DrawCircleV(new Vector2(knobX, cy), knob, ToColor(off ? new Vector4(0.55f, 0.53f, 0.5f, 1f) : TextStyles.Bone, a));
         var label = new Rectangle(x1 + knob, r.Y, r.X + r.Width - x1 - knob, r.Height);
         DrawFitted(LevelWords.For(slider), label, MathF.Min(r.Height * 0.4f, 24f * s), TextStyles.Bone, a, shadow: true);
