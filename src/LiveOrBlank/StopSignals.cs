@@ -38,6 +38,12 @@ public static class StopSignals
             {
                 // Not every signal exists on every system.
             }
+            catch (TypeInitializationException)
+            {
+                // The runtime could not set up its signal handling (no memory to spare for it):
+                // the signals end the game as the system would, and the rest plays as ever.
+                return;
+            }
         }
     }
 

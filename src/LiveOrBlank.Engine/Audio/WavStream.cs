@@ -3,10 +3,12 @@ using System.Buffers.Binary;
 namespace LiveOrBlank.Engine.Audio;
 
 /// <summary>
-/// A 16-bit PCM WAV file written block by block as the mix is made: the header is written
-/// first with open sizes and finished when the stream is closed, so a recording of any length
-/// costs no memory. A write that fails (a full disk) warns once and ends the recording; the
-/// game goes on. Appending allocates nothing.
+/// A 16-bit PCM WAV file written block by block as the mix is made, so a recording of any
+/// length costs no memory. The header's sizes are brought up to date after every second of
+/// sound and when the stream is closed, so the file is one a player opens at any moment: a
+/// recording killed mid-way holds all but its last second. A write that fails (a full disk)
+/// warns once and ends the recording there: what the disk took of the last block is cut off
+/// and the header says what the file holds. The game goes on. Appending allocates nothing.
 /// </summary>
 public sealed class WavStream : IDisposable
 {
@@ -20,6 +22,7 @@ public sealed class WavStream : IDisposable
     private readonly Action<string>? _warn;
     private readonly byte[] _chunk = new byte[16384];
     private long _dataBytes;
+    private long _sizesWrittenAt;
     private bool _closed;
 
     public WavStream(Stream stream, int channels = AudioFormat.Channels, int sampleRate = AudioFormat.SampleRate, Action<string>? warn = null)
@@ -37,7 +40,10 @@ public sealed class WavStream : IDisposable
 
     /// <summary>Create (or replace) the file at <paramref name="path"/>; throws if it cannot be created.</summary>
     public static WavStream Create(string path, Action<string>? warn = null) =>
-        new(new FileStream(path, FileMode.Create, FileAccess.ReadWrite, FileShare.Read), warn: warn);
+        new(new FileStream(path, FileMode.Create, FileAccess.ReadWrite, FileShare.Read, bufferSize: 0), warn: warn);
+
+    /// <summary>Bytes of sound between two updates of the header's sizes: one second.</summary>
+    private long BytesPerSecond => 2L * _channels * _sampleRate;
 
     public bool Failed { get; private set; }
 
@@ -66,11 +72,29 @@ public sealed class WavStream : IDisposable
             }
             _stream.Write(chunk[..used]);
             _dataBytes += used;
+            if (_dataBytes - _sizesWrittenAt >= BytesPerSecond)
+            {
+                WriteSizes();
+                _stream.Position = HeaderBytes + _dataBytes;
+            }
         }
         catch (IOException ex)
         {
             Fail(ex.Message);
         }
+    }
+
+    /// <summary>The header's two sizes, for the sound written so far (the stream is left at the header).</summary>
+    private void WriteSizes()
+    {
+        Span<byte> size = stackalloc byte[4];
+        BinaryPrimitives.WriteUInt32LittleEndian(size, (uint)(36 + _dataBytes));
+        _stream.Position = 4;
+        _stream.Write(size);
+        BinaryPrimitives.WriteUInt32LittleEndian(size, (uint)_dataBytes);
+        _stream.Position = 40;
+        _stream.Write(size);
+        _sizesWrittenAt = _dataBytes;
     }
 
     /// <summary>Finish the header with the sizes and close the file.</summary>
@@ -82,10 +106,7 @@ public sealed class WavStream : IDisposable
         {
             if (!Failed)
             {
-                Span<byte> header = stackalloc byte[HeaderBytes];
-                FillHeader(header, _dataBytes);
-                _stream.Position = 0;
-                _stream.Write(header);
+                WriteSizes();
                 _stream.Flush();
             }
         }
@@ -103,7 +124,26 @@ public sealed class WavStream : IDisposable
     {
         if (Failed) return;
         Failed = true;
-        _warn?.Invoke("the audio recording stopped: " + why);
+        KeepWhatWasWritten();
+        _warn?.Invoke($"the audio recording stopped after {Frames / (double)_sampleRate:0.0} s: " + why);
+    }
+
+    /// <summary>
+    /// After a failed write: the file cut back to the whole blocks it took (a full disk may take
+    /// part of one), and the header made to say so. Shortening and overwriting need no room.
+    /// </summary>
+    private void KeepWhatWasWritten()
+    {
+        try
+        {
+            if (_stream.Length > HeaderBytes + _dataBytes) _stream.SetLength(HeaderBytes + _dataBytes);
+            WriteSizes();
+            _stream.Flush();
+        }
+        catch (Exception ex) when (ex is IOException or NotSupportedException)
+        {
+            // A file that cannot be put right keeps the sizes of its last update.
+        }
     }
 
     private void FillHeader(Span<byte> header, long dataBytes)

@@ -10,8 +10,11 @@ namespace LiveOrBlank.Engine.Platform;
 /// and then renamed over it, so a crash at any point leaves either the old file or the new
 /// one, never half of one. Nothing here throws at the game, and nothing the player had is
 /// lost: a file that cannot be read is moved aside (or, if even that fails, left alone); an
-/// entry the game cannot read is written back as it was, and the file is copied aside before
-/// the first save; a second copy of the game on the same folder leaves the file to the first.
+/// entry the game cannot read is written back as it was, and the file is copied aside once
+/// before the first save; a second copy of the game on the same folder leaves the file to the
+/// first. A save that fails (a full disk, a broken one) leaves the old file and no other file
+/// behind, says so once, and is made again at the next write and when the store closes. The
+/// file written is never larger than the file the next launch will read.
 /// </summary>
 public sealed class JsonFilePreferenceStore : IPreferenceStore, IDisposable
 {
@@ -23,10 +26,17 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore, IDisposable
 
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly List<KeyValuePair<string, string>> _unreadable = new();
+    // Keys this session wrote: the last to be left out of a file that would be too large.
+    private readonly HashSet<string> _written = new(StringComparer.Ordinal);
     private readonly Action<string> _warn;
+    private readonly FileWrites _files;
     private ProfileLock? _lock;
     private bool _lockTried;
-    private bool _warnedWrite;
+    private bool _failing;
+    private bool _warnedLeftOut;
+
+    // Set when the values in memory have not reached the file yet (a save failed).
+    private bool _unsaved;
 
     // Set when the file must not be replaced: one we could neither read nor move aside, or a
     // folder another copy of the game is using. This session keeps its values in memory.
@@ -37,8 +47,10 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore, IDisposable
 
     /// <param name="folder">Where "preferences.json" lives (created at the first write).</param>
     /// <param name="warn">Told about anything that went wrong; the store itself carries on.</param>
-    public JsonFilePreferenceStore(string folder, Action<string>? warn = null)
+    /// <param name="files">How files are written (tests make the steps fail).</param>
+    public JsonFilePreferenceStore(string folder, Action<string>? warn = null, FileWrites? files = null)
     {
+        _files = files ?? FileWrites.System;
         Folder = Path.GetFullPath(folder);
         FilePath = Path.Combine(Folder, FileName);
         // One temporary name per process, so two copies of the game sharing a profile never
@@ -84,6 +96,10 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore, IDisposable
         return Path.Combine(home, ".config", "liveorblank");
     }
 
+    /// <summary>Whether a file of this name in a settings folder is one the store keeps (the file, its lock, its copies, its temporary files).</summary>
+    public static bool IsOwnFile(string name) =>
+        name == FileName || name == ProfileLock.FileName || name.StartsWith(FileName + ".", StringComparison.Ordinal);
+
     public string Folder { get; }
     public string FilePath { get; }
 
@@ -101,20 +117,33 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore, IDisposable
     {
         ArgumentNullException.ThrowIfNull(key);
         _values[key] = value;
+        _written.Add(key);
         // The game's own value for a key replaces one it could not read (the copy keeps that).
         _unreadable.RemoveAll(e => e.Key == key);
         if (_leaveFileAlone) return;
+        _unsaved = true;
+        TrySave();
+    }
+
+    /// <summary>Whether every value set has reached the file (false while saves fail, or when the file is left alone).</summary>
+    public bool AllSaved => !_unsaved && !_leaveFileAlone;
+
+    private void TrySave()
+    {
         try
         {
             Save();
+            _unsaved = false;
+            if (!_failing) return;
+            _failing = false;
+            _warn($"preferences: saved to {FilePath} again");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            TryDelete(TempPath);
-            // Every later write tries again (the folder may come back), but says so only once.
-            if (_warnedWrite) return;
-            _warnedWrite = true;
-            _warn($"preferences: cannot save to {FilePath} ({ex.Message}); playing on, changes are kept until the game closes");
+            // Every later write tries again (the disk may have room again), but says so once.
+            if (_failing) return;
+            _failing = true;
+            _warn($"preferences: cannot save to {FilePath} ({ex.Message}); the file is left as it was, and the game plays on and saves again as soon as it can");
         }
     }
 
@@ -126,32 +155,81 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore, IDisposable
             TakeLock();
             if (_leaveFileAlone) return;
         }
-        if (_copyBeforeSave)
+        var bytes = Contents(out var leftOut);
+        if (_copyBeforeSave || leftOut.Count > 0)
         {
-            if (!CopyAside()) throw new IOException("the file could not be copied aside first");
+            CopyAside();
             _copyBeforeSave = false;
         }
         var target = SaveTarget();
         var temp = target == FilePath ? TempPath : target + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + TempSuffix;
-        var mode = ModeToKeep(target);
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        _files.Replace(target, temp, bytes, ModeToKeep(target));
+        if (leftOut.Count == 0) return;
+        // What was left out is in the copy now; the next saves need not weigh it again.
+        _unreadable.RemoveAll(e => leftOut.Contains(e.Key));
+        if (_warnedLeftOut) return;
+        _warnedLeftOut = true;
+        _warn($"preferences: the settings would be larger than the game reads back ({PreferenceFile.MaxBytes} bytes), so {string.Join(", ", leftOut.Select(k => '"' + Shorten(k) + '"'))} "
+            + $"{(leftOut.Count == 1 ? "was" : "were")} left out of {FilePath}; the whole file as it was is kept in {FilePath}{UnreadableSuffix}");
+    }
+
+    /// <summary>
+    /// The file to write: every entry, as the player would like to read it; or, when that would
+    /// be larger than a launch reads back, written without spaces; or, failing that, without the
+    /// entries the game cannot read (largest first) and then without the integers this session
+    /// did not write (longest names first), until it fits.
+    /// </summary>
+    private byte[] Contents(out List<string> leftOut)
+    {
+        leftOut = new List<string>();
+        var ints = _values.Keys.Order(StringComparer.Ordinal).ToList();
+        var raw = new List<KeyValuePair<string, string>>(_unreadable);
+        var bytes = Write(ints, raw, indented: true);
+        if (bytes.Length <= PreferenceFile.MaxBytes) return bytes;
+        bytes = Write(ints, raw, indented: false);
+        var dropRaw = raw.OrderByDescending(e => e.Value.Length).Select(e => e.Key).ToList();
+        var dropInts = ints.Where(k => !_written.Contains(k)).OrderByDescending(k => k.Length).ToList();
+        while (bytes.Length > PreferenceFile.MaxBytes)
         {
-            using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+            if (dropRaw.Count > 0)
             {
-                writer.WriteStartObject();
-                foreach (var key in _values.Keys.Order(StringComparer.Ordinal))
-                    writer.WriteNumber(key, _values[key]);
-                foreach (var (key, raw) in _unreadable)
-                {
-                    writer.WritePropertyName(key);
-                    writer.WriteRawValue(raw, skipInputValidation: true);
-                }
-                writer.WriteEndObject();
+                var key = dropRaw[0];
+                dropRaw.RemoveAt(0);
+                raw.RemoveAll(e => e.Key == key);
+                leftOut.Add(key);
             }
-            stream.Flush(flushToDisk: true);
+            else if (dropInts.Count > 0)
+            {
+                // Cut in large steps: a file this size can hold tens of thousands of them.
+                int n = Math.Max(1, dropInts.Count / 8);
+                foreach (var key in dropInts.Take(n))
+                {
+                    ints.Remove(key);
+                    leftOut.Add(key);
+                }
+                dropInts.RemoveRange(0, n);
+            }
+            else throw new IOException($"the settings are larger than {PreferenceFile.MaxBytes} bytes");
+            bytes = Write(ints, raw, indented: false);
         }
-        if (mode is { } m && !OperatingSystem.IsWindows()) File.SetUnixFileMode(temp, m);
-        File.Move(temp, target, overwrite: true);
+        return bytes;
+    }
+
+    private byte[] Write(List<string> ints, List<KeyValuePair<string, string>> raw, bool indented)
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(256);
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = indented }))
+        {
+            writer.WriteStartObject();
+            foreach (var key in ints) writer.WriteNumber(key, _values[key]);
+            foreach (var (key, value) in raw)
+            {
+                writer.WritePropertyName(key);
+                writer.WriteRawValue(value, skipInputValidation: true);
+            }
+            writer.WriteEndObject();
+        }
+        return buffer.WrittenSpan.ToArray();
     }
 
     /// <summary>
@@ -212,6 +290,7 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore, IDisposable
         foreach (var (key, raw) in contents.Unreadable)
             _warn($"preferences: \"{key}\" in {FilePath} is {Shorten(raw)}, not a whole number the game can use; the game reads it as 0, "
                 + (_leaveFileAlone ? "and the file is left as it is"
+                    : File.Exists(FilePath + UnreadableSuffix) ? $"it stays in the file as it was, and {FilePath}{UnreadableSuffix} keeps an earlier copy of the file"
                     : $"it stays in the file as it was, and the file is copied to {FilePath}{UnreadableSuffix} before it is next saved"));
     }
 
@@ -259,23 +338,25 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore, IDisposable
         _warn($"preferences: {FilePath} could not be read ({problem}) nor moved aside; leaving it as it is and saving nothing this time");
     }
 
-    /// <summary>The file as it was read, beside it under a name no earlier copy has.</summary>
-    private bool CopyAside()
+    /// <summary>
+    /// The file as it is, copied whole beside it before a save drops or replaces what the game
+    /// cannot read. One copy at most, ever: one already there (an earlier launch's) is kept, and
+    /// the entries it was made for are still in the file. Throws when the copy cannot be made,
+    /// and then leaves no part of one behind.
+    /// </summary>
+    private void CopyAside()
     {
-        for (int n = 0; n < MaxCopies; n++)
+        var aside = FilePath + UnreadableSuffix;
+        if (File.Exists(aside) || Directory.Exists(aside) || new FileInfo(aside).LinkTarget is not null) return;
+        if (!File.Exists(FilePath)) return;
+        try
         {
-            var target = CopyName(UnreadableSuffix, n);
-            if (File.Exists(target) || Directory.Exists(target)) continue;
-            try
-            {
-                File.Copy(FilePath, target, overwrite: false);
-                return true;
-            }
-            catch (IOException) when (File.Exists(target))
-            {
-            }
+            _files.CopyWhole(FilePath, aside, TempPath);
         }
-        return false;
+        catch (IOException ex)
+        {
+            throw new IOException($"the file could not be copied to {aside} first: {ex.Message}", ex);
+        }
     }
 
     private string CopyName(string suffix, int n) =>
@@ -319,18 +400,14 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // Harmless: the next start tidies it.
-        }
-    }
+    // Harmless when it fails: the next start tidies it.
+    private void TryDelete(string path) => _files.TryDelete(path);
 
-    /// <summary>Lets another copy of the game have the folder.</summary>
-    public void Dispose() => _lock?.Dispose();
+    /// <summary>Makes a last try at a save that failed, and lets another copy of the game have the folder.</summary>
+    public void Dispose()
+    {
+        if (_unsaved && !_leaveFileAlone) TrySave();
+        _lock?.Dispose();
+        _lock = null;
+    }
 }

@@ -39,6 +39,14 @@ public sealed class Trace : IDisposable
         Enabled = true;
     }
 
+    /// <summary>Trace into a file opened already, from where it stands; the trace owns it from now on.</summary>
+    public void AttachFile(FileStream stream)
+    {
+        _file?.Dispose();
+        _file = TraceFile.Over(stream);
+        Enabled = true;
+    }
+
     /// <summary>Open the trace file, or say in a few words why it cannot be.</summary>
     public bool TryOpenFile(string path, out string problem)
     {

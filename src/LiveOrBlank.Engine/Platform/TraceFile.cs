@@ -5,7 +5,8 @@ namespace LiveOrBlank.Engine.Platform;
 /// <summary>
 /// The trace's file, written a whole line at a time: each line is encoded into a buffer of
 /// whole lines, and the buffer goes to the file in one write when the next line would not
-/// fit, and on a flush. So whatever stops the game, the file holds whole lines only.
+/// fit, and on a flush. So whatever stops the game, the file holds whole lines only; a write
+/// the disk takes only part of (it filled up) is cut off again, back to the last whole line.
 /// </summary>
 internal sealed class TraceFile : IDisposable
 {
@@ -16,11 +17,18 @@ internal sealed class TraceFile : IDisposable
     private char[] _chars = new char[512];
     private int _used;
 
+    // Where the last whole line ends (the length the file has when every write went in whole).
+    private long _whole;
+
     private TraceFile(string path, FileStream stream)
     {
         Path = path;
         _stream = stream;
+        _whole = stream.CanSeek ? stream.Position : 0;
     }
+
+    /// <summary>Lines into a file opened already (with no buffer of the stream's own, or it could write half a line).</summary>
+    public static TraceFile Over(FileStream stream) => new(stream.Name, stream);
 
     public string Path { get; }
 
@@ -57,6 +65,7 @@ internal sealed class TraceFile : IDisposable
         try
         {
             _stream.Write(_buffer, 0, _used);
+            _whole += _used;
             _used = 0;
             return true;
         }
@@ -64,7 +73,22 @@ internal sealed class TraceFile : IDisposable
         {
             Failure = ex.Message;
             _used = 0;
+            CutBackToWholeLines();
             return false;
+        }
+    }
+
+    /// <summary>A full disk can take the first part of a write and refuse the rest: that part goes again.</summary>
+    private void CutBackToWholeLines()
+    {
+        if (!_stream.CanSeek) return;
+        try
+        {
+            if (_stream.Length > _whole) _stream.SetLength(_whole);
+        }
+        catch (IOException)
+        {
+            // A file that cannot even be shortened: the warning was given.
         }
     }
 

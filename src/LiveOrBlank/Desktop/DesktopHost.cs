@@ -219,7 +219,7 @@ public sealed class DesktopHost
             renderer.Dispose();
             Raylib.CloseWindow();
         }
-        _out.WriteLine($"window: {FramesDrawn} frames drawn, {shots.Saved} of {shots.Total} screenshots saved, font {fontName}");
+        _out.WriteLine($"window: {FramesDrawn} frames drawn, {shots.Account()}, font {fontName}");
         if (_runtime.Application.QuitForFailure)
         {
             Console.Error.WriteLine("liveorblank: quit: " + _runtime.Application.QuitReason);

@@ -9,11 +9,14 @@ namespace LiveOrBlank.Desktop;
 /// </summary>
 public static partial class DisplayCheck
 {
-    /// <summary>Why no window can open here, in one line, or null when one can.</summary>
-    public static string? Problem() =>
-        OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()
+    /// <summary>Why no window can open here, in one line, or null when one can. Asked once: a display found good stays held until <see cref="Release"/>.</summary>
+    public static string? Problem()
+    {
+        if (s_held != IntPtr.Zero) return null;
+        return OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()
             ? Problem(Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
             : null;
+    }
 
     public static string? Problem(string? display, string? wayland)
     {

@@ -1,15 +1,19 @@
 using LiveOrBlank.Cli;
+using LiveOrBlank.Engine.Platform;
 using Raylib_cs;
 
 namespace LiveOrBlank.Desktop;
 
 /// <summary>
 /// PNGs asked for on the command line, each saved on the first frame whose game time has
-/// reached its time. Saved from the finished back buffer, before it is shown.
+/// reached its time. Saved from the finished back buffer, before it is shown. A picture counts
+/// as saved once the whole PNG is on the disk: it is made in memory, written beside its name
+/// and renamed to it, so a full disk leaves the old file (or none), never half a picture.
 /// </summary>
-public sealed class ScreenshotQueue
+public sealed unsafe class ScreenshotQueue
 {
     private readonly List<ScreenshotRequest> _pending;
+    private readonly List<string> _failed = new();
 
     public ScreenshotQueue(IEnumerable<ScreenshotRequest> requests)
     {
@@ -19,6 +23,12 @@ public sealed class ScreenshotQueue
 
     public int Total { get; }
     public int Saved { get; private set; }
+
+    /// <summary>The pictures that could not be saved, by full path.</summary>
+    public IReadOnlyList<string> Failed => _failed;
+
+    /// <summary>Where the files go (tests make the writing fail).</summary>
+    public FileWrites Files { get; init; } = FileWrites.System;
     public bool AllTaken => _pending.Count == 0;
 
     /// <summary>Nothing is due before this game time (cheap per-frame check).</summary>
@@ -38,11 +48,12 @@ public sealed class ScreenshotQueue
                 var shot = _pending[0];
                 _pending.RemoveAt(0);
                 var full = Path.GetFullPath(shot.Path);
-                bool ok = MakeFolderFor(full) && Raylib.ExportImage(image, full);
-                if (ok) Saved++;
-                log.WriteLine(ok
+                var why = MakeFolderFor(full) ?? Save(image, full);
+                if (why is null) Saved++;
+                else _failed.Add(full);
+                log.WriteLine(why is null
                     ? $"screenshot at {gameTime:0.000} s: {full}"
-                    : $"liveorblank: could not save the screenshot {full}");
+                    : $"liveorblank: could not save the screenshot {full} ({why})");
             }
         }
         finally
@@ -51,18 +62,54 @@ public sealed class ScreenshotQueue
         }
     }
 
+    /// <summary>The closing line's account: "1 of 2 screenshots saved", and which were not.</summary>
+    public string Account() => _failed.Count == 0
+        ? $"{Saved} of {Total} screenshots saved"
+        : $"{Saved} of {Total} screenshots saved (not saved: {string.Join(", ", _failed)})";
+
+    private string? Save(Image image, string path)
+    {
+        int size = 0;
+        byte* png;
+        fixed (byte* type = ".png"u8)
+            png = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+        if (png is null || size <= 0) return "the picture could not be made";
+        try
+        {
+            return Write(new ReadOnlySpan<byte>(png, size), path, Files);
+        }
+        finally
+        {
+            Raylib.MemFree(png);
+        }
+    }
+
+    /// <summary>The PNG's bytes put at <paramref name="path"/> whole, or the reason they are not (the file there is then as it was).</summary>
+    public static string? Write(ReadOnlySpan<byte> png, string path, FileWrites files)
+    {
+        try
+        {
+            files.Replace(path, path + "." + Environment.ProcessId + ".tmp", png);
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return ex.Message;
+        }
+    }
+
     /// <summary>The folder was fine at launch; if it has gone since, this shot is lost, not the game.</summary>
-    private static bool MakeFolderFor(string file)
+    private static string? MakeFolderFor(string file)
     {
         try
         {
             var dir = Path.GetDirectoryName(file);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            return true;
+            return null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            return false;
+            return ex.Message;
         }
     }
 }

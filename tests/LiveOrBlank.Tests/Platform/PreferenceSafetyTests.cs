@@ -2,11 +2,16 @@ using System.Diagnostics;
 using System.Text;
 using System.Text.Json;
 using LiveOrBlank.Engine.Platform;
+using LiveOrBlank.Tests.Faults;
 using Xunit;
 
 namespace LiveOrBlank.Tests.Platform;
 
-/// <summary>Whatever is in the settings folder, the player's data is never lost and the game never hangs on it.</summary>
+/// <summary>
+/// Whatever is in the settings folder, and whatever the disk does under a save, the player's
+/// data is never lost and the game never hangs on it: a refused save leaves the file as it was
+/// and nothing else beside it, is told once, and is made once the disk is fine again.
+/// </summary>
 public sealed class PreferenceSafetyTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("lob-prefsafe-").FullName;
@@ -27,6 +32,15 @@ public sealed class PreferenceSafetyTests : IDisposable
         _open.Add(store);
         return store;
     }
+
+    private JsonFilePreferenceStore Open(FileWrites? files, string? folder = null)
+    {
+        var store = new JsonFilePreferenceStore(folder ?? _root, _warnings.Add, files);
+        _open.Add(store);
+        return store;
+    }
+
+    private string Aside => PrefsFile + JsonFilePreferenceStore.UnreadableSuffix;
 
     private static JsonElement Entry(string file, string key) => JsonDocument.Parse(File.ReadAllBytes(file)).RootElement.GetProperty(key);
 
@@ -187,5 +201,186 @@ public sealed class PreferenceSafetyTests : IDisposable
         third.SetInt("Money", 7);
         Assert.Equal(7, Entry(PrefsFile, "Money").GetInt32());
         Assert.Empty(_warnings);
+    }
+
+    private static int Read(string file, string key) => JsonDocument.Parse(File.ReadAllBytes(file)).RootElement.GetProperty(key).GetInt32();
+
+    private string[] Files(string? folder = null) =>
+        Directory.GetFileSystemEntries(folder ?? _root).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;
+
+    // The player's file: progress, and a value from a newer game that this one cannot read,
+    // so a save has to copy the file aside first.
+    private const string Original = "{\"Money\": 500, \"FromANewerGame\": \"loud\"}";
+
+    public enum Heal { NextWrite, Close }
+
+    [Theory]
+    [InlineData(FileStep.Copy, Heal.NextWrite)]
+    [InlineData(FileStep.Write, Heal.NextWrite)]
+    [InlineData(FileStep.Rename, Heal.NextWrite)]
+    [InlineData(FileStep.Copy, Heal.Close)]
+    [InlineData(FileStep.Write, Heal.Close)]
+    [InlineData(FileStep.Rename, Heal.Close)]
+    public void A_save_the_disk_refuses_leaves_the_file_alone_and_is_made_once_the_disk_has_room(FileStep step, Heal heal)
+    {
+        File.WriteAllText(PrefsFile, Original);
+        var files = new FaultyWrites { Failing = step };
+        var store = Open(files);
+        _warnings.Clear();
+
+        store.SetInt("Money", 600);
+        store.SetInt("UIVolume", 3);
+
+        Assert.Equal(Original, File.ReadAllText(PrefsFile));
+        // The aside copy is made whole or not at all; nothing half-written stays.
+        string[] expected = step is FileStep.Copy or FileStep.Rename
+            ? new[] { "preferences.json", "preferences.lock" }
+            : new[] { "preferences.json", "preferences.json.unreadable", "preferences.lock" };
+        Assert.Equal(expected, Files());
+        Assert.Contains("cannot save", Assert.Single(_warnings));
+        Assert.False(store.AllSaved);
+        Assert.Equal(600, store.GetInt("Money"));
+
+        files.Failing = FileStep.None;
+        if (heal == Heal.NextWrite) store.SetInt("IsNewSave", 1);
+        else store.Dispose();
+
+        Assert.Equal(600, Read(PrefsFile, "Money"));
+        Assert.Equal(3, Read(PrefsFile, "UIVolume"));
+        Assert.Equal("loud", JsonDocument.Parse(File.ReadAllBytes(PrefsFile)).RootElement.GetProperty("FromANewerGame").GetString());
+        Assert.Equal(Original, File.ReadAllText(Aside));
+        Assert.Equal(new[] { "preferences.json", "preferences.json.unreadable", "preferences.lock" }, Files());
+        Assert.Contains("again", _warnings.Last());
+        Assert.Equal(2, _warnings.Count);
+    }
+
+    [SkippableFact]
+    public void A_disk_that_really_fills_and_empties_again_loses_nothing_and_grows_no_files()
+    {
+        using var disk = SmallDisk.Mount(64);
+        var profile = Path.Combine(disk.Root, "profile");
+        Directory.CreateDirectory(profile);
+        File.WriteAllText(Path.Combine(profile, JsonFilePreferenceStore.FileName), Original);
+        var store = Open(null, profile);
+        disk.Fill();
+
+        for (int i = 0; i < 20; i++) store.SetInt("Money", 600 + i);
+
+        Assert.Equal(Original, File.ReadAllText(Path.Combine(profile, JsonFilePreferenceStore.FileName)));
+        Assert.Equal(new[] { "preferences.json", "preferences.lock" }, Files(profile));
+        Assert.Single(_warnings, w => w.Contains("cannot save"));
+
+        disk.Free();
+        store.SetInt("UIVolume", 3);
+
+        Assert.Equal(619, Read(Path.Combine(profile, JsonFilePreferenceStore.FileName), "Money"));
+        Assert.Equal(new[] { "preferences.json", "preferences.json.unreadable", "preferences.lock" }, Files(profile));
+        store.Dispose();
+        Assert.Equal(619, Open(null, profile).GetInt("Money"));
+    }
+
+    [Fact]
+    public void A_file_with_a_value_the_game_cannot_read_is_copied_aside_once_over_many_launches()
+    {
+        File.WriteAllText(PrefsFile, Original);
+        for (int launch = 0; launch < 3; launch++)
+        {
+            var store = Open();
+            store.SetInt("Money", 700 + launch);
+            store.Dispose();
+        }
+
+        Assert.Equal(new[] { "preferences.json", "preferences.json.unreadable", "preferences.lock" }, Files());
+        Assert.Equal(Original, File.ReadAllText(Aside));
+        Assert.Equal(702, Open().GetInt("Money"));
+    }
+
+    public enum Big { OneLongText, ManyNumbers, ManyWideNames }
+
+    [Theory]
+    [InlineData(Big.OneLongText)]
+    [InlineData(Big.ManyNumbers)]
+    [InlineData(Big.ManyWideNames)]
+    public void Every_file_the_game_writes_is_one_the_next_launch_reads_back(Big kind)
+    {
+        // Just under what a launch reads, written as tightly as JSON allows: the game's own
+        // rewrite (with its spacing, its keys, its escapes) must still fit.
+        var json = new StringBuilder("{\"Money\":500");
+        long bytes = json.Length;
+        int n = 0;
+        while (bytes < PreferenceFile.MaxBytes - 16)
+        {
+            var entry = kind switch
+            {
+                Big.OneLongText => ",\"Notes\":\"" + new string('x', (int)(PreferenceFile.MaxBytes - 16 - bytes - 11)) + "\"",
+                Big.ManyNumbers => $",\"k{n++}\":1",
+                _ => $",\"\u00e9\u00e9<{n++}>\":1",
+            };
+            json.Append(entry);
+            bytes += Encoding.UTF8.GetByteCount(entry);
+        }
+        json.Append('}');
+        File.WriteAllText(PrefsFile, json.ToString(), new UTF8Encoding(false));
+        Assert.True(new FileInfo(PrefsFile).Length <= PreferenceFile.MaxBytes);
+
+        var store = Open();
+        store.SetInt("UIVolume", 3);
+        store.SetInt("MusicVolume", 5);
+        store.Dispose();
+
+        Assert.True(new FileInfo(PrefsFile).Length <= PreferenceFile.MaxBytes, $"{new FileInfo(PrefsFile).Length} bytes written");
+        _warnings.Clear();
+        var again = Open();
+        Assert.Equal(500, again.GetInt("Money"));
+        Assert.Equal(3, again.GetInt("UIVolume"));
+        Assert.DoesNotContain(_warnings, w => w.Contains("could not be read"));
+        Assert.False(File.Exists(PrefsFile + JsonFilePreferenceStore.CorruptSuffix));
+    }
+
+    public enum LockLeft { EmptyFile, OldFile, LinkToNowhere, LinkToAFileElsewhere, RunningCopy }
+
+    [SkippableTheory]
+    [InlineData(LockLeft.EmptyFile)]
+    [InlineData(LockLeft.OldFile)]
+    [InlineData(LockLeft.LinkToNowhere)]
+    [InlineData(LockLeft.LinkToAFileElsewhere)]
+    [InlineData(LockLeft.RunningCopy)]
+    public void Only_a_running_copy_of_the_game_keeps_another_from_saving(LockLeft left)
+    {
+        Skip.If(OperatingSystem.IsWindows() && left is LockLeft.LinkToNowhere or LockLeft.LinkToAFileElsewhere, "symbolic links need rights on Windows");
+        var lockFile = Path.Combine(_root, ProfileLock.FileName);
+        var elsewhere = Path.Combine(_root, "elsewhere.txt");
+        File.WriteAllText(elsewhere, "someone's file");
+        JsonFilePreferenceStore? running = null;
+        switch (left)
+        {
+            case LockLeft.EmptyFile: File.WriteAllBytes(lockFile, []); break;
+            case LockLeft.OldFile: File.WriteAllText(lockFile, "12345\n"); File.SetLastWriteTimeUtc(lockFile, new DateTime(2001, 1, 1)); break;
+            case LockLeft.LinkToNowhere: File.CreateSymbolicLink(lockFile, Path.Combine(_root, "gone", "lock")); break;
+            case LockLeft.LinkToAFileElsewhere: File.CreateSymbolicLink(lockFile, elsewhere); break;
+            default: running = Open(); running.SetInt("Money", 100); break;
+        }
+        var mine = new List<string>();
+
+        var store = new JsonFilePreferenceStore(_root, mine.Add);
+        _open.Add(store);
+        store.SetInt("Money", 900);
+
+        Assert.Equal("someone's file", File.ReadAllText(elsewhere));
+        if (running is not null)
+        {
+            Assert.Contains("another copy", Assert.Single(mine));
+            Assert.Equal(100, Read(PrefsFile, "Money"));
+            Assert.False(store.Saves);
+        }
+        else
+        {
+            Assert.Empty(mine);
+            Assert.Equal(900, Read(PrefsFile, "Money"));
+            // And it is this copy's lock now: a second copy started beside it is kept out.
+            var second = new List<string>();
+            _open.Add(new JsonFilePreferenceStore(_root, second.Add));
+            Assert.Contains("another copy", Assert.Single(second));
+        }
     }
 }

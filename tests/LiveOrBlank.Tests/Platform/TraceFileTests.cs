@@ -1,5 +1,6 @@
 using System.Text.Json;
 using LiveOrBlank.Engine.Platform;
+using LiveOrBlank.Tests.Faults;
 using Xunit;
 
 namespace LiveOrBlank.Tests.Platform;
@@ -53,5 +54,29 @@ public sealed class TraceFileTests : IDisposable
 
         Assert.False(trace.Enabled);
         Assert.Contains("/dev/full", Assert.Single(warnings));
+    }
+
+    [SkippableTheory]
+    // room left on the disk in bytes; a real small disk when true
+    [InlineData(1000, false)]
+    [InlineData(70_000, false)]
+    [InlineData(200_000, false)]
+    [InlineData(0, true)]
+    public void A_trace_on_a_disk_that_fills_ends_on_a_whole_line(int room, bool realDisk)
+    {
+        using var disk = realDisk ? SmallDisk.Mount(64) : null;
+        var path = Path.Combine(disk?.Root ?? _dir, "t.jsonl");
+        var warnings = new List<string>();
+        using (var trace = new Trace { Warn = warnings.Add })
+        {
+            trace.AttachFile(realDisk ? new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, 0) : new FillingFileStream(path, room));
+            for (int i = 0; i < 20_000 && trace.Enabled; i++) trace.Log(new string('x', i % 200) + i);
+        }
+
+        var text = File.ReadAllText(path);
+        Assert.True(text.Length > 0 || room < Trace.FileBufferBytes, "nothing reached the file");
+        if (text.Length > 0) Assert.EndsWith("\n", text);
+        foreach (var line in text.Split('\n', StringSplitOptions.RemoveEmptyEntries)) JsonDocument.Parse(line);
+        Assert.Single(warnings);
     }
 }
