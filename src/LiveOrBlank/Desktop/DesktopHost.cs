@@ -84,6 +84,8 @@ public sealed class DesktopHost
     /// <summary>Open the window, run until it is closed or the game quits, close it. Returns the exit code.</summary>
     public int Run()
     {
+        // The libraries under the window and the speakers keep quiet: what the player needs to know, the game says itself.
+        LibraryChatter.Quiet();
         if (DisplayCheck.Problem() is { } noWindow)
         {
             Console.Error.WriteLine("liveorblank: " + noWindow);
@@ -94,7 +96,6 @@ public sealed class DesktopHost
         foreach (var c in Companions) c.Prepare();
         // Hidden until it has its size and place, so it never shows at the wrong one first.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         DisplayCheck.Release();

@@ -7,8 +7,9 @@ using Raylib_cs;
 namespace LiveOrBlank.Speakers;
 
 /// <summary>
-/// The speakers: the game's software mixer fed, block by block, into a raylib audio stream.
-/// With no audio device the game runs silent and says so once.
+/// The speakers: the game's software mixer fed, block by block, into a raylib audio stream,
+/// faded out while the window is in the background (see <see cref="BackgroundMute"/>). With no
+/// audio device the game runs silent and says so once.
 /// </summary>
 public sealed unsafe class SpeakerOutput : IWindowCompanion
 {
@@ -18,6 +19,7 @@ public sealed unsafe class SpeakerOutput : IWindowCompanion
     private readonly float[] _block = new float[BlockFrames * AudioFormat.Channels];
     private Task? _device;
     private readonly MixRecording? _recording;
+    private readonly BackgroundMute _background = new(AudioFormat.SampleRate);
     private readonly ClockedMix? _clocked;
     private GameRuntime? _runtime;
     private AudioStream _stream;
@@ -67,11 +69,14 @@ public sealed unsafe class SpeakerOutput : IWindowCompanion
             _clocked?.Advance(scene, realDt);
             return;
         }
+        // Behind another window, the speakers fade out if the player wants it (the recording keeps the game's mix).
+        bool silent = !Raylib.IsWindowFocused() && PlayerSettings.MuteInBackground(_runtime!.Preferences);
         // At most a few blocks a frame: a long stall must not turn into a long catch-up.
         for (int i = 0; i < 4 && Raylib.IsAudioStreamProcessed(_stream); i++)
         {
             _mixer.Render(scene, _block);
             _recording?.Write(_block);
+            _background.Apply(_block, AudioFormat.Channels, silent);
             fixed (float* p = _block) Raylib.UpdateAudioStream(_stream, p, BlockFrames);
         }
     }

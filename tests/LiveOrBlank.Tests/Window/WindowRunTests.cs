@@ -157,13 +157,45 @@ public sealed class WindowRunTests : IDisposable
         Assert.Equal((width, height), (kept.GetInt(SettingKeys.WindowWidth), kept.GetInt(SettingKeys.WindowHeight)));
     }
 
+    /// <summary>
+    /// The console is the game's: with no sound device it says so in one line of its own, with
+    /// one it says nothing about sound, and the libraries under it say nothing at all (without a
+    /// sound card ALSA alone printed some thirty lines before the game's own). The sound system
+    /// is told which device to use through a home folder of the test's own.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_console_holds_the_games_own_lines_only_with_or_without_a_sound_device(bool device)
+    {
+        NeedDisplay();
+        Skip.If(!System.Runtime.InteropServices.NativeLibrary.TryLoad("libasound.so.2", out _),
+            "no ALSA: the sound device cannot be chosen for the test (apt-get install libasound2)");
+        string home = Path.Combine(_dir, "home");
+        Directory.CreateDirectory(home);
+        // A device that takes the sound and plays it nowhere, or a card that is not there.
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), device
+            ? "pcm.!default { type null }\n"
+            : "pcm.!default { type hw card 99 }\nctl.!default { type hw card 99 }\n");
+        string shot = Path.Combine(_dir, "menu.png");
+        var run = RunGame(new[] { "--seed", "3", "--quit-after-screenshots", "--screenshot", "2:" + shot },
+            environment: new() { ["HOME"] = home, ["DOTNET_CLI_HOME"] = home });
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        var lines = (run.Output + "\n" + run.Error).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var games = new[] { @"^warning: no audio device: the game runs silent$", @"^Ads Initialized\.\.\.$", @"^Banner Ad Loaded$",
+            @"^screenshot at [\d.]+ s: ", @"^window: \d+ frames drawn, " };
+        Assert.All(lines, l => Assert.True(games.Any(g => Regex.IsMatch(l, g)), $"not the game's own line: \"{l}\"\n{run.Describe()}"));
+        Assert.Equal(device ? 0 : 1, lines.Count(l => l.Contains("audio device", StringComparison.Ordinal)));
+    }
+
     private sealed record Run(int ExitCode, string Output, string Error)
     {
         public string Describe() => $"exit {ExitCode}\n--- stdout\n{Output}\n--- stderr\n{Error}";
     }
 
     /// <param name="resizeTo">Once the window shows, resize it to this as a player dragging its edge would (needs xdotool).</param>
-    private Run RunGame(IEnumerable<string> gameArgs, bool ownScreen = false, (int W, int H)? resizeTo = null)
+    private Run RunGame(IEnumerable<string> gameArgs, bool ownScreen = false, (int W, int H)? resizeTo = null, Dictionary<string, string>? environment = null)
     {
         var exe = Path.Combine(AppContext.BaseDirectory, "liveorblank.dll");
         bool virtualScreen = ownScreen || !HasDisplay;
@@ -188,6 +220,7 @@ public sealed class WindowRunTests : IDisposable
         psi.ArgumentList.Add("--profile");
         psi.ArgumentList.Add(Path.Combine(_dir, "profile"));
         foreach (var a in gameArgs) psi.ArgumentList.Add(a);
+        foreach (var (name, value) in environment ?? new()) psi.Environment[name] = value;
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
