@@ -80,6 +80,7 @@ public sealed class GameRuntime : IDisposable
             scene = Scenes.Active!;
             scene.RunUpdates();
             scene.Scheduler.Update();
+            scene.RunLateUpdates();
             scene.AdvanceStage(Clock.DeltaTime, Clock.UnscaledDeltaTime);
         }
         Input.EndFrame();

@@ -27,7 +27,7 @@ public static class GameBoot
         AttachAds(runtime, options);
         runtime.Services[typeof(RunReport)] = new RunReport();
         // The window host clears AudioAvailable when it finds no sound device.
-        runtime.Services[typeof(HostFacts)] = new HostFacts { AudioAvailable = !options.Headless };
+        runtime.Services[typeof(HostFacts)] = new HostFacts { AudioAvailable = !options.Headless, Pace = options.Pace };
         // Headless runs hear nothing unless they record: they skip making the sounds and the
         // spectrum has nothing to read. A recorded headless run waits for each clip to be made,
         // so the same seed always records the same file.

@@ -54,6 +54,7 @@ static int Launch(string[] args)
     StopSignals.Install();
     using var runtime = GameBoot.Create(options, Console.Error, trace: trace);
     if (!options.Headless) runtime.Log.Written += Console.WriteLine;
+    if (options.MeasureWaits) WaitMeter.Attach(runtime, Console.Out);
     int code = options.Headless
         ? new HeadlessHost(runtime, options) { Mix = recording is null ? null : new ClockedMix(recording) }.Run(Console.Out, Console.Error)
         : WindowLauncher.Run(runtime, options, recording);

@@ -7,6 +7,9 @@ public enum ControlDevice { Keyboard, Gamepad }
 public enum ControlAction
 {
     TakeShotgun, ShootDealer, ShootSelf, PowerUp1, PowerUp2, PowerUp3, PowerUp4, Pause, Confirm, Back,
+
+    /// <summary>Held: the table runs faster while nothing waits on the player.</summary>
+    Hurry,
 }
 
 /// <summary>
@@ -16,10 +19,10 @@ public enum ControlAction
 public sealed class ControlHints
 {
     private static readonly string[] KeyNames =
-        { "SPACE", "\u2190 / 1", "\u2192 / 2", "1", "2", "3", "4", "ESC", "ENTER", "ESC" };
+        { "SPACE", "\u2190 / 1", "\u2192 / 2", "1", "2", "3", "4", "ESC", "ENTER", "ESC", "F / RIGHT MOUSE" };
 
     private static readonly string[] PadNames =
-        { "A", "LB", "RB", "X", "Y", "LT", "RT", "START", "A", "B" };
+        { "A", "LB", "RB", "X", "Y", "LT", "RT", "START", "A", "B", "SELECT" };
 
     /// <summary>Set by the host whenever the player uses a key or a pad button.</summary>
     public ControlDevice LastDevice { get; set; } = ControlDevice.Keyboard;

@@ -12,6 +12,7 @@ public sealed class Scene
     private readonly List<SceneObject> _roots = new();
     private readonly List<Script> _scripts = new();
     private readonly List<Script> _updating = new();
+    private readonly List<Script> _lateUpdating = new();
     private readonly List<Animator> _animators = new();
     private readonly List<ParticleSystem> _particles = new();
     private readonly List<BoxCollider> _colliders = new();
@@ -33,6 +34,9 @@ public sealed class Scene
 
     /// <summary>The camera that taps are cast through and the window draws from.</summary>
     public Camera? MainCamera { get; set; }
+
+    /// <summary>How fast the scene lets its host run the clock; null: always real time.</summary>
+    public IScenePace? Pace { get; set; }
 
     /// <summary>The scene's post-processing (bloom), if any.</summary>
     public PostProcessVolume? PostProcessing { get; set; }
@@ -86,6 +90,7 @@ public sealed class Scene
         script.Attach(this, obj);
         _scripts.Add(script);
         if (script.HasUpdate) _updating.Add(script);
+        if (script.HasLateUpdate) _lateUpdating.Add(script);
         return script;
     }
 
@@ -156,6 +161,17 @@ public sealed class Scene
             if (!s.Enabled) continue;
             try { s.Update(); }
             catch (Exception ex) { Runtime.ReportException(ex, s.GetType().Name + ".Update"); }
+        }
+    }
+
+    internal void RunLateUpdates()
+    {
+        for (int i = 0; i < _lateUpdating.Count; i++)
+        {
+            var s = _lateUpdating[i];
+            if (!s.Enabled) continue;
+            try { s.LateUpdate(); }
+            catch (Exception ex) { Runtime.ReportException(ex, s.GetType().Name + ".LateUpdate"); }
         }
     }
 

@@ -42,6 +42,16 @@ public abstract class Script
     /// <summary>The per-frame handler.</summary>
     public virtual void Update() { }
 
+    /// <summary>Whether this script also looks at the frame once its sequences have run (see <see cref="LateUpdate"/>).</summary>
+    public virtual bool HasLateUpdate => false;
+
+    /// <summary>
+    /// Runs every frame after the sequences, before the stage advances: for a readout that must
+    /// show what the frame's sequences did in the picture of that same frame. Nothing of play
+    /// belongs here.
+    /// </summary>
+    public virtual void LateUpdate() { }
+
     /// <summary>Extra fields that this script's start and call trace lines carry.</summary>
     public virtual void WriteTraceFields(ref TraceLine line) { }
 

@@ -94,6 +94,7 @@ public static class MenuScene
         m.CaptionsImage = s.CaptionsImage;
         m.FullScreenImage = s.FullScreenImage;
         m.ReduceEffectsImage = s.ReduceEffectsImage;
+        m.PaceChoice = s.PaceChoice;
         m.MuteInBackgroundImage = s.MuteInBackgroundImage;
         m.SettingsPages = s.SubPages.Select(p => p.Panel).ToArray();
         m.MusicLevel = s.MusicLevel;
@@ -125,6 +126,7 @@ public static class MenuScene
         s.CaptionsButton.OnClick = m.ToggleCaptions;
         s.FullScreenButton.OnClick = m.ToggleFullScreen;
         s.ReduceEffectsButton.OnClick = m.ToggleReduceEffects;
+        s.PaceChoice.OnChange = m.SetPace;
         s.MuteInBackgroundButton.OnClick = m.ToggleMuteInBackground;
         s.MusicLevel.OnChange = m.SetMusicLevel;
         s.SoundsLevel.OnChange = m.SetSoundsLevel;

@@ -2,6 +2,7 @@ using System.Numerics;
 using LiveOrBlank.Engine.Scenes;
 using LiveOrBlank.Engine.Stage;
 using LiveOrBlank.Engine.UI;
+using LiveOrBlank.Game.Settings;
 using static LiveOrBlank.Game.Scenes.StageBuild;
 
 namespace LiveOrBlank.Game.Scenes;
@@ -41,6 +42,10 @@ public sealed class MenuStage
     public readonly Button FullScreenButton, ReduceEffectsButton;
     public readonly LevelSlider MusicLevel, SoundsLevel;
     public readonly Image CaptionsImage, MuteInBackgroundImage, FullScreenImage, ReduceEffectsImage;
+
+    /// <summary>The table's pace, on the GAME page.</summary>
+    public readonly Button PaceButton;
+    public readonly Choice PaceChoice;
 
     /// <summary>The settings' first page, and the pages it opens.</summary>
     public readonly SettingsPage Settings, PicturePage, GamePage, ControlsPage;
@@ -146,6 +151,7 @@ public sealed class MenuStage
 
         // GAME: how the table plays and reads.
         GamePage = Settings.Opens(GameButton, SubPage("GamePage", "GAME"));
+        (PaceButton, PaceChoice) = GamePage.Choice("Pace", "PACE", TablePaces.Labels);
 
         // CONTROLS: a row an action, too many to sit under the title.
         ControlsPage = Settings.Opens(ControlsButton, new SettingsPage(Ui, Navigation, "ControlsPage", "CONTROLS", 0, -346, 900,

@@ -9,7 +9,8 @@ namespace LiveOrBlank.Game.Scenes;
 /// <summary>
 /// Keeps the power-up panels in step with the round being played: only that round's panels
 /// are up, their badges show both sides' amounts, the dealer's empty kinds are faded, and the
-/// barrel glows while a 2X waits for its shot. It only reads the rounds; it drives no play.
+/// barrel glows while a 2X waits for its shot; the end screens take the panels away. It only
+/// reads the rounds; it drives no play.
 /// </summary>
 public sealed class PowerUpDisplay : Script
 {
@@ -23,9 +24,11 @@ public sealed class PowerUpDisplay : Script
     private readonly PowerUpRound[] _rounds;
     private readonly PowerUpPanel[] _panels;
     private readonly PowerUpProps _props;
+    private readonly SceneObject _endScreen;
 
-    public PowerUpDisplay(PowerUpRound[] rounds, PowerUpPanel[] panels, PowerUpProps props)
+    public PowerUpDisplay(PowerUpRound[] rounds, PowerUpPanel[] panels, PowerUpProps props, SceneObject endScreen)
     {
+        _endScreen = endScreen;
         _rounds = rounds;
         _panels = panels;
         _props = props;
@@ -50,7 +53,7 @@ public sealed class PowerUpDisplay : Script
         var current = Current;
         for (int i = 0; i < _rounds.Length; i++)
         {
-            bool up = ReferenceEquals(_rounds[i], current);
+            bool up = ReferenceEquals(_rounds[i], current) && !_endScreen.Shown;
             _panels[i].YourRoot.Shown = up;
             _panels[i].SkullRoot.Shown = up;
             if (up) Refresh(_rounds[i], _panels[i]);
@@ -60,6 +63,15 @@ public sealed class PowerUpDisplay : Script
         _props.HotBarrel.Shown = hot;
         // A spent 2X leaves no glow behind for the next torch to start from.
         if (!hot) _props.HotBarrelVisual.Alpha = 0;
+    }
+
+    public override bool HasLateUpdate => true;
+
+    /// <summary>An end screen that came up in this frame's sequences takes the panels with it in this frame's picture.</summary>
+    public override void LateUpdate()
+    {
+        if (!_endScreen.Shown) return;
+        for (int i = 0; i < _panels.Length; i++) _panels[i].YourRoot.Shown = _panels[i].SkullRoot.Shown = false;
     }
 
     private void Refresh(PowerUpRound r, PowerUpPanel panel)

@@ -29,7 +29,7 @@ public static class PowerUpStage
             PowerUpPanelClips.Define(r._YourPowerUpAnimator, r._SkullPowerupAnimator, panel);
             WireShared(r, s, sounds, props);
         }
-        display = new PowerUpDisplay(rounds, panels, props);
+        display = new PowerUpDisplay(rounds, panels, props, s.EndScreen);
         s.Scene.AddScript(display);
         return display;
     }

@@ -2,31 +2,37 @@ using System.Numerics;
 using LiveOrBlank.Engine.Scenes;
 using LiveOrBlank.Engine.Stage;
 using LiveOrBlank.Engine.UI;
+using LiveOrBlank.Game.Scripts.InGame;
 
 namespace LiveOrBlank.Game.Scenes;
 
 /// <summary>
 /// What a shot did, without sound: as the gun goes off (or clicks) a badge says LIVE or BLANK
-/// and who was hit, and the struck side's health panel flashes red. Keyed on the shot's own
-/// sounds, so it shows exactly when the shot is heard.
+/// and who fired at whom, the struck side's health panel flashes red and shows the health the
+/// shot leaves. Keyed on the shot's own sounds, so it shows exactly when the shot is heard; the
+/// round in play says which shot that is.
 /// </summary>
 public sealed class ShotCues : Script
 {
     public const double BadgeFor = 1.8, FlashFor = 0.8;
-    public const string DealerHit = "LIVE  \u00b7  DEALER HIT", YouHit = "LIVE  \u00b7  YOU'RE HIT", Blank = "BLANK  \u00b7  NO DAMAGE";
 
     private static readonly Vector3 FlashGlow = new(1.6f, 0.08f, 0.04f);
 
+    private readonly RoundController[] _rounds;
+    private readonly HealthDisplay _health;
     private readonly SceneObject _badge;
     private readonly TextLabel _badgeText;
     private readonly Visual _badgePlate;
     private readonly Visual _yourPanel, _skullPanel;
     private readonly Vector3 _yourGlow, _skullGlow;
+    private readonly SceneObject _endScreen;
     private double _badgeAt = double.NegativeInfinity, _flashAt = double.NegativeInfinity;
     private Visual? _flashed;
 
-    public ShotCues(SceneObject badge, Visual yourPanel, Visual skullPanel)
+    public ShotCues(RoundController[] rounds, HealthDisplay health, SceneObject badge, Visual yourPanel, Visual skullPanel, SceneObject endScreen)
     {
+        _rounds = rounds;
+        _health = health;
         _badge = badge;
         _badgeText = badge.Get<TextLabel>()!;
         _badgePlate = badge.Get<Visual>()!;
@@ -35,6 +41,7 @@ public sealed class ShotCues : Script
         _skullPanel = skullPanel;
         _yourGlow = yourPanel.Emissive;
         _skullGlow = skullPanel.Emissive;
+        _endScreen = endScreen;
     }
 
     public override bool HasUpdate => true;
@@ -45,27 +52,35 @@ public sealed class ShotCues : Script
     /// <summary>The panel that is flashing now, if any.</summary>
     public Visual? Flashing => _flashed;
 
+    /// <summary>The badge for every shot: who fired at whom and how it went, as the player would put it.</summary>
+    public static string Badge(TableShot shot) =>
+        BadgeTexts[(shot.Kind == ShellKind.Live ? 4 : 0) + (int)shot.Shooter * 2 + (int)shot.Target];
+
+    // By live, shooter, target (blank first, the player before the dealer): made once, so a shot builds no string.
+    private static readonly string[] BadgeTexts =
+    {
+        "BLANK \u00b7 YOU SHOT YOURSELF", "BLANK \u00b7 DEALER SAFE", "BLANK \u00b7 YOU'RE SAFE", "BLANK \u00b7 DEALER SHOT HIMSELF",
+        "LIVE \u00b7 YOU SHOT YOURSELF", "LIVE \u00b7 DEALER HIT", "LIVE \u00b7 YOU'RE HIT", "LIVE \u00b7 DEALER SHOT HIMSELF",
+    };
+
     public override void OnSceneStart() => Scene.SoundPlayed += Heard;
+
+    /// <summary>The sounds a shot is heard by: the two blasts and the click of a blank.</summary>
+    public static bool IsShotSound(string field) =>
+        field is "_ShotgunShootSkull" or "_ShotgunShootYourself" or "_ShotgunEmptyClick";
 
     private void Heard(string field)
     {
-        switch (field)
-        {
-            case "_ShotgunShootSkull": Show(DealerHit, TableStage.LiveRed, _skullPanel); break;
-            case "_ShotgunShootYourself": Show(YouHit, TableStage.LiveRed, _yourPanel); break;
-            case "_ShotgunEmptyClick": Show(Blank, TableStage.BlankBlue, null); break;
-        }
-    }
-
-    private void Show(string text, Vector4 colour, Visual? struck)
-    {
-        _badgeText.Text = text;
-        _badgePlate.Color = colour with { W = 0.92f };
+        if (!IsShotSound(field) || HealthDisplay.InPlay(_rounds)?.LastShot is not { } shot) return;
+        bool live = shot.Kind == ShellKind.Live;
+        _badgeText.Text = Badge(shot);
+        _badgePlate.Color = (live ? TableStage.LiveRed : TableStage.BlankBlue) with { W = 0.92f };
         _badge.Shown = true;
         _badgeAt = Runtime.Clock.UnscaledTime;
-        if (struck is null) return;
+        if (!live) return;
+        _health.Struck(shot.Target, shot.Damage);
         Restore();
-        _flashed = struck;
+        _flashed = shot.Target == Side.You ? _yourPanel : _skullPanel;
         _flashAt = _badgeAt;
     }
 
@@ -88,6 +103,14 @@ public sealed class ShotCues : Script
         // Three quick pulses that fade.
         float k = (float)((1 - flashed / FlashFor) * (0.5 + 0.5 * Math.Cos(flashed * Math.PI * 2 * 3.75)));
         _flashed.Emissive = Base(_flashed) + FlashGlow * k;
+    }
+
+    public override bool HasLateUpdate => true;
+
+    /// <summary>An end screen that came up in this frame takes the badge away in this frame's picture.</summary>
+    public override void LateUpdate()
+    {
+        if (_endScreen.Shown) _badge.Shown = false;
     }
 
     private Vector3 Base(Visual v) => ReferenceEquals(v, _yourPanel) ? _yourGlow : _skullGlow;

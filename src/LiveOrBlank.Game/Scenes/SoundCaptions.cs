@@ -1,12 +1,15 @@
 using LiveOrBlank.Engine.Scenes;
 using LiveOrBlank.Engine.UI;
+using LiveOrBlank.Game.Scripts.InGame;
 using LiveOrBlank.Game.Settings;
 
 namespace LiveOrBlank.Game.Scenes;
 
 /// <summary>
 /// The table's sounds as words, for a player who cannot hear them: each sound field, as it is
-/// played, puts its caption on a small line for a moment. Only while captions are on.
+/// played, puts its caption on a small line for a moment. A sound that serves two moments
+/// (the gun lifted or laid down) is captioned for the one the round says it stands for. Only
+/// while captions are on.
 /// </summary>
 public sealed class SoundCaptions : Script
 {
@@ -26,7 +29,7 @@ public sealed class SoundCaptions : Script
         ["_HealthMinus"] = "[HEALTH LOST]",
         ["_DoubleHealthMinus"] = "[DOUBLE HEALTH LOST]",
         ["_HealthPlus"] = "[HEALTH RESTORED]",
-        ["_HealthBarStart"] = "[MONITORS HUM ON]",
+        ["_HealthBarStart"] = "[MONITORS BEEP ON]",
         ["_BlowtorchSound"] = "[BLOWTORCH ROARS]",
         ["_SkullBlowtorch"] = "[BLOWTORCH ROARS]",
         ["_HealthGainSound"] = "[HEALING GULP]",
@@ -35,18 +38,28 @@ public sealed class SoundCaptions : Script
         ["_SkullCuffsTight"] = "[CUFFS SNAP SHUT]",
         ["_YourCuffsSkuff"] = "[CUFFS RATTLE]",
         ["_SkullCuffsSkuff"] = "[CUFFS RATTLE]",
-        ["_YourCuffsBreak"] = "[CUFFS CLICK OPEN]",
-        ["_SkullCuffsBreak"] = "[CUFFS CLICK OPEN]",
-        ["_SkullRoar"] = "[THE DEALER ROARS WITH LAUGHTER]",
+        ["_YourCuffsBreak"] = "[CUFFS BREAK]",
+        ["_SkullCuffsBreak"] = "[CUFFS BREAK]",
+        ["_SkullRoar"] = "[THE DEALER ROARS]",
         ["_TransitionSound"] = "[RUMBLE]",
     };
 
+    /// <summary>What a sound says at a moment other than its usual one.</summary>
+    public static string? AtMoment(SoundMoment moment) => moment switch
+    {
+        SoundMoment.GunLaidDown => "[GUN PUT DOWN]",
+        SoundMoment.WinBoxLit => "[WIN SIGN BEEPS ON]",
+        _ => null,
+    };
+
+    private readonly RoundController[] _rounds;
     private readonly SceneObject _line;
     private readonly TextLabel _text;
     private double _until;
 
-    public SoundCaptions(SceneObject line)
+    public SoundCaptions(RoundController[] rounds, SceneObject line)
     {
+        _rounds = rounds;
         _line = line;
         _text = line.Get<TextLabel>()!;
         _line.Shown = false;
@@ -64,7 +77,7 @@ public sealed class SoundCaptions : Script
     private void Heard(string field)
     {
         if (!Texts.TryGetValue(field, out var text) || !On) return;
-        _text.Text = text;
+        _text.Text = AtMoment(HealthDisplay.InPlay(_rounds)?.Moment ?? SoundMoment.Usual) ?? text;
         _line.Shown = true;
         _until = Runtime.Clock.UnscaledTime + ShowFor;
     }

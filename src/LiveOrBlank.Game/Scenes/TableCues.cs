@@ -3,13 +3,15 @@ using LiveOrBlank.Engine.Scenes;
 using LiveOrBlank.Engine.Stage;
 using LiveOrBlank.Engine.UI;
 using LiveOrBlank.Game.Scripts.InGame;
+using LiveOrBlank.Game.Settings;
 using static LiveOrBlank.Game.Scenes.StageBuild;
 
 namespace LiveOrBlank.Game.Scenes;
 
 /// <summary>
 /// The table's readouts that only watch the play: the turn prompt, the shot badge and panel
-/// flash, the sound captions, and the health panels kept to the round's start health.
+/// flash, the sound captions, the health panels kept to the round's start health, and the
+/// pace the table's clock may run at.
 /// </summary>
 public static class TableCues
 {
@@ -34,9 +36,13 @@ public static class TableCues
         caption.Add(new TextLabel(""));
         caption.Add(new TextStyle(17f, Rgb(0.9f, 0.9f, 0.86f)));
 
-        scene.AddScript(new HealthDisplay(rounds, s.YourHealthCells, s.SkullHealthCells), host);
-        scene.AddScript(new TurnPrompt(rounds, prompt, s.PauseScreen, s.EndScreen), host);
-        scene.AddScript(new ShotCues(badge, s.YourHealthBox.Get<Visual>()!, s.SkullHealthBox.Get<Visual>()!), host);
-        scene.AddScript(new SoundCaptions(caption), host);
+        var health = scene.AddScript(new HealthDisplay(rounds, s.YourHealthCells, s.SkullHealthCells, s.YourHealthValue, s.SkullHealthValue,
+            s.HealthPanels, s.EndScreen), host);
+        var pace = new TablePaceGate(rounds, scene.Runtime.Preferences, scene.Runtime.TryService<HostFacts>(), s.PauseScreen, new[] { s.PlayMore, s.Retry, s.BackToMenu },
+            new[] { s.SpeechBox, s.DialogueText, s.EndDialogue }, badge);
+        scene.Pace = pace;
+        scene.AddScript(new TurnPrompt(rounds, prompt, pace, s.PauseScreen, s.EndScreen), host);
+        scene.AddScript(new ShotCues(rounds, health, badge, s.YourHealthBox.Get<Visual>()!, s.SkullHealthBox.Get<Visual>()!, s.EndScreen), host);
+        scene.AddScript(new SoundCaptions(rounds, caption), host);
     }
 }

@@ -45,6 +45,9 @@ public sealed class TableStage
     /// </summary>
     public readonly SceneObject[] YourHealthCells = new SceneObject[HealthBoxes];
     public readonly SceneObject[] SkullHealthCells = new SceneObject[HealthBoxes];
+
+    /// <summary>Holds both health panels, so the end screens can take them off the table without touching the panels.</summary>
+    public readonly SceneObject HealthPanels;
     public readonly SceneObject WinSign;
     public readonly SceneObject Speaker1, Speaker2, Speaker3;
     public readonly SceneObject LeftParticles, RightParticles;
@@ -151,6 +154,7 @@ public sealed class TableStage
 
         // Health panels on the left of the table, side by side as the camera sees them (the
         // player's nearer, the dealer's further on) and turned to face it, each with its owner's name.
+        HealthPanels = Obj(World, "HealthPanels", Vector3.Zero);
         YourHealthBox = MakeHealthPanel("YourHealthBox", YourPanelAt, YourHealthValue, YourHealthCells, Rgb(0.3f, 1f, 0.45f), "LabelYou");
         SkullHealthBox = MakeHealthPanel("SkullHealthBox", SkullPanelAt, SkullHealthValue, SkullHealthCells, Rgb(1f, 0.22f, 0.18f), "LabelDealer");
         YouWinBox = Obj(World, "YouWinBox", PanelsAt + V(0, 0.05f, 0), Model("WinBox", V(0.2f, 1.0f, 2.4f), Rgb(0.95f, 0.78f, 0.25f)), shown: false);
@@ -270,7 +274,7 @@ public sealed class TableStage
 
     private SceneObject MakeHealthPanel(string name, Vector3 pos, SceneObject[] boxes, SceneObject[] cells, Vector4 lit, string label)
     {
-        var panel = Obj(World, name, pos, Model("HealthPanel", V(0.16f, 0.9f, 1.5f), Rgb(0.07f, 0.07f, 0.08f)), shown: false);
+        var panel = Obj(HealthPanels, name, pos, Model("HealthPanel", V(0.16f, 0.9f, 1.5f), Rgb(0.07f, 0.07f, 0.08f)), shown: false);
         panel.Transform.LocalRotation = PanelFacing;
         panel.Transform.LocalScale = new Vector3(PanelScale);
         // The owner's name over the window, lit in the panel's colour.

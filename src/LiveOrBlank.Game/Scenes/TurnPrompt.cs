@@ -9,7 +9,8 @@ namespace LiveOrBlank.Game.Scenes;
 /// <summary>
 /// The line under the table that says what the table waits on. It reads the round in play's
 /// gating flags and turn state every frame, so it can never outlive its moment, and builds its
-/// text (with the keys of the device in use) only when that state or the device changes.
+/// text (with the keys of the device in use) only when that state or the device changes. Once
+/// a launch, when the table first plays on its own, it says how to hurry it instead.
 /// </summary>
 public sealed class TurnPrompt : Script
 {
@@ -30,18 +31,26 @@ public sealed class TurnPrompt : Script
     private double _since;
 
     private readonly SceneObject[] _over;
+    private readonly TablePaceGate _pace;
+    private string _hurry = "";
+    private double _hintFrom = double.NaN;
+
+    /// <summary>How long the hurry hint stays up (unless the player hurries first), and how long after the table opens it comes.</summary>
+    public const double HintFor = 5, HintAfter = 1;
 
     /// <param name="over">Screens that cover the table (pause, end): the prompt stays under them.</param>
-    public TurnPrompt(RoundController[] rounds, SceneObject line, params SceneObject[] over)
+    public TurnPrompt(RoundController[] rounds, SceneObject line, TablePaceGate pace, params SceneObject[] over)
     {
         _rounds = rounds;
+        _pace = pace;
         _over = over;
         _line = line;
         _text = line.Get<TextLabel>()!;
         _plate = line.Get<Visual>()!;
     }
 
-    public override bool HasUpdate => true;
+    // It looks after the sequences, so it is never a frame behind the moment it names.
+    public override bool HasLateUpdate => true;
 
     private bool Covered
     {
@@ -56,7 +65,7 @@ public sealed class TurnPrompt : Script
     /// <summary>What the line says now (empty when it is down).</summary>
     public string Text => _line.Shown ? _text.Text : "";
 
-    public override void Update()
+    public override void LateUpdate()
     {
         var r = HealthDisplay.InPlay(_rounds);
         var phase = r is { Enabled: true } ? r.Phase : TurnPhase.None;
@@ -74,7 +83,16 @@ public sealed class TurnPrompt : Script
             _take = "YOUR TURN  \u00b7  TAKE THE SHOTGUN  [" + controls.Name(ControlAction.TakeShotgun) + "]";
             _aim = "SHOOT THE DEALER  [" + controls.Name(ControlAction.ShootDealer) + "]   \u00b7   SHOOT YOURSELF  ["
                    + controls.Name(ControlAction.ShootSelf) + "]";
+            _hurry = "HOLD  [" + controls.Name(ControlAction.Hurry) + "]  TO HURRY";
             _phase = (TurnPhase)(-1);
+        }
+        if (r is null && ShowsHint())
+        {
+            _line.Shown = !Covered;
+            if (!ReferenceEquals(_text.Text, _hurry)) _text.Text = _hurry;
+            _plate.Alpha = (float)Math.Min(1.0, (Runtime.Clock.UnscaledTime - _hintFrom) / FadeIn);
+            _phase = (TurnPhase)(-1);
+            return;
         }
         if (phase != _phase || kind != _kind)
         {
@@ -94,4 +112,42 @@ public sealed class TurnPrompt : Script
         _line.Shown = phase != TurnPhase.None && !Covered;
         _plate.Alpha = (float)Math.Min(1.0, (Runtime.Clock.UnscaledTime - _since) / FadeIn);
     }
+
+    /// <summary>
+    /// The hint comes once a launch: a moment into the first table's opening, before any round
+    /// has begun, while the table plays on its own; it goes after a few seconds, at once when the
+    /// player hurries, and for good.
+    /// </summary>
+    private bool ShowsHint()
+    {
+        var seen = Runtime.Services.TryGetValue(typeof(HurryHintSeen), out var s) ? (HurryHintSeen)s : null;
+        if (seen is null)
+        {
+            seen = new HurryHintSeen();
+            Runtime.Services[typeof(HurryHintSeen)] = seen;
+        }
+        if (seen.Seen) return false;
+        double now = Runtime.Clock.UnscaledTime;
+        if (double.IsNaN(_hintFrom))
+        {
+            if (now - _opened < HintAfter || _pace.WaitsOnPlayer) return false;
+            _hintFrom = now;
+        }
+        if (_pace.HurryHeld || now - _hintFrom >= HintFor || _pace.WaitsOnPlayer || Covered)
+        {
+            seen.Seen = true;
+            return false;
+        }
+        return true;
+    }
+
+    private double _opened;
+
+    public override void OnSceneStart() => _opened = Runtime.Clock.UnscaledTime;
+}
+
+/// <summary>Whether this launch has shown the hurry hint (kept by the runtime, so it outlives the table).</summary>
+public sealed class HurryHintSeen
+{
+    public bool Seen { get; set; }
 }

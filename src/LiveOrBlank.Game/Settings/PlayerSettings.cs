@@ -24,6 +24,9 @@ public static class SettingKeys
     /// <summary>Silent while the window is in the background: 0 not yet chosen (on, as players expect), 1 on, -1 off.</summary>
     public const string MuteInBackground = "MuteInBackground";
 
+    /// <summary>How fast the table plays its own moves: 0 normal, 1 brisk, 2 fast (see <see cref="TablePace"/>).</summary>
+    public const string Pace = "Pace";
+
     /// <summary>The window's last size and place in screen pixels; 0 means not yet stored.</summary>
     public const string WindowWidth = "WindowWidth";
     public const string WindowHeight = "WindowHeight";
@@ -36,6 +39,9 @@ public sealed class HostFacts
 {
     /// <summary>False when there is no audio device, or the run is headless.</summary>
     public bool AudioAvailable { get; set; } = true;
+
+    /// <summary>A pace asked for on the command line for this launch, over the stored one; null: the stored one.</summary>
+    public TablePace? Pace { get; set; }
 }
 
 /// <summary>Reads of the player's settings, in one place so every reader agrees on defaults.</summary>
@@ -49,6 +55,10 @@ public static class PlayerSettings
     public static bool MuteInBackground(IPreferenceStore prefs) => prefs.GetInt(SettingKeys.MuteInBackground) != -1;
 
     public static bool FullScreen(IPreferenceStore prefs) => prefs.GetInt(SettingKeys.FullScreen) == 1;
+
+    /// <summary>The stored pace; a value no build of the game writes reads as normal.</summary>
+    public static TablePace Pace(IPreferenceStore prefs) =>
+        prefs.GetInt(SettingKeys.Pace) switch { 1 => TablePace.Brisk, 2 => TablePace.Fast, _ => TablePace.Normal };
 
     /// <summary>
     /// How far the player's stored music level is under full, in whole decibels, to move a

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using LiveOrBlank.Game.Settings;
 
 namespace LiveOrBlank.Cli;
 
@@ -37,6 +38,15 @@ public sealed record GameOptions
 
     /// <summary>In a window: triangles of the 3D picture sent to the driver at a time (0 = all at once); null keeps the renderer's own.</summary>
     public int? HandOverTriangles { get; init; }
+
+    /// <summary>Hold the hurry for the whole launch, as a player holding its key would (a bot run, a measurement).</summary>
+    public bool Hurry { get; init; }
+
+    /// <summary>The table's pace for this launch whatever the settings say (nothing is stored); null: the settings'.</summary>
+    public TablePace? Pace { get; init; }
+
+    /// <summary>Print each of the table's long waits as it ends, on the game's clock and the wall clock.</summary>
+    public bool MeasureWaits { get; init; }
 
     /// <summary>The seed in force: the one given, or one made from the clock.</summary>
     public int EffectiveSeed { get; init; }
@@ -85,11 +95,16 @@ public static class GameCommandLine
                 r.AddError($"--window takes WxH in pixels, at least {MinWindowWidth}x{MinWindowHeight}, not '{r.Tokens[0].Value}'.");
         });
         var handOver = WholeNumber("--hand-over", "In a window: send the 3D picture to the driver in parts of about N triangles, or 0 for all at once (for measuring; the default suits software GL).", min: 0);
+        var hurry = new Option<bool>("--hurry") { Description = "Hold the hurry all the time, as a player holding its key would: the table runs at 3x while it waits on nothing of yours." };
+        var pace = OneOf("--pace", "Play the table at this pace this time, whatever the settings say (nothing is stored): normal, brisk (1.5x) or fast (2x).",
+            "normal", "brisk", "fast");
+        var measureWaits = new Option<bool>("--measure-waits") { Description = "Print each of the table's long waits as it ends (new game to the first turn, a won round to the next first turn, a dealer's turn), in game and wall seconds." };
         var recordAudio = new Option<string?>("--record-audio") { Description = "Write the game's mix, as the speakers get it, to the WAV file FILE (in a window or headless), and print each sound's levels at the end." };
 
         var root = new RootCommand("Live or Blank: a game of nerve and luck against a skull dealer.")
         {
             headless, start, autoplay, runs, seed, trace, profile, ads, offline, screenshot, measure, uncapped, quitAfter, skipTo, window, recordAudio, handOver,
+            hurry, pace, measureWaits,
         };
 
         var result = root.Parse(args);
@@ -137,6 +152,15 @@ public static class GameCommandLine
             RecordAudioPath = result.GetValue(recordAudio),
             WindowSize = TryWindowSize(result.GetValue(window), out var size) ? size : null,
             HandOverTriangles = Given(result, handOver) ? WholeValue(result, handOver) : null,
+            Hurry = result.GetValue(hurry),
+            Pace = result.GetValue(pace) switch
+            {
+                "normal" => TablePace.Normal,
+                "brisk" => TablePace.Brisk,
+                "fast" => TablePace.Fast,
+                _ => null,
+            },
+            MeasureWaits = result.GetValue(measureWaits),
         };
 
         if (options.Headless && options.AutoPlay == AutoPlayStrategy.None)

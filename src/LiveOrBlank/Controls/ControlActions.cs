@@ -53,6 +53,20 @@ public sealed class ControlActions
     /// <summary>The action was asked for this frame by an input nothing else took yet; takes that input.</summary>
     public bool Take(ControlAction action) => TakeTarget(ControlBinding.ForAction(action), repeats: false);
 
+    /// <summary>
+    /// The action's input is held down now. Holding takes nothing: it is for an action that
+    /// lasts as long as the hold (the hurry), whose inputs mean nothing else.
+    /// </summary>
+    public bool Held(ControlAction action)
+    {
+        var r = _reading;
+        if (r is null) return false;
+        int target = ControlBinding.ForAction(action);
+        for (int i = 0; i < _bindings.Length; i++)
+            if (_bindings[i].Target == target && r.Down(_bindings[i].Input)) return true;
+        return false;
+    }
+
     /// <summary>A menu key, as <see cref="Take(ControlAction)"/>; moves and scrolls also come again while held.</summary>
     public bool TakeMenu(MenuKey key) => TakeTarget(ControlBinding.ForMenu(key), DefaultControls.Repeats(key));
 

@@ -14,20 +14,27 @@ public enum PadButton
     StickUp = 18, StickRight = 19, StickDown = 20, StickLeft = 21,
 }
 
+/// <summary>The mouse's buttons, numbered as raylib numbers them.</summary>
+public enum MouseInput { Left = 0, Right = 1, Middle = 2 }
+
 /// <summary>
 /// One number for every physical input an action may be bound to: keyboard keys by their
-/// key code below <see cref="PadBase"/>, pad buttons above it. Key and pad then share one
-/// path from the device to the game.
+/// key code below <see cref="PadBase"/>, pad buttons above it, then the mouse's buttons from
+/// <see cref="MouseBase"/>. Key, pad and mouse then share one path from the device to the game.
 /// </summary>
 public static class ControlInput
 {
     public const int PadBase = 512;
     public const int PadButtons = (int)PadButton.StickLeft + 1;
-    public const int Count = PadBase + PadButtons;
+    public const int MouseBase = PadBase + PadButtons;
+    public const int MouseButtons = (int)MouseInput.Middle + 1;
+    public const int Count = MouseBase + MouseButtons;
 
     public static int Key(int keyCode) => keyCode;
     public static int Pad(PadButton button) => PadBase + (int)button;
-    public static bool IsPad(int input) => input >= PadBase;
+    public static int Mouse(MouseInput button) => MouseBase + (int)button;
+    public static bool IsPad(int input) => input >= PadBase && input < MouseBase;
+    public static bool IsMouse(int input) => input >= MouseBase;
 }
 
 /// <summary>What the devices read this frame, as numbered by <see cref="ControlInput"/>.</summary>

@@ -8,12 +8,16 @@ namespace LiveOrBlank.Controls;
 /// (or a slider, or a long text); Enter, Space and A press; Escape and B go back; Page Up/Down
 /// and LB/RB page through a long text; at the table Space or A takes the shotgun, Left
 /// (1) or LB shoots the dealer, Right (2) or RB yourself, 1-4 or X, Y, LT, RT use the four
-/// power-ups, Escape or Start pauses. Pad names in <see cref="ControlHints"/> follow this table.
+/// power-ups, Escape or Start pauses, and F, the right mouse button or Select, held, hurries
+/// the table. The hurry has inputs of its own that mean nothing else anywhere: every trigger,
+/// shoulder and face button already has a use at the table, and an input held to hurry must not
+/// also use a power-up or take the gun the moment the turn comes. Pad names in
+/// <see cref="ControlHints"/> follow this table.
 /// </summary>
 public static class DefaultControls
 {
     // Key codes as raylib numbers them (GLFW's), so this table needs no platform library.
-    private const int Space = 32, One = 49, Two = 50, Three = 51, Four = 52, Escape = 256, Enter = 257, Tab = 258,
+    private const int Space = 32, F = 70, One = 49, Two = 50, Three = 51, Four = 52, Escape = 256, Enter = 257, Tab = 258,
         Right = 262, Left = 263, Down = 264, Up = 265, PageUp = 266, PageDown = 267, Home = 268, End = 269, Kp1 = 321, Kp2 = 322, Kp3 = 323, Kp4 = 324, KpEnter = 335;
 
     public static readonly ControlBinding[] Bindings =
@@ -40,6 +44,8 @@ public static class DefaultControls
         K(ControlAction.PowerUp3, Three), K(ControlAction.PowerUp3, Kp3), P(ControlAction.PowerUp3, PadButton.LT),
         K(ControlAction.PowerUp4, Four), K(ControlAction.PowerUp4, Kp4), P(ControlAction.PowerUp4, PadButton.RT),
         K(ControlAction.Pause, Escape), P(ControlAction.Pause, PadButton.Start),
+        K(ControlAction.Hurry, F), new(ControlBinding.ForAction(ControlAction.Hurry), ControlInput.Mouse(MouseInput.Right)),
+        P(ControlAction.Hurry, PadButton.Select),
     };
 
     /// <summary>Menu keys that repeat while held (moving and scrolling; never a press or going back).</summary>

@@ -4,6 +4,7 @@ using LiveOrBlank.AutoPlay;
 using LiveOrBlank.Cli;
 using LiveOrBlank.Controls;
 using LiveOrBlank.Engine;
+using LiveOrBlank.Engine.Platform;
 using LiveOrBlank.Engine.Platform.Ads;
 using LiveOrBlank.Engine.Scenes;
 using LiveOrBlank.Game.Settings;
@@ -39,6 +40,7 @@ public sealed class DesktopHost
     private readonly WindowMode _mode = new();
     private readonly DeviceReading _devices = new();
     private readonly ControlActions _actions;
+    private readonly PacedSteps _paced;
     private bool? _heldFullScreen;
     private readonly TextWriter _out;
 
@@ -49,6 +51,7 @@ public sealed class DesktopHost
         _out = output ?? Console.Out;
         Keys = new KeyBindings(runtime.Controls);
         _actions = new ControlActions(runtime.Controls);
+        _paced = new PacedSteps(runtime) { AdShowing = () => HouseAd is { IsShowing: true } };
         if (options.AutoPlay != AutoPlayStrategy.None) _bot = new AutoPlayer(runtime, options.AutoPlay, options.EffectiveSeed ^ 0x5EED);
     }
 
@@ -164,8 +167,16 @@ public sealed class DesktopHost
                 pointer.TagActionable = TagActionable;
                 pointer.Feed(_runtime.Scenes.Active, w, h, HouseAd);
                 _bot?.BeforeFrame();
-                _runtime.Step(dt);
-                foreach (var c in Companions) c.AfterStep(dt);
+                // The input went to the first of the frame's game frames; a faster table steps
+                // more frames of this length, never a longer one.
+                bool hurry = _options.Hurry || _actions.Held(ControlAction.Hurry);
+                _paced.BeginRealFrame();
+                while (_paced.Next(hurry))
+                {
+                    _runtime.Step(dt);
+                    foreach (var c in Companions) c.AfterStep(dt);
+                }
+                float stepped = dt * _paced.Frames;
 
                 var scene = _runtime.Scenes.Active;
                 SyncScreen(scene, w, h);
@@ -176,7 +187,7 @@ public sealed class DesktopHost
                     // A pref read is a dictionary lookup: the switch takes effect the frame it is flipped.
                     renderer.ReduceEffects = PlayerSettings.ReduceEffects(_runtime.Preferences);
                     renderer.DrawStage(scene, w, h, time);
-                    renderer.Ui.Draw(scene, w, h, pointer.State, dt, time, _runtime.Clock.Frame);
+                    renderer.Ui.Draw(scene, w, h, pointer.State, stepped, time, _runtime.Clock.Frame);
                     DrawHover(renderer, pointer, scene, w, h, time);
                 }
                 else Raylib.ClearBackground(Color.Black);

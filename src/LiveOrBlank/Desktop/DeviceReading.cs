@@ -62,10 +62,12 @@ public sealed class DeviceReading : IControlReading
     }
 
     public bool Pressed(int input) =>
-        ControlInput.IsPad(input) ? _pads.Pressed((PadButton)(input - ControlInput.PadBase)) : _keys.Pressed(input);
+        ControlInput.IsMouse(input) ? _mouse.Pressed(input - ControlInput.MouseBase)
+        : ControlInput.IsPad(input) ? _pads.Pressed((PadButton)(input - ControlInput.PadBase)) : _keys.Pressed(input);
 
     public bool Down(int input) =>
-        ControlInput.IsPad(input) ? _pads.Down((PadButton)(input - ControlInput.PadBase)) : _keys.Down(input);
+        ControlInput.IsMouse(input) ? _mouse.Down(input - ControlInput.MouseBase)
+        : ControlInput.IsPad(input) ? _pads.Down((PadButton)(input - ControlInput.PadBase)) : _keys.Down(input);
 
     private sealed class RaylibPads : IPadSource
     {

@@ -39,6 +39,7 @@ public sealed class HeadlessHost
         _runtime.Scenes.Loaded += OnLoaded;
         _invariants = new Invariants(runtime);
         _watchdog = new Watchdog(runtime);
+        _paced = new PacedSteps(runtime);
         _runtime.AfterFrame += () =>
         {
             _invariants.Check();
@@ -47,6 +48,9 @@ public sealed class HeadlessHost
     }
 
     public int StuckRuns { get; private set; }
+
+    /// <summary>Frames of the host's loop: each one game frame, or more when the table runs faster.</summary>
+    public long RealFrames { get; private set; }
 
     public int InvariantBreaks => _invariants.Breaks;
 
@@ -59,25 +63,27 @@ public sealed class HeadlessHost
     public RunReport Report => _runtime.Service<RunReport>();
 
     private FrameMeter? _meter;
+    private readonly PacedSteps _paced;
 
     /// <summary>Where the mix is made on the game's clock and recorded, when the run records its sound.</summary>
     public ClockedMix? Mix { get; init; }
 
-    /// <summary>Step one frame: the bot looks and taps, then the game runs its frame.</summary>
+    /// <summary>
+    /// Step one real frame: the bot looks and taps, as a player's hands would once a frame, then
+    /// the game runs its frame, or a few of them when its pace (or the hurry) says so.
+    /// </summary>
     public void Frame()
     {
-        if (_meter is not null)
+        _meter?.Begin();
+        RealFrames++;
+        _bot?.BeforeFrame();
+        _paced.BeginRealFrame();
+        while (_paced.Next(_options.Hurry))
         {
-            _meter.Begin();
-            _bot?.BeforeFrame();
             _runtime.Step(FrameTime);
             Mix?.Advance(_runtime.Scenes.Active, FrameTime);
-            _meter.End();
-            return;
         }
-        _bot?.BeforeFrame();
-        _runtime.Step(FrameTime);
-        Mix?.Advance(_runtime.Scenes.Active, FrameTime);
+        _meter?.End();
     }
 
     private void OnLoaded(Scene scene)

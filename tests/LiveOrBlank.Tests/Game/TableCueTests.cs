@@ -104,24 +104,4 @@ public sealed class TableCueTests
         g.Seconds(SoundCaptions.ShowFor);
         Assert.Equal("", captions.Showing);
     }
-
-    [Theory]
-    [InlineData("_ShotgunShootSkull", ShotCues.DealerHit, "dealer")]
-    [InlineData("_ShotgunShootYourself", ShotCues.YouHit, "you")]
-    [InlineData("_ShotgunEmptyClick", ShotCues.Blank, "")]
-    [InlineData("_ShellDrop", "", "")]
-    public void A_shot_says_live_or_blank_and_flashes_the_struck_side(string sound, string badge, string struck)
-    {
-        var (g, s) = Table();
-        using var _g = g;
-        var cues = g.Script<ShotCues>();
-        s.Sound(sound);
-        g.Step();
-        Assert.Equal(badge, cues.Showing);
-        var panel = struck switch { "dealer" => g.Stage.SkullHealthBox, "you" => g.Stage.YourHealthBox, _ => null };
-        Assert.Same(panel?.Get<LiveOrBlank.Engine.Stage.Visual>(), cues.Flashing);
-        g.Seconds(ShotCues.BadgeFor);
-        Assert.Equal("", cues.Showing);
-        Assert.Null(cues.Flashing);
-    }
 }

@@ -125,7 +125,7 @@ public abstract partial class PowerUpRound
         yield return Wait.Seconds(0.5);
         Play(_SeeThroughSound);
         yield return Wait.Seconds(3.5);
-        Play(_ShotgunPickupSFX);
+        Play(_ShotgunPickupSFX, SoundMoment.GunLaidDown);
         yield return Wait.Seconds(0.75);
         foreach (var w in ReturnToTurn()) yield return w;
     }
@@ -184,7 +184,8 @@ public abstract partial class PowerUpRound
         yield return Wait.Seconds(2.4);
         Stop(dealer ? _SkullBlowtorchParticle : _BlowtorchParticle);
         yield return Wait.Seconds(0.75);
-        Play(_ShotgunPickupSFX);
+        // The player's gun goes back on the table to be taken; the dealer's comes up to fire.
+        Play(_ShotgunPickupSFX, dealer ? SoundMoment.Usual : SoundMoment.GunLaidDown);
         yield return Wait.Seconds(0.75);
     }
 }

@@ -139,6 +139,8 @@ public abstract partial class PowerUpRound : RoundController
 
     protected override bool PlayerDoublePending => _UsedBlowtorch;
 
+    protected override bool DealerDoublePending => _SkullUsedBlowtorch;
+
     protected override void ClearPlayerDouble() => _UsedBlowtorch = false;
 
     protected override void OnPlayerShot(ShellKind kind)

@@ -115,7 +115,7 @@ public sealed class Round1 : RoundController
     {
         var kind = DrawnKind;
         if (kind == ShellKind.None) yield break;
-        foreach (var w in DealerFires(kind)) yield return w;
+        foreach (var w in DealerFires(kind, atItself: true)) yield return w;
         if (kind == ShellKind.Blank)
         {
             foreach (var w in DealerBlankShot("SkullShootHimselfEmpty", 2, 0.75, 0.75, 6)) yield return w;

@@ -34,6 +34,7 @@ public abstract partial class RoundController
     {
         DealerThinking = false;
         yield return Wait.Frame;
+        NoteShot(Side.Dealer, atItself ? Side.Dealer : Side.You, kind);
         OnDealerShot(kind, atItself);
         FireDrawnShell();
         yield return Wait.Frame;

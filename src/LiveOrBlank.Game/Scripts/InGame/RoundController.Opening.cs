@@ -129,7 +129,7 @@ public abstract partial class RoundController
         Play(_SkullAnimator, "SkullIdleBob");
         yield return Wait.Seconds(3.2);
         Play(_ShotgunAnimator, "SkullPutsGunDown");
-        Play(_ShotgunPickupSFX);
+        Play(_ShotgunPickupSFX, SoundMoment.GunLaidDown);
         yield return Wait.Seconds(0.53);
         Play(_SkullAnimator, "SkullIdleBob");
         yield return Wait.Seconds(1);

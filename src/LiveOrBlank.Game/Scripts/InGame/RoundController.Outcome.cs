@@ -14,7 +14,7 @@ public abstract partial class RoundController
         Hide(_YourHealthBox);
         Hide(_SkullHealthBox);
         Show(_YouWinBox);
-        Play(_HealthBarStart);
+        Play(_HealthBarStart, SoundMoment.WinBoxLit);
         yield return Wait.Seconds(0.1);
         Play(_BoxAnimator, "YouWinBox");
         yield return Wait.Seconds(3.5);

@@ -129,6 +129,7 @@ public abstract partial class RoundController
         foreach (var w in ShotOpening()) yield return w;
         var kind = DrawnKind;
         if (kind == ShellKind.None) yield break;
+        NoteShot(Side.You, Side.You, kind);
         OnPlayerShot(kind);
         if (kind == ShellKind.Blank)
         {
@@ -173,6 +174,7 @@ public abstract partial class RoundController
         foreach (var w in ShotOpening()) yield return w;
         var kind = DrawnKind;
         if (kind == ShellKind.None) yield break;
+        NoteShot(Side.You, Side.Dealer, kind);
         OnPlayerShot(kind);
         if (kind == ShellKind.Blank)
         {

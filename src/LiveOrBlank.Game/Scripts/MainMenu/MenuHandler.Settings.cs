@@ -7,7 +7,7 @@ namespace LiveOrBlank.Game.Scripts.MainMenu;
 
 /// <summary>
 /// The settings beyond the two sound toggles: captions, quiet while the window is in the
-/// background, full screen, fewer effects, and a level for the music and one for the sounds. Each is read from the store whenever the panel
+/// background, full screen, fewer effects, the table's pace, and a level for the music and one for the sounds. Each is read from the store whenever the panel
 /// is shown, so what it shows is what is stored, whoever wrote it (the window writes full
 /// screen when F11 turns it round).
 /// </summary>
@@ -24,6 +24,7 @@ public sealed partial class MenuHandler
     public Image FullScreenImage = null!;
     public Image ReduceEffectsImage = null!;
     public Image MuteInBackgroundImage = null!;
+    public Choice PaceChoice = null!;
 
     /// <summary>The pages the settings open (picture, game, controls): their switches show the store too.</summary>
     public SceneObject[] SettingsPages = Array.Empty<SceneObject>();
@@ -62,6 +63,16 @@ public sealed partial class MenuHandler
         TraceCall();
         Play(Click);
         Runtime.Preferences.SetInt(SettingKeys.MuteInBackground, PlayerSettings.MuteInBackground(Runtime.Preferences) ? -1 : 1);
+        ShowStoredSettings();
+    }
+
+    /// <summary>The pace row moved on (normal, brisk, fast): the choice is stored for good.</summary>
+    public void SetPace(int pace)
+    {
+        TraceCall();
+        Play(Click);
+        // The row lists the paces in the order of their stored numbers.
+        Runtime.Preferences.SetInt(SettingKeys.Pace, pace);
         ShowStoredSettings();
     }
 
@@ -140,6 +151,7 @@ public sealed partial class MenuHandler
         FullScreenImage.Picture = PlayerSettings.FullScreen(prefs) ? SwitchOn : SwitchOff;
         ReduceEffectsImage.Picture = PlayerSettings.ReduceEffects(prefs) ? SwitchOn : SwitchOff;
         MuteInBackgroundImage.Picture = PlayerSettings.MuteInBackground(prefs) ? SwitchOn : SwitchOff;
+        PaceChoice.Show((int)PlayerSettings.Pace(prefs));
         MusicLevel.Show(prefs.GetInt(PreferenceKeys.MusicVolume));
         SoundsLevel.Show(prefs.GetInt(PreferenceKeys.UIVolume));
     }
