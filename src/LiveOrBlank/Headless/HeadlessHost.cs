@@ -78,7 +78,9 @@ public sealed class HeadlessHost
         RealFrames++;
         _bot?.BeforeFrame();
         _paced.BeginRealFrame();
-        while (_paced.Next(_options.Hurry))
+        // A run that ends within the frame ends the frame too, so a hurried host stops on the same game frame.
+        int runs = Report.Runs;
+        while ((_paced.Frames == 0 || Report.Runs == runs) && _paced.Next(_options.Hurry))
         {
             _runtime.Step(FrameTime);
             Mix?.Advance(_runtime.Scenes.Active, FrameTime);
