@@ -1,4 +1,5 @@
 using LiveOrBlank.Engine.Platform;
+using LiveOrBlank.Engine.UI;
 using LiveOrBlank.Game.Scenes;
 using LiveOrBlank.Game.Scripts.InGame;
 using LiveOrBlank.Game.Settings;
@@ -143,22 +144,32 @@ public class PaceTests
         Assert.Equal(pace, PlayerSettings.Pace(prefs));
     }
 
-    [Fact]
-    public void The_pace_row_shows_the_stored_pace_and_a_press_stores_the_next()
+    [Theory]
+    // stored pace, what the player does on the GAME page's PACE row -> stored after each, and the row's value at the end
+    [InlineData(2, "PPP", "0,1,2", "FAST 2\u00d7")]
+    [InlineData(0, "RRR", "1,2,2", "FAST 2\u00d7")]
+    [InlineData(1, "LL", "0,0", "NORMAL")]
+    [InlineData(0, "", "", "NORMAL")]
+    public void The_pace_row_shows_the_stored_pace_and_stores_the_one_chosen(int stored, string moves, string expected, string shown)
     {
         var prefs = new MemoryPreferenceStore();
-        prefs.SetInt(SettingKeys.Pace, 2);
+        if (stored != 0) prefs.SetInt(SettingKeys.Pace, stored);
         using var m = new MenuGame(prefs);
         m.PastTitle();
         m.Press(m.Stage.SettingsButton);
-        Assert.Equal("FAST 2\u00d7", m.Stage.PaceValue.Text);
-        var seen = new List<(int, string)>();
-        for (int i = 0; i < 3; i++)
+        m.Press(m.Stage.GameButton);
+        Assert.Equal(TablePaces.Labels[stored], m.Stage.PaceChoice.Value);
+        var nav = m.Stage.Navigation;
+        while (!ReferenceEquals(nav.Focused, m.Stage.PaceButton)) nav.Key(MenuKey.Down, m.Game.Runtime.Input);
+        var got = new List<int>();
+        foreach (char move in moves)
         {
-            m.Press(m.Stage.PaceButton);
-            seen.Add((prefs.GetInt(SettingKeys.Pace), m.Stage.PaceValue.Text));
+            if (move == 'P') m.Press(m.Stage.PaceButton);
+            else nav.Key(move == 'L' ? MenuKey.Left : MenuKey.Right, m.Game.Runtime.Input);
+            got.Add(prefs.GetInt(SettingKeys.Pace));
         }
-        Assert.Equal(new[] { (0, "NORMAL"), (1, "BRISK 1.5\u00d7"), (2, "FAST 2\u00d7") }, seen);
+        Assert.Equal(expected, string.Join(",", got));
+        Assert.Equal(shown, m.Stage.PaceChoice.Value);
     }
 
     [Fact]
