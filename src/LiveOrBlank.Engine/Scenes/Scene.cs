@@ -153,25 +153,22 @@ public sealed class Scene
         }
     }
 
-    internal void RunUpdates()
-    {
-        for (int i = 0; i < _updating.Count; i++)
-        {
-            var s = _updating[i];
-            if (!s.Enabled) continue;
-            try { s.Update(); }
-            catch (Exception ex) { Runtime.ReportException(ex, s.GetType().Name + ".Update"); }
-        }
-    }
+    internal void RunUpdates() => Run(_updating, late: false);
 
-    internal void RunLateUpdates()
+    internal void RunLateUpdates() => Run(_lateUpdating, late: true);
+
+    private void Run(List<Script> scripts, bool late)
     {
-        for (int i = 0; i < _lateUpdating.Count; i++)
+        for (int i = 0; i < scripts.Count; i++)
         {
-            var s = _lateUpdating[i];
+            var s = scripts[i];
             if (!s.Enabled) continue;
-            try { s.LateUpdate(); }
-            catch (Exception ex) { Runtime.ReportException(ex, s.GetType().Name + ".LateUpdate"); }
+            try
+            {
+                if (late) s.LateUpdate();
+                else s.Update();
+            }
+            catch (Exception ex) { Runtime.ReportException(ex, s.GetType().Name + (late ? ".LateUpdate" : ".Update")); }
         }
     }
 

@@ -15,6 +15,10 @@ public class FrameSemanticsTests
         public override bool HasUpdate => true;
         public override void Update() => Events.Add($"update {Runtime.Clock.Frame}");
 
+        public bool Late;
+        public override bool HasLateUpdate => Late;
+        public override void LateUpdate() => Events.Add($"late {Runtime.Clock.Frame}");
+
         public IEnumerator<Wait> Waits(params double[] waits)
         {
             Events.Add($"step0 {Runtime.Clock.Frame}");
@@ -55,6 +59,27 @@ public class FrameSemanticsTests
         rt.Step(1f / 60);
         rt.Step(1f / 60);
         Assert.Equal(new[] { "update 1", "step0 1", "update 2", "step1 2", "update 3", "step2 3" }, probe.Events);
+    }
+
+    [Fact]
+    public void A_late_handler_runs_after_the_frames_sequences_and_only_for_a_script_that_has_one()
+    {
+        var rt = new GameRuntime(new SeededRandom(1), new MemoryPreferenceStore(), new FixedNetworkStatus(true));
+        var late = new Probe { Late = true };
+        var plain = new Probe();
+        rt.Scenes.Register(0, r =>
+        {
+            var scene = new Scene(r, 0, "probe");
+            scene.AddScript(late);
+            scene.AddScript(plain);
+            return scene;
+        });
+        rt.Scenes.LoadNow(0);
+        late.StartSequence(late.Waits(0));
+        rt.Step(1f / 60);
+        rt.Step(1f / 60);
+        Assert.Equal(new[] { "step0 0", "update 1", "step1 1", "late 1", "update 2", "late 2" }, late.Events);
+        Assert.DoesNotContain(plain.Events, e => e.StartsWith("late", StringComparison.Ordinal));
     }
 
     [Theory]
