@@ -15,12 +15,14 @@ public static class PathChecks
     {
         if (options.ProfileDir is { } profile && FolderProblem(profile, made) is { } p)
             return $"--profile {profile}: {p}";
+        // Said before a path is tried: that an output is the game's own file says more than why it cannot be opened.
+        if (ClashProblem(options) is { } clash) return clash;
         foreach (var (option, path) in Outputs(options))
         {
             var problem = option == "--screenshot" ? PictureProblem(path, made) : OutputFileProblem(path, made);
             if (problem is not null) return $"{option} {path}: {problem}";
         }
-        return ClashProblem(options);
+        return null;
     }
 
     /// <summary>The files the run will write, with the option that names each.</summary>
@@ -49,7 +51,7 @@ public static class PathChecks
             for (int j = 0; j < i; j++)
                 if (FileIdentity.Same(path, outputs[j].Path))
                     return $"{option} {path}: that is also the file of {outputs[j].Option} {outputs[j].Path}; name another file";
-            if (OwnedBy(options, path) is { } owner) return $"{option} {path}: that is {owner}, which the game keeps for itself; name another file";
+            if (OwnedBy(options, path) is { } owner) return $"{option} {path}: that is {owner}; the game keeps it for itself, so name another file";
         }
         return null;
     }
@@ -68,7 +70,7 @@ public static class PathChecks
         if (Environment.ProcessPath is { } program && FileIdentity.Same(full, program)) return "the running program";
         var installed = Path.Combine(AppContext.BaseDirectory, "liveorblank.dll");
         if (File.Exists(installed) && FileIdentity.Same(full, installed)) return "the game's own program";
-        if (Desktop.NativeLibraryCheck.Find() is { } library && FileIdentity.Same(full, library)) return "raylib's library, which the window needs";
+        if (Desktop.NativeLibraryCheck.Find() is { } library && FileIdentity.Same(full, library)) return "raylib's library";
         return null;
     }
 
