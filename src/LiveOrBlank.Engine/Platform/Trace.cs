@@ -47,22 +47,6 @@ public sealed class Trace : IDisposable
         Enabled = true;
     }
 
-    /// <summary>Open the trace file, or say in a few words why it cannot be.</summary>
-    public bool TryOpenFile(string path, out string problem)
-    {
-        try
-        {
-            OpenFile(path);
-            problem = "";
-            return true;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            problem = Directory.Exists(path) ? "it is a folder" : ex.Message;
-            return false;
-        }
-    }
-
     public void KeepInMemory()
     {
         Memory = new List<string>();

@@ -15,10 +15,7 @@ public sealed class MixRecording : IDisposable
 
     public MixMeter Meter { get; } = new();
 
-    /// <summary>Start recording into <paramref name="path"/>; the file is created at once.</summary>
-    public static MixRecording Create(string path, Action<string> warn) => new(WavStream.Create(path, warn));
-
-    /// <summary>Record into a stream that can seek (tests measure without keeping a file).</summary>
+    /// <summary>Record into a stream that can seek: the file the launch opened, or memory (tests measure without keeping a file).</summary>
     public static MixRecording Into(Stream stream, Action<string>? warn = null) => new(new WavStream(stream, warn: warn));
 
     /// <summary>Measure what this mixer renders from now on.</summary>
