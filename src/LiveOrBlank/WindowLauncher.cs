@@ -18,6 +18,7 @@ public static class WindowLauncher
             // The sounds and themes are made on worker threads once the menu is up: made while
             // the window opens, they would take the processor from it.
             AfterFirstFrame = SoundBank.WarmUp,
+            StartUpDone = () => SoundBank.Warm,
         };
         host.Companions.Add(new SpeakerOutput(recording));
         return host.Run();

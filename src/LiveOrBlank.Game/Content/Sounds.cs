@@ -98,8 +98,14 @@ public static class SoundBank
             // Made, the bank leaves behind the memory all of it was made in: handed back at once,
             // the window's memory stays near what the sounds themselves take.
             HeapCollections.Compact();
+            Volatile.Write(ref s_warm, 1);
         }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
+
+    private static int s_warm;
+
+    /// <summary>True once <see cref="WarmUp"/> has made every clip (its work no longer takes the processor).</summary>
+    public static bool Warm => Volatile.Read(ref s_warm) == 1;
 
     private static Entry Find(string name) =>
         s_byName.TryGetValue(name, out var e) ? e : throw new KeyNotFoundException($"no sound named \"{name}\"");

@@ -4,6 +4,7 @@ using LiveOrBlank.Engine.Animation;
 using LiveOrBlank.Engine.Scenes;
 using LiveOrBlank.Game.Content;
 using LiveOrBlank.Game.Scripts.MainMenu;
+using LiveOrBlank.Game.Scripts.Settings;
 
 namespace LiveOrBlank.Game.Scenes;
 
@@ -65,6 +66,8 @@ public static class MenuScene
         // object survives into the table. They go after the menu's own scripts, and tell the
         // player about a failed start-up in stage.AdsText.
         AdScripts.Add(scene, stage.AdsText);
+        // The PICTURE page's quality, frame limit and sync; its page opens and closes as the others do.
+        scene.AddScript(new PicturePage { Rows = stage.Picture, Panel = stage.PicturePage.Panel, Click = menu.Click }, menuObject).Wire();
 
         WireButtons(stage, menu);
         return scene;

@@ -49,6 +49,9 @@ public sealed class MenuStage
 
     /// <summary>The settings' first page, and the pages it opens.</summary>
     public readonly SettingsPage Settings, PicturePage, GamePage, ControlsPage;
+
+    /// <summary>The PICTURE page's rows.</summary>
+    public readonly PictureRows Picture;
     public readonly SettingsPage[] SubPages;
     public readonly ScrollView CreditsScroll, HowToScroll;
     public readonly Button CreditsBackButton, HowToBackButton;
@@ -144,10 +147,11 @@ public sealed class MenuStage
         var pages = Settings.Buttons("PagesRow", ("Picture", "PICTURE", null), ("Game", "GAME", null), ("Controls", "CONTROLS", null));
         (PictureButton, GameButton, ControlsButton) = (pages[0], pages[1], pages[2]);
 
-        // PICTURE: the window and what the picture spends on effects.
+        // PICTURE: the window, what the picture spends on effects, its quality and its pace (the pause screen has the same page).
         PicturePage = Settings.Opens(PictureButton, SubPage("PicturePage", "PICTURE"));
-        (FullScreenButton, FullScreenImage) = PicturePage.Switch("FullScreen", "FULL SCREEN");
-        (ReduceEffectsButton, ReduceEffectsImage) = PicturePage.Switch("ReduceEffects", "REDUCE EFFECTS");
+        Picture = new PictureRows(PicturePage);
+        (FullScreenButton, FullScreenImage) = (Picture.FullScreenButton, Picture.FullScreenImage);
+        (ReduceEffectsButton, ReduceEffectsImage) = (Picture.ReduceEffectsButton, Picture.ReduceEffectsImage);
 
         // GAME: how the table plays and reads.
         GamePage = Settings.Opens(GameButton, SubPage("GamePage", "GAME"));

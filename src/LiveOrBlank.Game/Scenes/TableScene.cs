@@ -5,6 +5,7 @@ using LiveOrBlank.Engine.UI;
 using LiveOrBlank.Game.Content;
 using LiveOrBlank.Game.Scripts.Ads;
 using LiveOrBlank.Game.Scripts.InGame;
+using LiveOrBlank.Game.Scripts.Settings;
 
 namespace LiveOrBlank.Game.Scenes;
 
@@ -58,6 +59,18 @@ public static class TableScene
         scene.AddScript(round2, directorObject);
         scene.AddScript(round3, directorObject);
         WireButtons(stage, intro);
+        var picture = scene.AddScript(new PicturePage
+        {
+            Rows = stage.Picture, Panel = stage.PicturePage.Panel, AnswersWindowSwitches = true,
+            Behind = new[] { stage.PausedTitle, stage.ResumeButton, stage.PictureButton, stage.QuitButton },
+        }, directorObject);
+        picture.Wire();
+        var open = stage.PictureButton.Get<Button>()!;
+        open.OnClick = picture.OpenPicture;
+        stage.PicturePage.Back.OnClick = picture.ClosePicture;
+        // Like pause and resume, looking at the settings moves no game on.
+        open.MovesGameOn = false;
+        foreach (var b in stage.PicturePage.Stops) b.MovesGameOn = false;
         return scene;
     }
 

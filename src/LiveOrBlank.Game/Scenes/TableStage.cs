@@ -61,6 +61,12 @@ public sealed class TableStage
     public readonly AnimatedTextBox SpeechBox, DialogueText, PowerupText, AdsText, EndDisplay, EndDialogue;
     public readonly SceneObject TableCanvas, BlackPanel, BlackOverlay;
     public readonly SceneObject PauseButton, PauseScreen, ResumeButton, QuitButton, EndScreen, Retry, BackToMenu, PlayMore, PaidRetry, NetBox;
+    public readonly SceneObject PausedTitle;
+
+    /// <summary>The pause screen's PICTURE button, and the page it opens over the pause screen's buttons (the settings' own).</summary>
+    public readonly SceneObject PictureButton;
+    public readonly SettingsPage PicturePage;
+    public readonly PictureRows Picture;
     public readonly TextLabel MoneyText, NetText;
 
     // The animators the table's scripts share, by the field name they are wired into.
@@ -202,7 +208,10 @@ public sealed class TableStage
         pausedTitle.Add(new TextLabel("PAUSED"));
         ResumeButton = ButtonUi(PauseScreen, "ResumeButton", "RESUME", V(0.5f, 0.5f), V(0, 0), V(320, 64), null).Owner;
         ResumeButton.Get<Button>()!.Hotkey = "Esc";
-        QuitButton = ButtonUi(PauseScreen, "QuitButton", "QUIT TO MENU", V(0.5f, 0.5f), V(0, 90), V(320, 64), null).Owner;
+        // The settings' PICTURE page is a button away, between going on and leaving.
+        PictureButton = ButtonUi(PauseScreen, "PictureButton", "PICTURE", V(0.5f, 0.5f), V(0, 90), V(320, 64), null).Owner;
+        QuitButton = ButtonUi(PauseScreen, "QuitButton", "QUIT TO MENU", V(0.5f, 0.5f), V(0, 180), V(320, 64), null).Owner;
+        PausedTitle = pausedTitle;
 
         EndScreen = Ui(Ui, "EndScreen", V(0.5f, 0.5f), V(0, 0), V(4000, 4000), shown: false);
         EndScreen.Add(new Visual(Shape.Box, Vector3.One, Rgb(0.02f, 0.0f, 0.0f, 0.78f)));
@@ -223,7 +232,9 @@ public sealed class TableStage
 
         // Keys and pads reach the pause screen and the end choices through a focus, as in the menu.
         Navigation = Ui.Add(new MenuNavigation());
-        Navigation.AddPanel(PauseScreen, ResumeButton.Get<Button>(), ResumeButton.Get<Button>()!, QuitButton.Get<Button>()!);
+        Navigation.AddPanel(PauseScreen, ResumeButton.Get<Button>(), ResumeButton.Get<Button>()!, PictureButton.Get<Button>()!, QuitButton.Get<Button>()!);
+        PicturePage = new SettingsPage(PauseScreen, Navigation, "PicturePage", "PICTURE", 0, -230, 500, ("Back", "BACK", "Esc"));
+        Picture = new PictureRows(PicturePage);
         Navigation.AddPanel(EndScreen, null, PlayMore.Get<Button>()!, Retry.Get<Button>()!, PaidRetry.Get<Button>()!, BackToMenu.Get<Button>()!);
     }
 

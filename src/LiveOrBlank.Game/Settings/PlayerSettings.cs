@@ -1,3 +1,4 @@
+using LiveOrBlank.Engine;
 using LiveOrBlank.Engine.Platform;
 
 namespace LiveOrBlank.Game.Settings;
@@ -26,6 +27,18 @@ public static class SettingKeys
 
     /// <summary>How fast the table plays its own moves: 0 normal, 1 brisk, 2 fast (see <see cref="TablePace"/>).</summary>
     public const string Pace = "Pace";
+
+    /// <summary>The picture's quality: 0 not yet chosen (a window measures the machine and picks), else a <see cref="PictureQuality"/>.</summary>
+    public const string Quality = "Quality";
+
+    /// <summary>The quality the first launch picked for this machine (0: none picked); Settings says so.</summary>
+    public const string QualityPicked = "QualityPicked";
+
+    /// <summary>Frames a second at most: 0 not yet chosen (the game's own rate), -1 unlimited, else one of <see cref="PlayerSettings.FrameLimits"/>.</summary>
+    public const string FrameLimit = "FrameLimit";
+
+    /// <summary>1: each picture waits for the screen's refresh; anything else: it does not.</summary>
+    public const string VSync = "VSync";
 
     /// <summary>The window's last size and place in screen pixels; 0 means not yet stored.</summary>
     public const string WindowWidth = "WindowWidth";
@@ -56,9 +69,53 @@ public static class PlayerSettings
 
     public static bool FullScreen(IPreferenceStore prefs) => prefs.GetInt(SettingKeys.FullScreen) == 1;
 
+    /// <summary>Turn the full screen switch round (the window follows it).</summary>
+    public static void ToggleFullScreen(IPreferenceStore prefs) => prefs.SetInt(SettingKeys.FullScreen, FullScreen(prefs) ? 0 : 1);
+
+    /// <summary>Turn the reduced effects switch round (the next frame is drawn with it).</summary>
+    public static void ToggleReduceEffects(IPreferenceStore prefs) => prefs.SetInt(SettingKeys.ReduceEffects, ReduceEffects(prefs) ? 0 : 1);
+
     /// <summary>The stored pace; a value no build of the game writes reads as normal.</summary>
     public static TablePace Pace(IPreferenceStore prefs) =>
         prefs.GetInt(SettingKeys.Pace) switch { 1 => TablePace.Brisk, 2 => TablePace.Fast, _ => TablePace.Normal };
+
+    /// <summary>The stored quality, or null when none is (never chosen, or a value this game does not know).</summary>
+    public static PictureQuality? StoredQuality(IPreferenceStore prefs) => Known(prefs.GetInt(SettingKeys.Quality));
+
+    /// <summary>The quality in force: the stored one, else the full picture (what the game always drew).</summary>
+    public static PictureQuality Quality(IPreferenceStore prefs) => StoredQuality(prefs) ?? PictureQuality.High;
+
+    /// <summary>The quality the first launch picked, or null.</summary>
+    public static PictureQuality? PickedQuality(IPreferenceStore prefs) => Known(prefs.GetInt(SettingKeys.QualityPicked));
+
+    private static PictureQuality? Known(int stored) =>
+        stored is >= (int)PictureQuality.Low and <= (int)PictureQuality.High ? (PictureQuality)stored : null;
+
+    /// <summary>The frame limits offered, in frames a second; 0 is unlimited.</summary>
+    public static readonly int[] FrameLimits = { 30, 60, 120, 144, 0 };
+
+    /// <summary>The limit shown while the game's own rate is not one of <see cref="FrameLimits"/>.</summary>
+    public const int DefaultFrameLimit = 60;
+
+    /// <summary>What "unlimited" is stored as (0 is what an absent key reads).</summary>
+    public const int UnlimitedStored = -1;
+
+    /// <summary>
+    /// The frame limit in force, in frames a second (0 unlimited): the stored one, else the
+    /// rate the game itself asks for. A stored value that is not one of the offered limits
+    /// counts as not chosen.
+    /// </summary>
+    public static int FrameLimit(IPreferenceStore prefs, int gameRate)
+    {
+        int stored = prefs.GetInt(SettingKeys.FrameLimit);
+        if (stored == UnlimitedStored) return 0;
+        return stored > 0 && Array.IndexOf(FrameLimits, stored) >= 0 ? stored : gameRate;
+    }
+
+    /// <summary>How a frame limit (0 unlimited) is stored.</summary>
+    public static int StoredFrameLimit(int fps) => fps == 0 ? UnlimitedStored : fps;
+
+    public static bool VSync(IPreferenceStore prefs) => prefs.GetInt(SettingKeys.VSync) == 1;
 
     /// <summary>
     /// How far the player's stored music level is under full, in whole decibels, to move a

@@ -4,13 +4,15 @@ using LiveOrBlank.Engine.Platform;
 using LiveOrBlank.Engine.Platform.Ads;
 using LiveOrBlank.Engine.Scenes;
 using LiveOrBlank.Engine.UI;
+using LiveOrBlank.Game.Scenes;
 
 namespace LiveOrBlank.AutoPlay;
 
 /// <summary>
 /// Presses anything at random frames: taps anywhere on the screen, taps tagged objects,
-/// presses any button of the scene (shown or not, usable or not), skips ads, and in some
-/// runs pulls the network away.
+/// presses any button of the scene (shown or not, usable or not) but the pause screen's way
+/// to the player's picture settings and the buttons of that page, which no bot run may
+/// change, skips ads, and in some runs pulls the network away.
 /// </summary>
 internal sealed class ChaosMonkey
 {
@@ -20,6 +22,7 @@ internal sealed class ChaosMonkey
     private Scene? _scene;
     private double _dropNetworkAt = double.PositiveInfinity;
     private readonly FixedNetworkStatus _network = new(true);
+    private readonly List<Button> _playersOwn = new();
 
     public ChaosMonkey(GameRuntime runtime, Random random)
     {
@@ -63,6 +66,12 @@ internal sealed class ChaosMonkey
     {
         _scene = scene;
         _buttons.Clear();
+        _playersOwn.Clear();
+        if (scene.TryStage<TableStage>() is { } table)
+        {
+            _playersOwn.Add(table.PictureButton.Get<Button>()!);
+            _playersOwn.AddRange(table.PicturePage.Stops);
+        }
         foreach (var root in scene.Roots) Collect(root);
         _network.IsReachable = true;
         _dropNetworkAt = _random.NextDouble() < 0.05 ? _runtime.Clock.Time + _random.NextDouble() * 600 : double.PositiveInfinity;
@@ -71,7 +80,7 @@ internal sealed class ChaosMonkey
     private void Collect(SceneObject o)
     {
         var b = o.Get<Button>();
-        if (b is not null) _buttons.Add(b);
+        if (b is not null && !_playersOwn.Contains(b)) _buttons.Add(b);
         foreach (var c in o.Children) Collect(c);
     }
 }

@@ -48,6 +48,9 @@ public sealed record GameOptions
     /// <summary>Print each of the table's long waits as it ends, on the game's clock and the wall clock.</summary>
     public bool MeasureWaits { get; init; }
 
+    /// <summary>In a window: draw at this quality (not stored) until the player picks one in Settings; null: the stored one.</summary>
+    public PictureQuality? Quality { get; init; }
+
     /// <summary>The seed in force: the one given, or one made from the clock.</summary>
     public int EffectiveSeed { get; init; }
 }
@@ -58,6 +61,8 @@ public static class GameCommandLine
     public const int UsageError = 2;
 
     public static readonly string[] AdModes = { "complete", "skip", "fail", "unsupported", "random", "initfail" };
+
+    public static readonly string[] QualityWords = { "low", "medium", "high" };
 
     /// <summary>Options, or the exit code to leave with (help, version, or a bad option).</summary>
     public static (GameOptions? Options, int ExitCode) Parse(string[] args, TextWriter output, TextWriter error)
@@ -99,12 +104,14 @@ public static class GameCommandLine
         var pace = OneOf("--pace", "Play the table at this pace this time, whatever the settings say (nothing is stored): normal, brisk (1.5x) or fast (2x).",
             "normal", "brisk", "fast");
         var measureWaits = new Option<bool>("--measure-waits") { Description = "Print each of the table's long waits as it ends (new game to the first turn, a won round to the next first turn, a dealer's turn), in game and wall seconds." };
+        var quality = OneOf("--quality", "In a window: draw at this picture quality, low, medium or high, for this run only (nothing is stored).", QualityWords);
         var recordAudio = new Option<string?>("--record-audio") { Description = "Write the game's mix, as the speakers get it, to the WAV file FILE (in a window or headless), and print each sound's levels at the end." };
 
         var root = new RootCommand("Live or Blank: a game of nerve and luck against a skull dealer.")
         {
             headless, start, autoplay, runs, seed, trace, profile, ads, offline, screenshot, measure, uncapped, quitAfter, skipTo, window, recordAudio, handOver,
             hurry, pace, measureWaits,
+            quality,
         };
 
         var result = root.Parse(args);
@@ -161,6 +168,13 @@ public static class GameCommandLine
                 _ => null,
             },
             MeasureWaits = result.GetValue(measureWaits),
+            Quality = result.GetValue(quality) switch
+            {
+                "low" => PictureQuality.Low,
+                "medium" => PictureQuality.Medium,
+                "high" => PictureQuality.High,
+                _ => null,
+            },
         };
 
         if (options.Headless && options.AutoPlay == AutoPlayStrategy.None)
@@ -184,6 +198,7 @@ public static class GameCommandLine
             if (o.SkipTo > 0) yield return "--skip-to does nothing in a headless run: every frame is already as fast as it can be.";
             if (o.WindowSize is not null) yield return "--window does nothing in a headless run: there is no window.";
             if (o.HandOverTriangles is not null) yield return "--hand-over does nothing in a headless run: nothing is drawn.";
+            if (o.Quality is not null) yield return "--quality does nothing in a headless run: nothing is drawn.";
         }
         else
         {

@@ -70,11 +70,8 @@ public sealed class DesktopHost
     /// <summary>Parts that live as long as the window (audio output).</summary>
     public List<IWindowCompanion> Companions { get; } = new();
 
-    /// <summary>
-    /// The 3D picture's size against the window's, 0.25 to 1 (the 2D layer is always drawn at
-    /// full size). Below 1 trades sharpness for speed on a slow (software) renderer.
-    /// </summary>
-    public float RenderScale { get; set; } = 1f;
+    /// <summary>Whether the start-up work on other threads is done (the first launch's measurement waits for it).</summary>
+    public Func<bool> StartUpDone { get; set; } = () => true;
 
     /// <summary>Start the first scene when the window opens (false when the caller already loaded one).</summary>
     public bool StartFirstScene { get; set; } = true;
@@ -117,10 +114,17 @@ public sealed class DesktopHost
         WindowIcon.Apply();
         // Escape belongs to the game (pause), not to raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
-        int fps = _options.Uncapped ? 0 : _runtime.Application.TargetFrameRate;
+        var prefs = _runtime.Preferences;
+        bool measuring = _options.MeasureFrames > 0;
+        var picture = new PictureInForce(prefs, _options.Quality, _options.Uncapped,
+            PictureInForce.WantsProbe(prefs, bot: _bot is not null, _options.Quality, measuring) ? new QualityProbe() : null);
+        picture.Update(_runtime.Application.TargetFrameRate);
+        int fps = picture.FrameLimit;
         Raylib.SetTargetFPS(fps);
+        bool vsync = picture.VSync;
+        SetVSync(vsync);
 
-        var renderer = new Renderer(parts) { RenderScale = RenderScale };
+        var renderer = new Renderer(parts) { Plan = PassPlan.For(picture.Quality) };
         if (_options.HandOverTriangles is { } handOver) renderer.TrianglesPerHandOver = handOver;
         var pointer = new PointerInput(_runtime, Keys, _devices, _actions) { HintsOff = _bot is not null };
         var shots = new ScreenshotQueue(_options.Screenshots);
@@ -133,7 +137,7 @@ public sealed class DesktopHost
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
         bool suspended = false;
-        string fontName = "";
+        string fontName = "", pictureState = "";
         try
         {
             while (!Raylib.WindowShouldClose() && !_runtime.Application.QuitRequested && !StopSignals.Requested)
@@ -150,17 +154,26 @@ public sealed class DesktopHost
 
                 meter?.Begin();
                 double now = clock.Elapsed.TotalSeconds;
+                if (picture.Measured((now - last) * 1000.0, StartUpDone())) _out.WriteLine(PickReport(picture.Probe!));
                 float dt = (float)Math.Clamp(now - last, 0.0, MaxStep);
                 last = now;
 
                 _devices.Update();
                 _actions.Update(_devices, dt);
                 FollowFullScreen(memory, dt);
-                if (!_options.Uncapped && _runtime.Application.TargetFrameRate != fps)
+                // The picture settings as stored this frame: a change in Settings shows in this very frame.
+                picture.Update(_runtime.Application.TargetFrameRate);
+                if (picture.FrameLimit != fps)
                 {
-                    fps = _runtime.Application.TargetFrameRate;
+                    fps = picture.FrameLimit;
                     Raylib.SetTargetFPS(fps);
                 }
+                if (picture.VSync != vsync)
+                {
+                    vsync = picture.VSync;
+                    SetVSync(vsync);
+                }
+                renderer.Plan = PassPlan.For(picture.Quality);
 
                 int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
                 SyncScreen(_runtime.Scenes.Active, w, h);
@@ -213,7 +226,8 @@ public sealed class DesktopHost
                     if (meter.Done)
                     {
                         _out.WriteLine(meter.Report($"window {w}x{h}, bloom {(renderer.BloomEnabled ? "on" : "off")}")
-                            + $" | last frame {renderer.ObjectsDrawn} objects, {renderer.TrianglesDrawn} triangles");
+                            + $" | last frame {renderer.ObjectsDrawn} objects, {renderer.TrianglesDrawn} triangles"
+                            + " | " + PictureState(picture));
                         break;
                     }
                 }
@@ -228,10 +242,11 @@ public sealed class DesktopHost
             MouseButtonEvents.Uninstall();
             foreach (var c in Companions) c.Close();
             fontName = renderer.Font.Path ?? "raylib's own";
+            pictureState = PictureState(picture);
             renderer.Dispose();
             Raylib.CloseWindow();
         }
-        _out.WriteLine($"window: {FramesDrawn} frames drawn, {shots.Account()}, font {fontName}");
+        _out.WriteLine($"window: {FramesDrawn} frames drawn, {shots.Account()}, {pictureState}, font {fontName}");
         if (_runtime.Application.QuitForFailure)
         {
             Console.Error.WriteLine("liveorblank: quit: " + _runtime.Application.QuitReason);
@@ -245,6 +260,24 @@ public sealed class DesktopHost
         }
         return shots.Saved == shots.Total ? 0 : 1;
     }
+
+    /// <summary>Each frame waits for the screen's refresh, or not (raylib sets the swap interval).</summary>
+    private static void SetVSync(bool on)
+    {
+        if (on) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+    }
+
+    /// <summary>The picture the window draws and how it paces itself, as raylib has it (the limit asked for, the swap interval set).</summary>
+    private static string PictureState(PictureInForce picture) =>
+        $"quality {Word(picture.Quality)}, frame limit {(picture.FrameLimit == 0 ? "none" : picture.FrameLimit.ToString(System.Globalization.CultureInfo.InvariantCulture))}, vsync {(Raylib.IsWindowState(ConfigFlags.VSyncHint) ? "on" : "off")}";
+
+    /// <summary>What the first launch's measurement found, in one line.</summary>
+    private static string PickReport(QualityProbe probe) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"picture: picked {Word(probe.Level)} for this machine ({string.Join("; ", probe.Tried.Select(t => $"{Word(t.Level)}: {t.WithinBudget * 100:0}% of frames within {QualityProbe.BudgetMs:0.0} ms, median {t.MedianMs:0.0} ms"))})");
+
+    private static string Word(Game.Settings.PictureQuality q) => q.ToString().ToUpperInvariant();
 
     /// <summary>
     /// Play the asked-for stretch of game time before the first drawn frame, as the headless

@@ -4,9 +4,10 @@ using LiveOrBlank.Engine.Stage;
 namespace LiveOrBlank.Rendering;
 
 /// <summary>
-/// What the "reduce effects" setting takes out of the picture, in one place: the camera's
-/// shakes and recoils, the whole-room flash of a shot (the shot still lights what is near it,
-/// softly), and the film grain. The game's own moves are left alone; only what is drawn changes.
+/// What the "reduce effects" setting takes out of the picture: the camera's
+/// shakes and recoils, and the whole-room flash of a shot (the shot still lights what is near
+/// it, softly). The film grain goes too: the frame's <see cref="PassPlan"/> leaves it out. The
+/// game's own moves are left alone; only what is drawn changes.
 /// </summary>
 public static class EffectGate
 {
@@ -18,8 +19,6 @@ public static class EffectGate
 
     /// <summary>Where the picture is seen from: the camera, without its shake when effects are reduced.</summary>
     public static Vector3 Eye(Camera camera, bool reduce) => reduce ? camera.Position - camera.ShakeOffset : camera.Position;
-
-    public static float Grain(float grain, bool reduce) => reduce ? 0f : grain;
 
     /// <summary>Bursts (a shot's flash) light the room less with reduced effects; steady sparks keep theirs.</summary>
     public static void Soften(Span<ParticleGlow> glows, bool reduce)

@@ -47,20 +47,30 @@ public sealed class Renderer : IDisposable
 
     public StageMood Mood { get; set; } = StageMood.Room;
 
-    /// <summary>The 3D picture's size against the window's (1 = every window pixel).</summary>
-    public float RenderScale
+    /// <summary>
+    /// What the next frame draws: which costly passes run and the 3D picture's size against the
+    /// window's (the host sets it from the quality in force; a change shows the next frame).
+    /// </summary>
+    public PassPlan Plan
     {
-        get => _scale;
-        set => _scale = Math.Clamp(value, 0.25f, 1f);
+        get => _plan;
+        set
+        {
+            _plan = value with { Scale = Math.Clamp(value.Scale, 0.25f, 1f) };
+            _stage.DetailPictures = _plan.Allowed.HasFlag(Passes.Detail);
+        }
     }
 
-    private float _scale = 1f;
+    private PassPlan _plan = PassPlan.High;
 
     /// <summary>Bloom off entirely (a measuring aid); the game's intensity still applies when on.</summary>
     public bool BloomEnabled { get; set; } = true;
 
     /// <summary>The player's "reduce effects": no camera shake, no flash over the picture, no grain (the host sets it from the settings).</summary>
     public bool ReduceEffects { get; set; }
+
+    /// <summary>The costly passes the last frame ran.</summary>
+    public Passes LastPasses { get; private set; }
 
     public int ObjectsDrawn => _stage.DrawnLastFrame;
     public int ObjectsCulled => _stage.CulledLastFrame;
@@ -110,7 +120,10 @@ public sealed class Renderer : IDisposable
     private void DrawLit(Scene scene, Engine.Stage.Camera cam, int w, int h, float time)
     {
         var clear = Fog();
-        _post.Resize(w, h, RenderScale);
+        var bloom = scene.PostProcessing?.Bloom;
+        var run = _plan.Run(sceneGlows: BloomEnabled && bloom is { Enabled: true } && bloom.Intensity > 0f, ReduceEffects);
+        LastPasses = run;
+        _post.Resize(w, h, _plan.Scale);
         var eye = EffectGate.Eye(cam, ReduceEffects);
         var camera = new Camera3D(eye, eye + cam.Forward, cam.Up, cam.ViewFieldOfView, CameraProjection.Perspective);
 
@@ -124,30 +137,32 @@ public sealed class Renderer : IDisposable
         // The very first picture after launch goes without the table's shadows: preparing their
         // program takes software GL about 20 ms, which the window's first frame can do without
         // (they are there from the next frame on, 16 ms later).
-        _stage.Lamp = _stageDrawn && TableShadows.FindLamp(scene.Lights, out var lamp) ? lamp : null;
+        _stage.Lamp = run.HasFlag(Passes.Shadows) && _stageDrawn && TableShadows.FindLamp(scene.Lights, out var lamp) ? lamp : null;
         var view = new ViewVolume(eye, cam.Forward, cam.Up, cam.ViewFieldOfView, w / (float)Math.Max(h, 1), _post.SceneTarget.Texture.Height);
         _stage.Draw(scene, view);
         _stageDrawn = true;
         var forward = cam.Forward;
         var right = Vector3.Normalize(Vector3.Cross(forward, cam.Up));
         var up = Vector3.Cross(right, forward);
-        _air.DrawMotes(scene.Lights, right, up, time);
+        if (run.HasFlag(Passes.Motes)) _air.DrawMotes(scene.Lights, right, up, time);
         _particles.Draw(scene, right, up);
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
 
-        var bloom = scene.PostProcessing?.Bloom;
-        bool glow = BloomEnabled && bloom is { Enabled: true } && bloom.Intensity > 0f;
+        bool glow = run.HasFlag(Passes.Glow);
         if (glow)
         {
             _post.BeginGlow(bloom!.Threshold);
-            Raylib.BeginMode3D(camera);
-            // Scaled so the composite's bloom strength brings the haze back to its own.
-            _air.DrawHaze(scene.Lights, eye, 1f / bloom.Intensity);
-            Raylib.EndMode3D();
+            if (run.HasFlag(Passes.Haze))
+            {
+                Raylib.BeginMode3D(camera);
+                // Scaled so the composite's bloom strength brings the haze back to its own.
+                _air.DrawHaze(scene.Lights, eye, 1f / bloom.Intensity);
+                Raylib.EndMode3D();
+            }
             _post.Blur();
         }
-        _post.Grain = EffectGate.Grain(PostChain.FilmGrain, ReduceEffects);
+        _post.Grain = run.HasFlag(Passes.Grain) ? PostChain.FilmGrain : 0f;
         _post.Composite(glow ? bloom!.Intensity : 0f, time, EffectGate.Flash(glows[..glowCount], ReduceEffects));
     }
 

@@ -69,6 +69,9 @@ public sealed class StageDrawer
 
     public int DrawnLastFrame { get; private set; }
 
+    /// <summary>False draws every surface with the plain program, without the detail picture's per-pixel read.</summary>
+    public bool DetailPictures { get; set; } = true;
+
     /// <summary>Shadows on the table from this frame's lamp; null draws none.</summary>
     public TableShadows? Shadows { get; set; }
 
@@ -166,7 +169,7 @@ public sealed class StageDrawer
                     {
                         Visual = visual,
                         Mesh = entry.ForPixels(pixels),
-                        Detailed = entry.Detailed,
+                        Detailed = entry.Detailed && DetailPictures,
                         World = model,
                         Glow = GlowOf(obj),
                         Center = center,

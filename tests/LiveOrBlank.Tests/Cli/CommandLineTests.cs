@@ -1,4 +1,5 @@
 using LiveOrBlank.Cli;
+using LiveOrBlank.Game.Settings;
 using Xunit;
 
 namespace LiveOrBlank.Tests.Cli;
@@ -37,6 +38,8 @@ public class CommandLineTests
     [InlineData("--window", "--window", "400x300")]
     [InlineData("--window", "--window", "1280x720x2")]
     [InlineData("--window", "--window", "wide")]
+    [InlineData("--quality", "--quality", "ultra")]
+    [InlineData("--quality", "--quality", "High")]
     [InlineData("--bogus", "--bogus")]
     [InlineData("--trace", "--trace")]
     [InlineData("--headless", "--headless")]
@@ -63,6 +66,7 @@ public class CommandLineTests
     [InlineData("--quit-after-screenshots", "--quit-after-screenshots")]
     [InlineData("--headless --autoplay random --skip-to 30", "--skip-to")]
     [InlineData("--headless --autoplay random --window 800x450", "--window")]
+    [InlineData("--headless --autoplay random --quality low", "--quality")]
     [InlineData("--headless --autoplay random --runs 4 --measure-frames 100", "")]
     [InlineData("--screenshot 3:a.png --quit-after-screenshots --uncapped", "")]
     public void An_option_that_does_nothing_in_the_mode_says_so_in_one_line_and_the_game_starts(string args, string named)
@@ -88,6 +92,9 @@ public class CommandLineTests
         Assert.Equal(new[] { new ScreenshotRequest(3, "a/b.png"), new ScreenshotRequest(12.5, "c.png") }, options.Screenshots);
         Assert.Null(options.WindowSize);
         Assert.Equal((1280, 720), Parse("--window", "1280x720").Options!.WindowSize);
+        Assert.Null(options.Quality);
+        Assert.Equal(new PictureQuality?[] { PictureQuality.Low, PictureQuality.Medium, PictureQuality.High },
+            new[] { "low", "medium", "high" }.Select(q => Parse("--quality", q).Options!.Quality));
     }
 
     [Theory]

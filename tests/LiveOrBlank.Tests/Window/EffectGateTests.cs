@@ -48,12 +48,4 @@ public sealed class EffectGateTests
         float burstRed = glows[0].Color.X;
         Assert.Equal(reduce ? ParticleDrawer.BurstGlow * EffectGate.ReducedBurstLight : ParticleDrawer.BurstGlow, burstRed, 4);
     }
-
-    [Theory]
-    [InlineData(false, PostChain.FilmGrain)]
-    [InlineData(true, 0f)]
-    public void Grain_goes_with_reduced_effects(bool reduce, float expected)
-    {
-        Assert.Equal(expected, EffectGate.Grain(PostChain.FilmGrain, reduce));
-    }
 }

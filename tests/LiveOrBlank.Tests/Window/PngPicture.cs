@@ -31,6 +31,36 @@ public sealed record PngPicture(int Width, int Height, double MeanLuma, double L
         }
     }
 
+    /// <summary>How much fine detail a picture has: the mean brightness step between side-by-side pixels, in levels of 255.</summary>
+    public static double FineDetail(string path)
+    {
+        var image = Raylib.LoadImage(path);
+        if (image.Width == 0) throw new InvalidDataException("not a picture: " + path);
+        try
+        {
+            double sum = 0;
+            long n = 0;
+            for (int y = 0; y < image.Height; y += 2)
+            {
+                double left = Luma(Raylib.GetImageColor(image, 0, y));
+                for (int x = 1; x < image.Width; x++)
+                {
+                    double l = Luma(Raylib.GetImageColor(image, x, y));
+                    sum += Math.Abs(l - left);
+                    left = l;
+                    n++;
+                }
+            }
+            return sum / n;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static double Luma(Color c) => 0.2126 * c.R + 0.7152 * c.G + 0.0722 * c.B;
+
     /// <summary>Decode a PNG with raylib (no window needed) and measure it, every other pixel each way.</summary>
     public static PngPicture Read(string path)
     {

@@ -12,7 +12,7 @@ namespace LiveOrBlank.Tests.Window;
 /// Needs a display (CI runs these under Xvfb); without one they skip.
 /// </summary>
 [Collection("Window")]
-public sealed class WindowRunTests : IDisposable
+public sealed partial class WindowRunTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("lob-window-").FullName;
 

@@ -46,7 +46,7 @@ public sealed partial class MenuHandler
     {
         TraceCall();
         Play(Click);
-        Runtime.Preferences.SetInt(SettingKeys.FullScreen, PlayerSettings.FullScreen(Runtime.Preferences) ? 0 : 1);
+        PlayerSettings.ToggleFullScreen(Runtime.Preferences);
         ShowStoredSettings();
     }
 
@@ -54,7 +54,7 @@ public sealed partial class MenuHandler
     {
         TraceCall();
         Play(Click);
-        Runtime.Preferences.SetInt(SettingKeys.ReduceEffects, PlayerSettings.ReduceEffects(Runtime.Preferences) ? 0 : 1);
+        PlayerSettings.ToggleReduceEffects(Runtime.Preferences);
         ShowStoredSettings();
     }
 
