@@ -48,9 +48,10 @@ public sealed class SmallDisk : IDisposable
 
     public void Free() => File.Delete(Path.Combine(Root, "filler"));
 
+    /// <summary>Unmounts the disk; one a test still holds a file open on is let go of lazily, so none is ever left mounted.</summary>
     public void Dispose()
     {
-        Run("/bin/umount", Root);
+        if (Run("/bin/umount", Root).Code != 0) Run("/bin/umount", "-l", Root);
         try { Directory.Delete(Root); } catch (IOException) { }
     }
 

@@ -33,9 +33,9 @@ public sealed class PreferenceSafetyTests : IDisposable
         return store;
     }
 
-    private JsonFilePreferenceStore Open(FileWrites? files, string? folder = null)
+    private JsonFilePreferenceStore Open(FileWrites files)
     {
-        var store = new JsonFilePreferenceStore(folder ?? _root, _warnings.Add, files);
+        var store = new JsonFilePreferenceStore(_root, _warnings.Add, files);
         _open.Add(store);
         return store;
     }
@@ -261,7 +261,8 @@ public sealed class PreferenceSafetyTests : IDisposable
         var profile = Path.Combine(disk.Root, "profile");
         Directory.CreateDirectory(profile);
         File.WriteAllText(Path.Combine(profile, JsonFilePreferenceStore.FileName), Original);
-        var store = Open(null, profile);
+        // Its own stores, closed before the disk goes (a file held open keeps a disk mounted).
+        using var store = new JsonFilePreferenceStore(profile, _warnings.Add);
         disk.Fill();
 
         for (int i = 0; i < 20; i++) store.SetInt("Money", 600 + i);
@@ -276,7 +277,8 @@ public sealed class PreferenceSafetyTests : IDisposable
         Assert.Equal(619, Read(Path.Combine(profile, JsonFilePreferenceStore.FileName), "Money"));
         Assert.Equal(new[] { "preferences.json", "preferences.json.unreadable", "preferences.lock" }, Files(profile));
         store.Dispose();
-        Assert.Equal(619, Open(null, profile).GetInt("Money"));
+        using var again = new JsonFilePreferenceStore(profile, _warnings.Add);
+        Assert.Equal(619, again.GetInt("Money"));
     }
 
     [Fact]
