@@ -54,7 +54,7 @@ public readonly record struct PassPlan(Passes Allowed, float Scale)
     {
         var run = Allowed;
         if (!sceneGlows) run &= ~(Passes.Glow | Passes.Haze);
-        if (!run.HasFlag(Passes.Glow)) run &= ~Passes.Haze;
+        if ((run & Passes.Glow) == 0) run &= ~Passes.Haze;
         if (reduceEffects) run &= ~Passes.Grain;
         return run;
     }

@@ -57,7 +57,7 @@ public sealed class Renderer : IDisposable
         set
         {
             _plan = value with { Scale = Math.Clamp(value.Scale, 0.25f, 1f) };
-            _stage.DetailPictures = _plan.Allowed.HasFlag(Passes.Detail);
+            _stage.DetailPictures = (_plan.Allowed & Passes.Detail) != 0;
         }
     }
 
@@ -137,23 +137,23 @@ public sealed class Renderer : IDisposable
         // The very first picture after launch goes without the table's shadows: preparing their
         // program takes software GL about 20 ms, which the window's first frame can do without
         // (they are there from the next frame on, 16 ms later).
-        _stage.Lamp = run.HasFlag(Passes.Shadows) && _stageDrawn && TableShadows.FindLamp(scene.Lights, out var lamp) ? lamp : null;
+        _stage.Lamp = (run & Passes.Shadows) != 0 && _stageDrawn && TableShadows.FindLamp(scene.Lights, out var lamp) ? lamp : null;
         var view = new ViewVolume(eye, cam.Forward, cam.Up, cam.ViewFieldOfView, w / (float)Math.Max(h, 1), _post.SceneTarget.Texture.Height);
         _stage.Draw(scene, view);
         _stageDrawn = true;
         var forward = cam.Forward;
         var right = Vector3.Normalize(Vector3.Cross(forward, cam.Up));
         var up = Vector3.Cross(right, forward);
-        if (run.HasFlag(Passes.Motes)) _air.DrawMotes(scene.Lights, right, up, time);
+        if ((run & Passes.Motes) != 0) _air.DrawMotes(scene.Lights, right, up, time);
         _particles.Draw(scene, right, up);
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
 
-        bool glow = run.HasFlag(Passes.Glow);
+        bool glow = (run & Passes.Glow) != 0;
         if (glow)
         {
             _post.BeginGlow(bloom!.Threshold);
-            if (run.HasFlag(Passes.Haze))
+            if ((run & Passes.Haze) != 0)
             {
                 Raylib.BeginMode3D(camera);
                 // Scaled so the composite's bloom strength brings the haze back to its own.
@@ -162,7 +162,7 @@ public sealed class Renderer : IDisposable
             }
             _post.Blur();
         }
-        _post.Grain = run.HasFlag(Passes.Grain) ? PostChain.FilmGrain : 0f;
+        _post.Grain = (run & Passes.Grain) != 0 ? PostChain.FilmGrain : 0f;
         _post.Composite(glow ? bloom!.Intensity : 0f, time, EffectGate.Flash(glows[..glowCount], ReduceEffects));
     }
 

@@ -70,6 +70,25 @@ public class PictureInForceTests
         Assert.Equal(PictureQuality.High, picture.Quality);
     }
 
+    [Fact]
+    public void Reading_the_settings_and_measuring_a_frame_allocate_nothing()
+    {
+        var prefs = Store(quality: 2, limit: 144, vsync: 1);
+        var picture = new PictureInForce(prefs, PictureQuality.Low, uncapped: false, probe: null);
+        var measuring = new PictureInForce(Store(), asked: null, uncapped: false, new QualityProbe(settleFrames: 0, frames: 1000, minFrames: 1000, maxSecondsPerLevel: 1000));
+        Assert.Equal(0, Allocations.InSteadyState(() =>
+        {
+            for (int i = 0; i < 100; i++)
+            {
+                picture.Update(GameRate);
+                _ = LiveOrBlank.Rendering.PassPlan.For(picture.Quality).Run(sceneGlows: true, reduceEffects: false);
+                measuring.Measured(8, startUpDone: true);
+                measuring.Update(GameRate);
+            }
+        }));
+        Assert.True(measuring.Probing);
+    }
+
     [Theory]
     // stored quality, a bot plays, --quality given, measuring -> the first launch measures
     [InlineData(0, false, false, false, true)]

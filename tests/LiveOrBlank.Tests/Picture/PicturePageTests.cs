@@ -154,6 +154,17 @@ public class PicturePageTests
     }
 
     [Fact]
+    public void An_open_page_shows_the_store_every_frame_and_allocates_nothing_doing_it()
+    {
+        using var m = OnPicturePage();
+        m.Game.Prefs.SetInt(SettingKeys.QualityPicked, 1);
+        m.Game.Prefs.SetInt(SettingKeys.FrameLimit, -1);
+        m.Game.Step(30);
+        Assert.Equal(0, Allocations.InSteadyState(() => m.Game.Step(20), tries: 3));
+        Assert.Equal(("UNLIMITED", "PICKED FOR THIS MACHINE: LOW"), (Page(m).FrameLimit.Value, Page(m).PickedNote.Text));
+    }
+
+    [Fact]
     public void The_pause_screen_opens_the_same_page_and_the_pause_goes_on_as_it_was_while_it_is_open()
     {
         using var g = new TestGame();
