@@ -30,6 +30,12 @@ public static class TableCues
         badge.Add(new TextLabel(""));
         badge.Add(new TextStyle(30f, Rgb(1f, 0.97f, 0.9f)));
 
+        // The hurry's mark in the bottom-right corner, across from the captions.
+        var hurry = Ui(s.Ui, "HurryMark", V(1f, 1f), V(-80, -24), V(120, 30), shown: false);
+        hurry.Add(new Visual(Shape.Box, Vector3.One, Rgb(0f, 0f, 0f, 0.6f)));
+        hurry.Add(new TextLabel(""));
+        hurry.Add(new TextStyle(17f, Rgb(1f, 0.86f, 0.5f)));
+
         // Sound captions in the bottom-left corner.
         var caption = Ui(s.Ui, "SoundCaption", V(0f, 1f), V(160, -24), V(300, 30), shown: false);
         caption.Add(new Visual(Shape.Box, Vector3.One, Rgb(0f, 0f, 0f, 0.6f)));
@@ -44,5 +50,6 @@ public static class TableCues
         scene.AddScript(new TurnPrompt(rounds, prompt, pace, s.PauseScreen, s.EndScreen), host);
         scene.AddScript(new ShotCues(rounds, health, badge, s.YourHealthBox.Get<Visual>()!, s.SkullHealthBox.Get<Visual>()!, s.EndScreen), host);
         scene.AddScript(new SoundCaptions(rounds, caption), host);
+        scene.AddScript(new HurryMarker(pace, hurry, s.PauseScreen, s.EndScreen), host);
     }
 }

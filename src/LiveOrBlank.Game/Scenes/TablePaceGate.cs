@@ -42,9 +42,17 @@ public sealed class TablePaceGate : IScenePace
     /// <summary>Whether the hurry was held when the host last asked.</summary>
     public bool HurryHeld { get; private set; }
 
+    /// <summary>The rate the host was last given.</summary>
+    public double LastRate { get; private set; } = 1;
+
     public double Rate(bool hurry)
     {
         HurryHeld = hurry;
+        return LastRate = RateFor(hurry);
+    }
+
+    private double RateFor(bool hurry)
+    {
         if (WaitsOnPlayer) return 1;
         double pace = (_host?.Pace ?? PlayerSettings.Pace(_prefs)).Rate();
         if (!hurry) return pace;

@@ -65,6 +65,27 @@ public class PaceTests
         Assert.Equal(rate, gate.Rate(hurry));
     }
 
+    [Theory]
+    [InlineData("plays on its own", true, "\u00bb 3\u00d7")]
+    [InlineData("the dealer speaks", true, "\u00bb 1.5\u00d7")]
+    [InlineData("plays on its own", false, "")]
+    [InlineData("the shotgun to take", true, "")]
+    [InlineData("paused", true, "")]
+    public void A_mark_in_the_corner_says_the_table_is_hurried_and_how_fast(string doing, bool hurry, string mark)
+    {
+        var (g, gate) = Table();
+        using var _ = g;
+        switch (doing)
+        {
+            case "the dealer speaks": g.Stage.SpeechBox.Say("<wave>GET READY !!!<wave>"); break;
+            case "the shotgun to take": g.Round1.CanSelect = true; break;
+            case "paused": g.Stage.PauseScreen.Shown = true; break;
+        }
+        gate.Rate(hurry);
+        g.Step();
+        Assert.Equal(mark, g.Script<HurryMarker>().Showing);
+    }
+
     [Fact]
     public void A_pace_asked_for_on_the_command_line_goes_over_the_stored_one_and_stores_nothing()
     {
