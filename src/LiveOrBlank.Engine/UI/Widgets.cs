@@ -1,3 +1,4 @@
+using LiveOrBlank.Engine.Platform;
 using LiveOrBlank.Engine.Scenes;
 
 namespace LiveOrBlank.Engine.UI;
@@ -22,8 +23,11 @@ public sealed class Button : IComponent
     /// <summary>Where its label sits: centred, or at the left for a switch whose state is pictured at its right.</summary>
     public TextAlign LabelAlign { get; set; } = TextAlign.Center;
 
-    /// <summary>A keyboard key that presses it in a window (shown on the button), or null.</summary>
+    /// <summary>A letter or key name that presses it in a window (the menus' own shortcuts), or null.</summary>
     public string? Hotkey { get; set; }
+
+    /// <summary>The player's action that presses it (whatever key or pad button they bound to it), or null.</summary>
+    public ControlAction? Action { get; set; }
 
     public void Attach(SceneObject owner) => Owner = owner;
 

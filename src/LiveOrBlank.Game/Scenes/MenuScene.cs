@@ -100,6 +100,9 @@ public static class MenuScene
         m.PaceChoice = s.PaceChoice;
         m.MuteInBackgroundImage = s.MuteInBackgroundImage;
         m.SettingsPages = s.SubPages.Select(p => p.Panel).ToArray();
+        m.ControlsPage = s.ControlsPage.Panel;
+        m.ControlRows = s.ControlRows;
+        m.ControlsNotice = s.ControlsNotice;
         m.MusicLevel = s.MusicLevel;
         m.SoundsLevel = s.SoundsLevel;
         m._SpotLightAnimator = spot;
@@ -137,6 +140,12 @@ public static class MenuScene
         s.CreditsBackButton.OnClick = m.CreditstoSettings;
         s.HowToBackButton.OnClick = m.HowtoMain;
         foreach (var page in s.SubPages) WirePage(s, m, page);
+        foreach (var row in s.ControlRows)
+        {
+            var action = row.Action;
+            row.Button.OnClick = () => m.RebindControl(action);
+        }
+        s.RestoreControlsButton.OnClick = m.RestoreControls;
     }
 
     /// <summary>

@@ -53,6 +53,11 @@ public sealed class MenuStage
     /// <summary>The PICTURE page's rows.</summary>
     public readonly PictureRows Picture;
     public readonly SettingsPage[] SubPages;
+
+    /// <summary>The controls page: a row an action, what the last rebind did, and the button that puts every default back.</summary>
+    public readonly ControlRow[] ControlRows;
+    public readonly TextLabel ControlsNotice;
+    public readonly Button RestoreControlsButton;
     public readonly ScrollView CreditsScroll, HowToScroll;
     public readonly Button CreditsBackButton, HowToBackButton;
     public readonly SceneObject NewGame, Continue;
@@ -127,7 +132,7 @@ public sealed class MenuStage
         Heading(PlayMenuContainer, "PlayHeading", "TAKE YOUR SEAT", -65);
         NewGameButton = Btn(PlayMenuContainer, "NewGame", "NEW GAME", 5, "N");
         ContinueButton = Btn(PlayMenuContainer, "Continue", "CONTINUE", 80, "C");
-        PlayBackButton = Btn(PlayMenuContainer, "Back", "BACK", 155, "Esc");
+        PlayBackButton = Btn(PlayMenuContainer, "Back", "BACK", 155, null);
         NewGame = NewGameButton.Owner;
         Continue = ContinueButton.Owner;
 
@@ -136,7 +141,7 @@ public sealed class MenuStage
         // right. The settings that are not about sound have pages of their own, opened from here.
         Navigation = Ui.Add(new MenuNavigation());
         Settings = new SettingsPage(Ui, Navigation, "SettingsContainer", "SETTINGS", PanelX, SettingsTop, SettingsWidth,
-            ("Credits", "CREDITS", "C"), ("Back", "BACK", "Esc"));
+            ("Credits", "CREDITS", "C"), ("Back", "BACK", null));
         SettingsContainer = Settings.Panel;
         CreditsButton = Settings.Foot[0];
         SettingsBackButton = Settings.Back;
@@ -157,9 +162,13 @@ public sealed class MenuStage
         GamePage = Settings.Opens(GameButton, SubPage("GamePage", "GAME"));
         (PaceButton, PaceChoice) = GamePage.Choice("Pace", "PACE", TablePaces.Labels);
 
-        // CONTROLS: a row an action, too many to sit under the title.
-        ControlsPage = Settings.Opens(ControlsButton, new SettingsPage(Ui, Navigation, "ControlsPage", "CONTROLS", 0, -346, 900,
-            ("Back", "BACK", "Esc")) { HidesTitle = true });
+        // CONTROLS: a row an action, with its key and its pad button; too many to sit under the title.
+        ControlsPage = Settings.Opens(ControlsButton, new SettingsPage(Ui, Navigation, "ControlsPage", "CONTROLS", 0, -346, 900, 5,
+            ("RestoreControls", "RESTORE DEFAULTS", null), ("Back", "BACK", null)) { HidesTitle = true });
+        RestoreControlsButton = ControlsPage.Foot[0];
+        ControlRow.Headings(ControlsPage);
+        ControlRows = ControlLabels.Rows.Select(r => ControlRow.Add(ControlsPage, r.Action, r.Label)).ToArray();
+        ControlsNotice = ControlsPage.Text(ControlsPage.Row("ControlsNoticeRow", 30), "ControlsNotice", ControlsPage.X, ControlsPage.RowWidth, 19);
         SubPages = new[] { PicturePage, GamePage, ControlsPage };
 
         // Credits and rules take the whole screen; the title steps aside for them. Their bodies
@@ -214,7 +223,7 @@ public sealed class MenuStage
         return p;
     }
 
-    private static Button Btn(SceneObject panel, string name, string label, float offsetY, string hotkey)
+    private static Button Btn(SceneObject panel, string name, string label, float offsetY, string? hotkey)
     {
         var b = ButtonUi(panel, name, label, Centre, V(PanelX, offsetY), V(320, 58), null);
         b.Hotkey = hotkey;
@@ -228,7 +237,7 @@ public sealed class MenuStage
 
     /// <summary>A page the settings open, where the settings sit, under the title.</summary>
     private SettingsPage SubPage(string name, string heading) =>
-        new(Ui, Navigation, name, heading, PanelX, SettingsTop, SettingsWidth, ("Back", "BACK", "Esc"));
+        new(Ui, Navigation, name, heading, PanelX, SettingsTop, SettingsWidth, ("Back", "BACK", null));
 
     /// <summary>
     /// A sound's row, one stop for the focus: its name and a picture of on or off at the left,
@@ -254,8 +263,7 @@ public sealed class MenuStage
 
     private static Button BackAtFoot(SceneObject panel)
     {
-        var b = ButtonUi(panel, "Back", "BACK", V(0.5f, 1f), V(0, -58), V(300, 56), null);
-        b.Hotkey = "Esc";
-        return b;
+        // Going back (Escape or B, or what the player bound to it) presses it: it is its panel's way back.
+        return ButtonUi(panel, "Back", "BACK", V(0.5f, 1f), V(0, -58), V(300, 56), null);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using LiveOrBlank.Engine.Platform;
 using LiveOrBlank.Engine.Scenes;
 using LiveOrBlank.Engine.Stage;
 using LiveOrBlank.Engine.UI;
@@ -95,7 +96,6 @@ public sealed class PowerUpPanel
         {
             var c = Card(k);
             var kind = (PowerUpKind)k;
-            string key = (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
             var cover = Member(Ui(YourRoot, "Cover" + kind, right, c, V(CardW, CardH)));
             cover.Add(new Visual(Shape.Box, Vector3.One, Rgb(0.11f, 0.1f, 0.1f, 0.92f)));
             Dim(Member(Ui(cover, "CoverIcon", right, c + V(0, -14), V(52, 52)))).Add(new Image(PowerUpLooks.Pictures[k]));
@@ -106,7 +106,7 @@ public sealed class PowerUpPanel
             FaceVisuals[k] = face.Add(new Visual(Shape.Box, Vector3.One, PowerUpLooks.Tints[k]));
             var icon = Member(Ui(face, kind + "Icon", right, c + V(0, -14), V(56, 56)));
             icon.Add(new Image(PowerUpLooks.Pictures[k]));
-            var iconButton = icon.Add(new Button("") { Hotkey = key });
+            var iconButton = icon.Add(new Button("") { Action = ControlAction.PowerUp1 + k });
             var useButton = Member(Ui(face, kind + "Use", right, c + V(0, 30), V(116, 34))).Add(new Button(PowerUpLooks.Names[k]));
             YourButtons[k] = new[] { iconButton, useButton };
             Faces[k] = face;
@@ -120,7 +120,7 @@ public sealed class PowerUpPanel
             // The key that uses it, top-left, and the amount held, top-right: on the cover too.
             var keyTag = Member(Ui(YourRoot, "Key" + kind, right, c + V(-46, -36), V(26, 24)));
             keyTag.Add(new Visual(Shape.Box, Vector3.One, Rgb(0.9f, 0.86f, 0.76f, 0.9f)));
-            KeyTags[k] = Legible(keyTag).Add(new TextLabel(key));
+            KeyTags[k] = Legible(keyTag).Add(new TextLabel(""));
             var badge = Member(Ui(YourRoot, "Amount" + kind, right, c + V(42, -36), V(40, 24)));
             YourBadges[k] = Legible(badge).Add(new TextLabel(PowerUpLooks.Amount(0)));
         }

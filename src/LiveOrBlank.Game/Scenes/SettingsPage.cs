@@ -30,13 +30,20 @@ public sealed class SettingsPage
     /// <param name="foot">The foot's buttons left to right as (name, label, hotkey); the last is the page's way back.</param>
     public SettingsPage(SceneObject canvas, MenuNavigation navigation, string name, string heading, float x, float top, float width,
         params (string Name, string Label, string? Hotkey)[] foot)
+        : this(canvas, navigation, name, heading, x, top, width, Gap, foot)
+    {
+    }
+
+    /// <param name="gap">Room between rows, for a page with many.</param>
+    public SettingsPage(SceneObject canvas, MenuNavigation navigation, string name, string heading, float x, float top, float width, float gap,
+        params (string Name, string Label, string? Hotkey)[] foot)
     {
         if (foot.Length == 0) throw new ArgumentException("a page needs a way back at its foot", nameof(foot));
         X = x;
         Width = width;
         Panel = Ui(canvas, name, Centre, V(x, top + 100), V(width, 200), shown: false);
         Panel.Add(new Visual(Shape.Box, Vector3.One, PanelShade));
-        Panel.Add(new StackLayout(padding: 14, gap: Gap));
+        Panel.Add(new StackLayout(padding: 14, gap: gap));
         Ui(Panel, name + "Heading", Centre, V(x, 0), V(360, 40)).Add(new TextLabel(heading));
         _foot = Row(name + "Foot");
         Foot = SideBySide(_foot, foot);
@@ -124,6 +131,14 @@ public sealed class SettingsPage
         page.Opener = opener;
         page.Parent = this;
         return page;
+    }
+
+    /// <summary>A line of text across a row (a note under the rows, a column's heading), in <paramref name="size"/>-pixel letters.</summary>
+    public TextLabel Text(SceneObject row, string name, float centreX, float width, float size, string text = "")
+    {
+        var o = Ui(row, name, Centre, V(centreX, 0), V(width, row.Get<UiLayout>()!.Size.Y));
+        o.Add(new TextStyle(size, Rgb(0.95f, 0.92f, 0.84f)));
+        return o.Add(new TextLabel(text));
     }
 
     /// <summary>A button on a row, centred at <paramref name="centreX"/> (from the screen's middle).</summary>

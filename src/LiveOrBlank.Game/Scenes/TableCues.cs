@@ -1,4 +1,5 @@
 using System.Numerics;
+using LiveOrBlank.Engine.Platform;
 using LiveOrBlank.Engine.Scenes;
 using LiveOrBlank.Engine.Stage;
 using LiveOrBlank.Engine.UI;
@@ -10,8 +11,9 @@ namespace LiveOrBlank.Game.Scenes;
 
 /// <summary>
 /// The table's readouts that only watch the play: the turn prompt, the shot badge and panel
-/// flash, the sound captions, the health panels kept to the round's start health, and the
-/// pace the table's clock may run at.
+/// flash, the sound captions, the health panels kept to the round's start health, the pace the
+/// table's clock may run at (and the mark of a hurry), and the pause screen's line that names
+/// the key to resume.
 /// </summary>
 public static class TableCues
 {
@@ -51,5 +53,10 @@ public static class TableCues
         scene.AddScript(new ShotCues(rounds, health, badge, s.YourHealthBox.Get<Visual>()!, s.SkullHealthBox.Get<Visual>()!, s.EndScreen), host);
         scene.AddScript(new SoundCaptions(rounds, caption), host);
         scene.AddScript(new HurryMarker(pace, hurry, s.PauseScreen, s.EndScreen), host);
+
+        // Under the pause screen's buttons: the key that resumes, as the player has it.
+        var resume = Ui(s.PauseScreen, "ResumeHint", V(0.5f, 0.5f), V(0, 250), V(600, 34));
+        resume.Add(new TextStyle(19f, Rgb(0.85f, 0.8f, 0.72f)));
+        scene.AddScript(new ControlHintLine(resume.Add(new TextLabel("")), "PRESS ", ControlAction.Pause, " TO RESUME"), host);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using LiveOrBlank.Engine.Animation;
 using LiveOrBlank.Engine.Physics;
+using LiveOrBlank.Engine.Platform;
 using LiveOrBlank.Engine.Scenes;
 using LiveOrBlank.Engine.Stage;
 using LiveOrBlank.Engine.UI;
@@ -201,13 +202,13 @@ public sealed class TableStage
         BlackOverlay.Add(new Visual(Shape.Box, Vector3.One, Rgb(0, 0, 0, 0)));
 
         PauseButton = ButtonUi(Ui, "PauseButton", "II", V(1f, 0f), V(-46, 46), V(56, 56), null).Owner;
-        PauseButton.Get<Button>()!.Hotkey = "Esc";
+        PauseButton.Get<Button>()!.Action = ControlAction.Pause;
         PauseScreen = Ui(Ui, "PauseScreen", V(0.5f, 0.5f), V(0, 0), V(4000, 4000), shown: false);
         PauseScreen.Add(new Visual(Shape.Box, Vector3.One, Rgb(0.02f, 0.0f, 0.01f, 0.72f)));
         var pausedTitle = Ui(PauseScreen, "PausedTitle", V(0.5f, 0.5f), V(0, -120), V(600, 80));
         pausedTitle.Add(new TextLabel("PAUSED"));
         ResumeButton = ButtonUi(PauseScreen, "ResumeButton", "RESUME", V(0.5f, 0.5f), V(0, 0), V(320, 64), null).Owner;
-        ResumeButton.Get<Button>()!.Hotkey = "Esc";
+        ResumeButton.Get<Button>()!.Action = ControlAction.Pause;
         // The settings' PICTURE page is a button away, between going on and leaving.
         PictureButton = ButtonUi(PauseScreen, "PictureButton", "PICTURE", V(0.5f, 0.5f), V(0, 90), V(320, 64), null).Owner;
         QuitButton = ButtonUi(PauseScreen, "QuitButton", "QUIT TO MENU", V(0.5f, 0.5f), V(0, 180), V(320, 64), null).Owner;

@@ -15,8 +15,8 @@ public sealed class ControlActions
     /// <summary>A held menu move repeats after this long, then at this interval (seconds).</summary>
     public const float RepeatDelay = 0.5f, RepeatInterval = 0.1f;
 
-    private readonly ControlBinding[] _bindings;
-    private readonly int[] _bound;
+    private ControlBinding[] _bindings;
+    private int[] _bound;
     private readonly bool[] _spent = new bool[ControlInput.Count];
     private readonly bool[] _repeat = new bool[ControlInput.Count];
     private readonly float[] _held = new float[ControlInput.Count];
@@ -26,7 +26,17 @@ public sealed class ControlActions
     public ControlActions(ControlHints hints, ControlBinding[]? bindings = null)
     {
         _hints = hints;
-        _bindings = bindings ?? DefaultControls.Bindings;
+        Use(bindings ?? new ControlMap().Bindings());
+    }
+
+    /// <summary>Nothing may act on this frame's input (a rebind is waiting for it).</summary>
+    public bool Silenced { get; private set; }
+
+    /// <summary>Act on these bindings from now on (the player changed one).</summary>
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(_bindings), nameof(_bound))]
+    public void Use(ControlBinding[] bindings)
+    {
+        _bindings = bindings;
         var bound = new List<int>();
         foreach (var b in _bindings)
             if ((uint)b.Input < ControlInput.Count && !bound.Contains(b.Input)) bound.Add(b.Input);
@@ -38,6 +48,7 @@ public sealed class ControlActions
     {
         _reading = reading;
         Array.Clear(_spent);
+        Silenced = false;
         for (int i = 0; i < _bound.Length; i++)
         {
             int input = _bound[i];
@@ -92,6 +103,13 @@ public sealed class ControlActions
         if ((uint)input >= ControlInput.Count || _spent[input] || _reading is null || !_reading.Pressed(input)) return false;
         _spent[input] = true;
         return true;
+    }
+
+    /// <summary>Spend every input of this frame: nothing acts on any.</summary>
+    public void SpendAll()
+    {
+        Array.Fill(_spent, true);
+        Silenced = true;
     }
 
     /// <summary>Spend an input without acting on it (Enter that made Alt+Enter).</summary>

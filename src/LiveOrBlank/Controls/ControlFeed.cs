@@ -9,7 +9,7 @@ namespace LiveOrBlank.Controls;
 
 /// <summary>
 /// This frame's actions into the game, whichever device made them: first a scene's menu
-/// navigation (move the focus, press it, go back), then a pressable button's own hotkey, then
+/// navigation (move the focus, press it, go back), then a pressable button's own action or hotkey, then
 /// the table's taps, which touch a tagged object where it appears on the screen, through the
 /// same touch path as a click.
 /// </summary>
@@ -49,7 +49,7 @@ public sealed class ControlFeed
         {
             var b = nodes[i].Object.Get<Button>();
             if (b is null || !(b.CanPress || b.Refuses)) continue;
-            bool pressed = DefaultControls.ForHotkey(b.Hotkey) is { } action
+            bool pressed = b.Action is { } action
                 ? _actions.Take(action)
                 : KeyBindings.Parse(b.Hotkey) is { } key && _actions.TakeInput(ControlInput.Key((int)key));
             if (!pressed) continue;

@@ -41,6 +41,7 @@ public sealed class DesktopHost
     private readonly DeviceReading _devices = new();
     private readonly ControlActions _actions;
     private readonly PacedSteps _paced;
+    private readonly ControlRebinder _rebinder;
     private bool? _heldFullScreen;
     private readonly TextWriter _out;
 
@@ -50,7 +51,10 @@ public sealed class DesktopHost
         _options = options;
         _out = output ?? Console.Out;
         Keys = new KeyBindings(runtime.Controls);
-        _actions = new ControlActions(runtime.Controls);
+        // The player's own bindings, which the controls page changes and every hint names.
+        _rebinder = new ControlRebinder(runtime.Controls, runtime.Preferences);
+        runtime.Services[typeof(IControlRebinding)] = _rebinder;
+        _actions = _rebinder.Actions;
         _paced = new PacedSteps(runtime) { AdShowing = () => HouseAd is { IsShowing: true } };
         if (options.AutoPlay != AutoPlayStrategy.None) _bot = new AutoPlayer(runtime, options.AutoPlay, options.EffectiveSeed ^ 0x5EED);
     }
@@ -160,6 +164,8 @@ public sealed class DesktopHost
 
                 _devices.Update();
                 _actions.Update(_devices, dt);
+                // While the controls page waits for a key, the frame's input is that key's and nothing else's.
+                _rebinder.Hear(_devices, _devices.Clicked);
                 FollowFullScreen(memory, dt);
                 // The picture settings as stored this frame: a change in Settings shows in this very frame.
                 picture.Update(_runtime.Application.TargetFrameRate);
@@ -295,7 +301,7 @@ public sealed class DesktopHost
     }
 
     /// <summary>
-    /// F11 or Alt+Enter flips the stored switch; the window follows the switch, whoever wrote it
+    /// F11 (or what the player bound to full screen) or Alt+Enter flips the stored switch; the window follows the switch, whoever wrote it
     /// (the settings menu does too). The windowed size and place are kept as they change.
     /// </summary>
     private void FollowFullScreen(WindowMemory memory, float dt)
@@ -308,7 +314,7 @@ public sealed class DesktopHost
             _actions.Spend(ControlInput.Key((int)KeyboardKey.Enter));
             _actions.Spend(ControlInput.Key((int)KeyboardKey.KpEnter));
         }
-        if (_actions.TakeInput(ControlInput.Key((int)KeyboardKey.F11)) || chord
+        if (_actions.Take(ControlAction.FullScreen) || chord
             || (alt && (_actions.TakeInput(ControlInput.Key((int)KeyboardKey.Enter)) || _actions.TakeInput(ControlInput.Key((int)KeyboardKey.KpEnter)))))
         {
             _heldFullScreen = null;

@@ -8,8 +8,8 @@ namespace LiveOrBlank.Desktop;
 /// The controls' way onto the table: actions that tap a tagged object (through the same touch
 /// path as a click), the hover captions that name them, and the names a
 /// <see cref="Engine.UI.Button.Hotkey"/> may use. Which key or pad button makes an action is
-/// <see cref="DefaultControls"/>' business; a button's hotkey wins over a tap bound to the same
-/// input while the button can be pressed.
+/// the player's (<see cref="ControlMap"/>); a button's action or hotkey wins over a tap bound
+/// to the same input while the button can be pressed.
 /// </summary>
 public sealed class KeyBindings
 {
@@ -20,6 +20,7 @@ public sealed class KeyBindings
     private readonly Dictionary<string, string>[] _captions =
         { new(StringComparer.Ordinal), new(StringComparer.Ordinal) };
     private static readonly Dictionary<string, KeyboardKey> Names = BuildNames();
+    private int _namedAt = -1;
 
     public KeyBindings(ControlHints hints) => _hints = hints;
 
@@ -37,6 +38,12 @@ public sealed class KeyBindings
     /// <summary>The hint for a tag with its control on the device used last, e.g. "SHOTGUN  [SPACE]" or "SHOTGUN  [A]"; made once per tag and device.</summary>
     public string CaptionFor(string tag)
     {
+        if (_hints.Renamed != _namedAt)
+        {
+            // A key or a button was rebound: the captions name it afresh.
+            _namedAt = _hints.Renamed;
+            foreach (var c in _captions) c.Clear();
+        }
         var cache = _captions[(int)_hints.LastDevice];
         if (cache.TryGetValue(tag, out var caption)) return caption;
         var name = TagNames.TryGetValue(tag, out var n) ? n : tag.ToUpperInvariant();

@@ -81,6 +81,14 @@ public sealed class PointerInput
         var button = UiTree.ButtonAt(_nodes, Position, w, h);
         HoverButton = button;
         var nav = _nav;
+        if (_actions.Silenced)
+        {
+            // A rebind is waiting for a key: the pointer moves nothing, and its click (which ends the wait) presses nothing.
+            Highlighted = nav?.Highlight(null);
+            SetCursor(MouseCursor.Default);
+            _nodes.Clear();
+            return;
+        }
         if (nav is { InForce: true })
         {
             // The menu decides for itself: the pointer moves the one focus, and only the focus is pressed.

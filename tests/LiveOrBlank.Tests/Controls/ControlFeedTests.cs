@@ -19,40 +19,6 @@ public class ControlFeedTests
 
     private static int Pad(PadButton b) => ControlInput.Pad(b);
 
-    private sealed class Player
-    {
-        private readonly TestGame _g;
-        private readonly ControlActions _actions;
-        private readonly ControlFeed _feed;
-        private readonly List<UiNode> _nodes = new();
-        public readonly FakeDevices Devices = new();
-
-        public Player(TestGame g)
-        {
-            _g = g;
-            _actions = new ControlActions(g.Runtime.Controls);
-            _feed = new ControlFeed(g.Runtime, new KeyBindings(g.Runtime.Controls), _actions);
-        }
-
-        /// <summary>One frame: read the devices, feed the game, step it.</summary>
-        public void Frame()
-        {
-            Devices.Latch();
-            _actions.Update(Devices, TestGame.Dt);
-            var scene = _g.Scene;
-            UiTree.Collect(scene, _nodes);
-            _feed.Feed(scene, MenuNavigation.Find(scene), _nodes);
-            _nodes.Clear();
-            _g.Step();
-        }
-
-        public void Tap(int input)
-        {
-            Devices.Tap(input);
-            Frame();
-        }
-    }
-
     [Theory]
     [InlineData(Space, Right, "YouShootYou")]
     [InlineData(Enter, Left, "YouShootSkull")]
@@ -63,7 +29,7 @@ public class ControlFeedTests
     {
         using var g = new TestGame();
         var r = g.Round1;
-        var p = new Player(g);
+        var p = new Hands(g);
         g.Until(() => r.CanSelect, 60);
 
         int mark = g.TraceMark;
@@ -81,7 +47,7 @@ public class ControlFeedTests
     {
         using var g = new TestGame();
         var r = g.Round1;
-        var p = new Player(g);
+        var p = new Hands(g);
         g.Until(() => r.CanSelect, 60);
         p.Tap(Pad(PadButton.A));
         p.Devices.Hold(Pad(PadButton.RB));
@@ -98,7 +64,7 @@ public class ControlFeedTests
     public void The_menu_moves_presses_and_goes_back_from_keys_and_pad_alike(int move, int confirm, int back)
     {
         using var g = new TestGame(scene: MenuScene.Index);
-        var p = new Player(g);
+        var p = new Hands(g);
         var nav = MenuNavigation.Find(g.Scene)!;
         g.Until(() => nav.ActivePanel is not null, 30);
 
@@ -107,7 +73,7 @@ public class ControlFeedTests
         p.Frame();
         Assert.True(g.Called("MenuHandler", "ClickSettings"));
         g.Until(() => nav.ActivePanel?.Back is { CanPress: true }, 5);
-        // Escape is the panel's back and the back button's own hotkey: one press, one going back.
+        // Escape (or B) goes back once: one press, one going back.
         p.Tap(back);
         p.Frame();
         Assert.Equal(1, g.TraceLines("call").Count(c => c.GetProperty("name").GetString() == "BacktoMain"));
@@ -120,7 +86,7 @@ public class ControlFeedTests
     public void Pause_and_resume_from_keys_and_pad(int pause, int resume)
     {
         using var g = new TestGame();
-        var p = new Player(g);
+        var p = new Hands(g);
         g.Until(() => g.Stage.PauseButton.ShownInHierarchy, 10);
         p.Tap(pause);
         g.Until(() => g.Stage.PauseScreen.Shown, 2);
@@ -139,7 +105,7 @@ public class ControlFeedTests
     {
         using var g = new TestGame();
         var r = g.Round1;
-        var p = new Player(g);
+        var p = new Hands(g);
         g.Until(() => r.CanSelect, 60);
         p.Tap(pause);
         g.Until(() => g.Intro.IsPaused, 2);
@@ -174,7 +140,7 @@ public class ControlFeedTests
         var r = t.R;
         r._YourCuffsAmount = r._YourSeeThroughAmount = r._YourDoubleAmount = r._YourHealthGainAmount = 1;
         t.OfferTurn();
-        var p = new Player(t.G);
+        var p = new Hands(t.G);
         int mark = t.G.TraceMark;
         p.Tap(input);
         p.Frame();
@@ -189,7 +155,7 @@ public class ControlFeedTests
     public void The_end_choices_are_made_from_keys_and_pad(int confirm, int next)
     {
         using var g = new TestGame();
-        var p = new Player(g);
+        var p = new Hands(g);
         g.Until(() => g.Round1.CanSelect, 60);
         g.Intro.YouLose();
         g.Until(() => g.Stage.Retry.ShownInHierarchy, 10);

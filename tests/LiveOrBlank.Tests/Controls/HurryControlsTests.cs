@@ -37,9 +37,10 @@ public class HurryControlsTests
     [Fact]
     public void No_input_of_the_hurry_stands_for_anything_else()
     {
-        var hurry = DefaultControls.Bindings.Where(b => b.Target == ControlBinding.ForAction(ControlAction.Hurry)).Select(b => b.Input).ToHashSet();
+        var bindings = new ControlMap().Bindings();
+        var hurry = bindings.Where(b => b.Target == ControlBinding.ForAction(ControlAction.Hurry)).Select(b => b.Input).ToHashSet();
         Assert.Equal(new HashSet<int> { F, RightMouse, Select }, hurry);
-        Assert.DoesNotContain(DefaultControls.Bindings, b => hurry.Contains(b.Input) && b.Target != ControlBinding.ForAction(ControlAction.Hurry));
+        Assert.DoesNotContain(bindings, b => hurry.Contains(b.Input) && b.Target != ControlBinding.ForAction(ControlAction.Hurry));
     }
 
     [Fact]

@@ -116,7 +116,7 @@ public class MenuFocusTests
     [InlineData("HowToPlay", 0, "HowToBack")]
     [InlineData("Settings,Credits", 0, "CreditsBack")]
     [InlineData("Settings,Picture", 0, "FullScreen")]
-    [InlineData("Settings,Controls", 0, "ControlsBack")]
+    [InlineData("Settings,Controls", 0, "TakeShotgunRow")]
     [InlineData("Settings,SettingsBack,Settings", 0, "Music")]     // opened again: at its top, not where it was left
     // a panel opened and closed -> the button that opened it has the focus back
     [InlineData("Settings,SettingsBack", 0, "Settings")]
@@ -144,7 +144,12 @@ public class MenuFocusTests
             m.Game.Step();
             nav.Pointer(null, new Vector2(-1, -1), moved: false, pressed: false, down: false, wheel: 0, W, H, m.Game.Runtime.Input);
         }
-        var expected = focused == "FullScreen" ? m.Stage.FullScreenButton : ByName(m.Stage, focused);
+        var expected = focused switch
+        {
+            "FullScreen" => m.Stage.FullScreenButton,
+            "TakeShotgunRow" => m.Stage.ControlRows[0].Button,
+            _ => ByName(m.Stage, focused),
+        };
         Assert.Same(expected, nav.Focused);
         Assert.Same(expected, nav.Highlight(null));
     }

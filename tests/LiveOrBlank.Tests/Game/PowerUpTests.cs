@@ -21,10 +21,10 @@ internal sealed class PowerUpTable : IDisposable
     private int _scanned;
 
     public PowerUpTable(int round, int you, int skull, string shells = "LBB", int? left = null, int drawn = 0, ScriptedRandom? random = null,
-        bool trace = true)
+        bool trace = true, LiveOrBlank.Engine.Platform.IPreferenceStore? prefs = null)
     {
         Random = random ?? new ScriptedRandom();
-        G = new TestGame(random: Random, trace: trace);
+        G = new TestGame(random: Random, trace: trace, prefs: prefs);
         G.Quiet();
         R = round == 2 ? G.Script<Round2>() : G.Script<Round3>();
         R._BGMusic = G.Intro._BGMusic;

@@ -45,7 +45,7 @@ public sealed class TableCueTests
     [Theory]
     [InlineData("take", "YOUR TURN  \u00b7  TAKE THE SHOTGUN  [SPACE]")]
     [InlineData("take-pad", "YOUR TURN  \u00b7  TAKE THE SHOTGUN  [A]")]
-    [InlineData("aim", "SHOOT THE DEALER  [\u2190 / 1]   \u00b7   SHOOT YOURSELF  [\u2192 / 2]")]
+    [InlineData("aim", "SHOOT THE DEALER  [\u2190]   \u00b7   SHOOT YOURSELF  [\u2192]")]
     [InlineData("taken", "")]
     [InlineData("dealer", "THE DEALER IS THINKING...")]
     [InlineData("dealer-fired", "")]

@@ -106,6 +106,7 @@ public sealed partial class MenuHandler : Script
         MainMenuMixer.SetFloat("Volume", prefs.GetInt(PreferenceKeys.MusicVolume));
         UIMixer.SetFloat("UIVolume", prefs.GetInt(PreferenceKeys.UIVolume));
         if (SettingsShown) ShowStoredSettings();
+        ShowControls();
     }
 
     /// <summary>True while the music is off (what the music toggle shows).</summary>
