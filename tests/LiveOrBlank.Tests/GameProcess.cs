@@ -28,8 +28,9 @@ public static class GameProcess
     /// <param name="dll">The game's program (the test's own build unless another folder is given).</param>
     /// <param name="shell">Shell words around the game: before it (limits), and after it (redirections).</param>
     /// <param name="window">Run on a virtual screen of its own (needs xvfb-run).</param>
+    /// <param name="exec">The game takes the shell's place (false: the shell goes on after it, for words that follow the game).</param>
     public static Result Run(IEnumerable<string> args, string before = "", string after = "", bool window = false, string? dll = null,
-        IDictionary<string, string?>? env = null, int timeoutSeconds = 120)
+        IDictionary<string, string?>? env = null, int timeoutSeconds = 120, bool exec = true)
     {
         dll ??= Path.Combine(AppContext.BaseDirectory, "liveorblank.dll");
         var psi = new ProcessStartInfo(window ? XvfbRun! : "/bin/sh") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -38,7 +39,7 @@ public static class GameProcess
             foreach (var w in new[] { "-a", "-s", "-screen 0 1280x720x24", "/bin/sh" }) psi.ArgumentList.Add(w);
         }
         psi.ArgumentList.Add("-c");
-        psi.ArgumentList.Add($"{before}\nexec dotnet \"$@\" {after}");
+        psi.ArgumentList.Add($"{before}\n{(exec ? "exec " : "")}dotnet \"$@\" {after}");
         psi.ArgumentList.Add("game");
         psi.ArgumentList.Add(dll);
         foreach (var a in args) psi.ArgumentList.Add(a);

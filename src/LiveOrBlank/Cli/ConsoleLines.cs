@@ -86,21 +86,32 @@ public static class ConsoleLines
     /// <summary>One of the two streams, given up at its first failure.</summary>
     internal sealed class Sink
     {
+        private readonly int _fd;
         private readonly Stream? _stream;
         private byte[] _bytes = new byte[1024];
         private readonly char[] _one = new char[2];
 
         // Written straight to the process's own handle, not a copy of it: a process out of file
-        // handles could not make a copy, and then could not say so.
+        // handles could not make a copy, and then could not say so. On Unix each write is a
+        // plain write(2), which moves the offset that the handle shares with whoever else holds
+        // it (the shell that said 2>&1, the command after the game): a file stream there would
+        // keep an offset of its own, and stdout, stderr and the shell would write over each other.
         public Sink(int fd)
         {
+            _fd = fd;
             try
             {
-                _stream = OperatingSystem.IsWindows()
-                    ? (fd == 1 ? Console.OpenStandardOutput() : Console.OpenStandardError())
-                    : new FileStream(new Microsoft.Win32.SafeHandles.SafeFileHandle(fd, ownsHandle: false), FileAccess.Write, bufferSize: 0);
-                // The first write loads what writing needs, while handles are still to be had.
-                _stream.Write(ReadOnlySpan<byte>.Empty);
+                if (OperatingSystem.IsWindows())
+                {
+                    _stream = fd == 1 ? Console.OpenStandardOutput() : Console.OpenStandardError();
+                    // The first write loads what writing needs, while handles are still to be had.
+                    _stream.Write(ReadOnlySpan<byte>.Empty);
+                }
+                else
+                {
+                    // The same, for the call that writes.
+                    UnixWrite.All(fd, ReadOnlySpan<byte>.Empty);
+                }
             }
             catch (Exception)
             {
@@ -140,7 +151,8 @@ public static class ConsoleLines
             int n = Encoding.UTF8.GetMaxByteCount(chars.Length);
             if (_bytes.Length < n) _bytes = new byte[Math.Max(n, _bytes.Length * 2)];
             int used = Encoding.UTF8.GetBytes(chars, _bytes);
-            _stream!.Write(_bytes, 0, used);
+            if (_stream is not null) _stream.Write(_bytes, 0, used);
+            else UnixWrite.All(_fd, _bytes.AsSpan(0, used));
         }
     }
 

@@ -60,6 +60,26 @@ public sealed class ConsoleFaultTests : IDisposable
     }
 
     [SkippableTheory]
+    // the two streams' redirection into one file the shell also writes to before and after the game
+    [InlineData("> \"$F\" 2>&1")]
+    [InlineData(">> \"$F\" 2>&1")]
+    public void Lines_printed_into_a_file_the_shell_shares_follow_on_from_each_other(string redirect)
+    {
+        Skip.IfNot(GameProcess.CanRun, "needs a POSIX shell");
+        var file = Path.Combine(_dir, "console.txt");
+        // The run has a warning for stderr (its trace goes to a full device) and a summary for stdout.
+        var run = GameProcess.Run(["--headless", "--autoplay", "random", "--runs", "1", "--seed", "3", "--trace", "/dev/full"],
+            before: "(echo before", after: $"; echo after) {redirect}", env: new Dictionary<string, string?> { ["F"] = file }, exec: false);
+
+        Assert.True(run.Exit == 0 && !run.Crashed, run.Describe());
+        var lines = File.ReadAllText(file).Split('\n');
+        Assert.Equal("before", lines[0]);
+        Assert.Equal(new[] { "after", "" }, lines[^2..]);
+        Assert.Contains(lines, l => l.StartsWith("liveorblank: trace: cannot write to /dev/full", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("runs 1 |", StringComparison.Ordinal) && l.EndsWith("quits 0", StringComparison.Ordinal));
+    }
+
+    [SkippableTheory]
     [InlineData("--record-audio")]
     [InlineData("--profile")]
     public void A_refused_start_leaves_old_outputs_and_the_settings_as_they_were(string badOption)
