@@ -23,6 +23,12 @@ public sealed class GameRuntime : IDisposable
     }
 
     public GameClock Clock { get; } = new();
+
+    /// <summary>
+    /// What the host makes of the stage besides play; fixed before the first scene loads, as
+    /// the scenes set their stage up for it. Everything is worked out unless a host says less.
+    /// </summary>
+    public Presentation Presented { get; init; } = Presentation.Both;
     public IRandom Random { get; }
     public Trace Trace { get; }
     public DebugLog Log { get; }

@@ -13,7 +13,9 @@ namespace LiveOrBlank;
 public static class GameBoot
 {
     /// <param name="trace">A trace already opened on the options' file (the launch tries it first); null: opened here.</param>
-    public static GameRuntime Create(GameOptions options, TextWriter warnings, IPreferenceStore? preferences = null, Trace? trace = null)
+    /// <param name="presented">What the host makes of the stage; null: what the options' host makes (<see cref="Presented"/>).</param>
+    public static GameRuntime Create(GameOptions options, TextWriter warnings, IPreferenceStore? preferences = null, Trace? trace = null,
+        Presentation? presented = null)
     {
         if (trace is null)
         {
@@ -23,7 +25,7 @@ public static class GameBoot
         var prefs = preferences ?? OpenPreferences(options, warnings);
         INetworkStatus network = options.Offline ? new FixedNetworkStatus(false)
             : options.Headless ? new FixedNetworkStatus(true) : new SystemNetworkStatus();
-        var runtime = new GameRuntime(new SeededRandom(options.EffectiveSeed), prefs, network, trace);
+        var runtime = new GameRuntime(new SeededRandom(options.EffectiveSeed), prefs, network, trace) { Presented = presented ?? Presented(options) };
         AttachAds(runtime, options);
         runtime.Services[typeof(RunReport)] = new RunReport();
         // The window host clears AudioAvailable when it finds no sound device.
@@ -39,6 +41,16 @@ public static class GameBoot
         runtime.Scenes.Register(TableScene.Index, TableScene.Build);
         return runtime;
     }
+
+    /// <summary>
+    /// A window draws the stage and plays it aloud; a headless run does neither, except that a
+    /// recording makes the mix. The game is the same either way: only the work that serves
+    /// nothing is left out.
+    /// </summary>
+    public static Presentation Presented(GameOptions options) =>
+        !options.Headless ? Presentation.Both
+        : options.RecordAudioPath is not null ? Presentation.Sound
+        : Presentation.None;
 
     /// <summary>The house-ad service, ticked every frame before the scripts, its outcomes traced.</summary>
     public static LocalAdService AttachAds(GameRuntime runtime, GameOptions options)

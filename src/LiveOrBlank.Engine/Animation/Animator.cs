@@ -20,6 +20,25 @@ public sealed class Animator
     /// <summary>A disabled animator holds its pose: the clip stops where it is.</summary>
     public bool Enabled { get; set; } = true;
 
+    /// <summary>
+    /// What its moves are for. <see cref="Presentation.None"/> (the default): play reads what it
+    /// moves (the camera a tap is cast from, a collider, a shown flag), so it always moves it. An
+    /// animator of looks (<see cref="Presentation.Picture"/>) or of the mix (<see cref="Presentation.Sound"/>)
+    /// moves nothing where its scene's host does not make that; its clips keep their time and
+    /// their events fire on the same frames either way.
+    /// </summary>
+    public Presentation Serves { get; init; }
+
+    /// <summary>Whether the clips' tracks are applied, or only their events (set as the scene takes the animator).</summary>
+    internal bool Poses { get; set; } = true;
+
+    // The scene that steps it, and its place there.
+    internal Scenes.Scene? Scene { get; set; }
+    internal int Index { get; set; }
+
+    /// <summary>Playing a clip that has not come to rest (disabled or not).</summary>
+    internal bool IsMoving => _current is not null && !_settled;
+
     internal DebugLog? Log { get; set; }
 
     public Clip? Current => _current;
@@ -49,14 +68,23 @@ public sealed class Animator
         _current = clip;
         _time = 0;
         _settled = false;
+        Scene?.Moving(this);
         clip.Restart();
-        clip.Apply(0);
+        Apply(clip, 0);
     }
 
-    internal void Advance(float dt)
+    private void Apply(Clip clip, float time)
+    {
+        if (Poses) clip.Apply(time);
+        else clip.FireEvents(time);
+    }
+
+    /// <summary>One frame on; false once the clip has come to rest.</summary>
+    internal bool Advance(float dt)
     {
         var clip = _current;
-        if (clip is null || !Enabled || _settled) return;
+        if (clip is null || _settled) return false;
+        if (!Enabled) return true;
         _time += dt;
         if (clip.Loop)
         {
@@ -65,14 +93,15 @@ public sealed class Animator
                 _time %= clip.Duration;
                 clip.Restart();
             }
-            clip.Apply(_time);
-            return;
+            Apply(clip, _time);
+            return true;
         }
         if (_time >= clip.Duration)
         {
             _time = clip.Duration;
             _settled = true;
         }
-        clip.Apply(_time);
+        Apply(clip, _time);
+        return !_settled;
     }
 }

@@ -4,6 +4,7 @@ namespace LiveOrBlank.Engine.Animation;
 public sealed class Clip
 {
     private readonly List<Track> _tracks = new();
+    private readonly List<EventTrack> _events = new();
 
     public Clip(string name, float duration, bool loop = false)
     {
@@ -20,6 +21,7 @@ public sealed class Clip
     public Clip Add(Track track)
     {
         _tracks.Add(track);
+        if (track is EventTrack e) _events.Add(e);
         return this;
     }
 
@@ -31,5 +33,11 @@ public sealed class Clip
     internal void Apply(float time)
     {
         for (int i = 0; i < _tracks.Count; i++) _tracks[i].Apply(time);
+    }
+
+    /// <summary>Only the events due by this time, in track order, as <see cref="Apply"/> would fire them.</summary>
+    internal void FireEvents(float time)
+    {
+        for (int i = 0; i < _events.Count; i++) _events[i].Apply(time);
     }
 }

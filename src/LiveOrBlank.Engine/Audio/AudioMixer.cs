@@ -43,7 +43,7 @@ public sealed class MixerGroup
 public sealed partial class AudioMixer
 {
     private readonly List<MixerGroup> _groups = new();
-    private readonly Dictionary<string, (MixerGroup Group, MixerParam Kind)> _exposed = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, MixerParameter> _exposed = new(StringComparer.Ordinal);
 
     public AudioMixer(string name) => Name = name;
 
@@ -60,39 +60,22 @@ public sealed partial class AudioMixer
     /// <summary>Expose a parameter of a group under a name.</summary>
     public void Expose(string name, MixerGroup group, MixerParam kind, float initial)
     {
-        _exposed[name] = (group, kind);
-        SetFloat(name, initial);
+        var p = new MixerParameter(name, group, kind);
+        _exposed[name] = p;
+        p.Set(initial);
     }
 
     /// <summary>Set an exposed parameter; a value that is not a number is ignored and says false.</summary>
-    public bool SetFloat(string name, float value)
-    {
-        var p = Exposed(name);
-        if (float.IsNaN(value)) return false;
-        switch (p.Kind)
-        {
-            case MixerParam.VolumeDb: p.Group.VolumeDb = Math.Clamp(value, -80f, 20f); break;
-            case MixerParam.LowpassHz: p.Group.LowpassHz = Math.Clamp(value, 10f, 22000f); break;
-            case MixerParam.Pitch: p.Group.Pitch = Math.Clamp(value, 0.01f, 10f); break;
-            case MixerParam.TrimDb: p.Group.TrimDb = Math.Clamp(value, -80f, 20f); break;
-        }
-        return true;
-    }
+    public bool SetFloat(string name, float value) => Parameter(name).Set(value);
 
     public bool GetFloat(string name, out float value)
     {
-        var p = Exposed(name);
-        value = p.Kind switch
-        {
-            MixerParam.VolumeDb => p.Group.VolumeDb,
-            MixerParam.LowpassHz => p.Group.LowpassHz,
-            MixerParam.TrimDb => p.Group.TrimDb,
-            _ => p.Group.Pitch,
-        };
+        value = Parameter(name).Value;
         return true;
     }
 
-    // A misspelt parameter would leave a level silently unchanged: it is a fault of the caller.
-    private (MixerGroup Group, MixerParam Kind) Exposed(string name) =>
+    /// <summary>An exposed parameter by its name, to set without a look-up (every frame, say).</summary>
+    /// <remarks>A misspelt parameter would leave a level silently unchanged: it is a fault of the caller.</remarks>
+    public MixerParameter Parameter(string name) =>
         _exposed.TryGetValue(name, out var p) ? p : throw new KeyNotFoundException($"mixer {Name} exposes no parameter \"{name}\"");
 }

@@ -37,6 +37,7 @@ public sealed partial class AudioSource
         PlayCount++;
         Position = 0;
         IsPlaying = Clip is not null;
+        if (IsPlaying) Scene?.Playing(this);
         GainPrimed = false;
         FadeIn = 1f;
         WaitedForClip = false;
@@ -61,6 +62,10 @@ public sealed partial class AudioSource
     /// <summary>Progress of the fade-in of a clip that was still being made when it started playing (1: none).</summary>
     internal float FadeIn = 1f;
     internal bool WaitedForClip;
+
+    /// <summary>The scene that moves it on while no host renders it, and whether it is on that scene's list of those playing.</summary>
+    internal Scenes.Scene? Scene;
+    internal bool Listed;
 
     /// <summary>A host renders this source (for one with no group, whose mixer cannot say so).</summary>
     internal bool HostRendered;

@@ -19,13 +19,29 @@ public sealed class Scene
     private readonly List<Light> _lights = new();
     private readonly List<AudioSource> _sources = new();
 
+    // Only what is under way is stepped each frame: the animators playing a clip that has not
+    // come to rest (by their place in the scene, which is the order they move in), and the
+    // sources playing a clip.
+    private bool[] _moving = new bool[16];
+    private readonly List<AudioSource> _playing = new();
+
     public Scene(GameRuntime runtime, int index, string name)
     {
         Runtime = runtime;
         Index = index;
         Name = name;
         Scheduler = new Scheduler(runtime);
+        Drawn = Presents(Presentation.Picture);
     }
+
+    /// <summary>
+    /// Whether the work that serves this is done here: play's (none) always, the picture's or
+    /// the sound's only where the host makes them. The one rule for scripts, animators and sparks.
+    /// </summary>
+    internal bool Presents(Presentation serves) => serves == Presentation.None || (serves & Runtime.Presented) != 0;
+
+    /// <summary>Whether the host draws this scene's stage.</summary>
+    internal bool Drawn { get; }
 
     public GameRuntime Runtime { get; }
     public int Index { get; }
@@ -69,11 +85,12 @@ public sealed class Scene
 
     /// <summary>
     /// Told the field name whenever a script of this scene plays one of its sound fields, as
-    /// the trace's sound line is written (on-screen sound captions listen here).
+    /// the trace's sound line is written: the picture's own listeners (captions, the shot's
+    /// badge) hang here, so a stage that is not drawn does not tell it.
     /// </summary>
     public event Action<string>? SoundPlayed;
 
-    internal bool ListensForSounds => SoundPlayed is not null;
+    internal bool ListensForSounds => Drawn && SoundPlayed is not null;
 
     internal void OnSoundPlayed(string field) => SoundPlayed?.Invoke(field);
 
@@ -89,6 +106,8 @@ public sealed class Scene
     {
         script.Attach(this, obj);
         _scripts.Add(script);
+        // A script of looks has no frame to run where its scene is not drawn.
+        if (!Presents(script.Serves)) return script;
         if (script.HasUpdate) _updating.Add(script);
         if (script.HasLateUpdate) _lateUpdating.Add(script);
         return script;
@@ -97,13 +116,43 @@ public sealed class Scene
     public Animator AddAnimator(Animator animator)
     {
         animator.Log = Runtime.Log;
+        // An animator of looks or sound poses nothing where that is not made: its events still fire.
+        animator.Poses = Presents(animator.Serves);
+        if (_animators.Count == _moving.Length) Array.Resize(ref _moving, 2 * _moving.Length);
+        animator.Scene = this;
+        animator.Index = _animators.Count;
+        _moving[animator.Index] = animator.IsMoving;
         _animators.Add(animator);
         return animator;
     }
 
-    public ParticleSystem AddParticles(ParticleSystem p) { _particles.Add(p); return p; }
+    public ParticleSystem AddParticles(ParticleSystem p)
+    {
+        p.Drawn = Drawn;
+        _particles.Add(p);
+        return p;
+    }
+
     public Light AddLight(Light l) { _lights.Add(l); return l; }
-    public AudioSource AddSource(AudioSource s) { _sources.Add(s); return s; }
+
+    public AudioSource AddSource(AudioSource s)
+    {
+        s.Scene = this;
+        _sources.Add(s);
+        if (s.IsPlaying) Playing(s);
+        return s;
+    }
+
+    /// <summary>An animator of this scene started a clip.</summary>
+    internal void Moving(Animator animator) => _moving[animator.Index] = true;
+
+    /// <summary>A source of this scene started playing.</summary>
+    internal void Playing(AudioSource source)
+    {
+        if (source.Listed) return;
+        source.Listed = true;
+        _playing.Add(source);
+    }
 
     public BoxCollider AddCollider(SceneObject obj, BoxCollider collider)
     {
@@ -174,9 +223,20 @@ public sealed class Scene
 
     internal void AdvanceStage(float dt, float unscaledDt)
     {
-        for (int i = 0; i < _animators.Count; i++) _animators[i].Advance(dt);
-        for (int i = 0; i < _particles.Count; i++) _particles[i].Advance(dt);
-        for (int i = 0; i < _sources.Count; i++) _sources[i].Advance(dt, unscaledDt);
+        // An animator started by another's event in this loop moves this frame if it comes later.
+        for (int i = 0; i < _animators.Count; i++)
+            if (_moving[i]) _moving[i] = _animators[i].Advance(dt);
+        if (Drawn) for (int i = 0; i < _particles.Count; i++) _particles[i].Advance(dt);
+        // Each source moves on by itself, so they go in any order.
+        for (int i = _playing.Count - 1; i >= 0; i--)
+        {
+            var s = _playing[i];
+            s.Advance(dt, unscaledDt);
+            if (s.IsPlaying) continue;
+            s.Listed = false;
+            _playing[i] = _playing[^1];
+            _playing.RemoveAt(_playing.Count - 1);
+        }
     }
 
     internal void Discard()

@@ -16,8 +16,10 @@ namespace LiveOrBlank.Engine.Scenes;
 public abstract class Script
 {
     private Scene? _scene;
+    private GameRuntime? _runtime;
 
-    public Scene Scene => _scene ?? throw new InvalidOperationException($"{GetType().Name} is not in a scene");
+    // Read by every handler every frame: kept small enough to be inlined.
+    public Scene Scene => _scene ?? throw NotInAScene();
 
     /// <summary>The object the script sits on.</summary>
     public SceneObject? GameObject { get; internal set; }
@@ -25,16 +27,27 @@ public abstract class Script
     /// <summary>A disabled script's per-frame handler does not run; its sequences go on.</summary>
     public bool Enabled { get; set; } = true;
 
-    public GameRuntime Runtime => Scene.Runtime;
+    public GameRuntime Runtime => _runtime ?? throw NotInAScene();
+
+    private InvalidOperationException NotInAScene() => new($"{GetType().Name} is not in a scene");
 
     internal void Attach(Scene scene, SceneObject? obj)
     {
         _scene = scene;
+        _runtime = scene.Runtime;
         GameObject = obj;
     }
 
     /// <summary>Runs once when the scene starts, in scene order.</summary>
     public virtual void OnSceneStart() { }
+
+    /// <summary>
+    /// What the script's per-frame handlers are for. <see cref="Presentation.None"/> (the
+    /// default): play, and they always run. A script of looks (<see cref="Presentation.Picture"/>:
+    /// texts, fades, flashes, lights) runs neither handler where its scene is not drawn, so play
+    /// must never read what it writes. Its scene start and its operations run either way.
+    /// </summary>
+    public virtual Presentation Serves => Presentation.None;
 
     /// <summary>Whether this script has a per-frame handler (saves a virtual call per frame when not).</summary>
     public virtual bool HasUpdate => false;

@@ -56,9 +56,13 @@ public sealed class ParticleSystem : IComponent
 
     public void Attach(SceneObject owner) => Owner = owner;
 
+    /// <summary>Whether its scene is drawn (set as the scene takes it): where it is not, a play is only counted.</summary>
+    internal bool Drawn { get; set; } = true;
+
     public void Play()
     {
         PlayCount++;
+        if (!Drawn) return;
         IsPlaying = true;
         _playTime = 0;
         _emitAccumulator = 0;

@@ -17,6 +17,9 @@ public sealed class Scheduler
     private readonly List<Sequence> _running = new();
     private bool _discarded;
 
+    // Set when a sequence on the list ended, so the list is only swept when there is something to sweep.
+    private bool _ended;
+
     public Scheduler(GameRuntime runtime)
     {
         _runtime = runtime;
@@ -50,6 +53,8 @@ public sealed class Scheduler
             if (_clock.Time + Epsilon < seq.ResumeAt) continue;
             Step(seq);
         }
+        if (!_ended) return;
+        _ended = false;
         int w = 0;
         for (int r = 0; r < _running.Count; r++)
         {
@@ -63,7 +68,11 @@ public sealed class Scheduler
     public void StopAll(Script owner)
     {
         foreach (var s in _running)
-            if (ReferenceEquals(s.Owner, owner)) s.IsRunning = false;
+            if (ReferenceEquals(s.Owner, owner))
+            {
+                s.IsRunning = false;
+                _ended = true;
+            }
     }
 
     /// <summary>Drops every sequence: the scene is gone.</summary>
@@ -89,6 +98,7 @@ public sealed class Scheduler
         if (!more)
         {
             seq.IsRunning = false;
+            _ended = true;
             return;
         }
         var wait = seq.Routine.Current;

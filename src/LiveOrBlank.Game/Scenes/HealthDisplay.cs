@@ -1,3 +1,4 @@
+using LiveOrBlank.Engine;
 using LiveOrBlank.Engine.Scenes;
 using LiveOrBlank.Game.Scripts.InGame;
 
@@ -35,6 +36,8 @@ public sealed class HealthDisplay : Script
         _yourBoxes = yourBoxes;
         _skullBoxes = skullBoxes;
     }
+
+    public override Presentation Serves => Presentation.Picture;
 
     // It looks after the sequences, so the picture of a frame shows what that frame's sequences did.
     public override bool HasLateUpdate => true;

@@ -30,8 +30,9 @@ public static class MenuScene
 
         var theme = scene.AddSource(audio.Song("MenuTheme"));
         theme.Play();
-        var spot = scene.AddAnimator(new Animator("_SpotLightAnimator"));
-        var skull = scene.AddAnimator(new Animator("_SkullAnimator"));
+        // The menu has nothing to tap: its lamp (which also fades the theme out) and its skull are only seen and heard.
+        var spot = scene.AddAnimator(new Animator("_SpotLightAnimator") { Serves = Presentation.Both });
+        var skull = scene.AddAnimator(new Animator("_SkullAnimator") { Serves = Presentation.Picture });
         MenuClips.Define(stage, spot, skull, theme);
         spot.Play("SpotIdle");
         skull.Play("SkullIdleBob");

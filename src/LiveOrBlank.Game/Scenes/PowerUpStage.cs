@@ -1,3 +1,4 @@
+using LiveOrBlank.Engine;
 using LiveOrBlank.Game.Scripts.InGame;
 
 namespace LiveOrBlank.Game.Scenes;
@@ -24,13 +25,15 @@ public static class PowerUpStage
             panel.Wire(r);
             // Each round's panels answer to that round's own animators.
             string prefix = "Round" + r.RoundNumber + ".";
-            r._YourPowerUpAnimator = s.AddAnimator(prefix + "_YourPowerUpAnimator");
-            r._SkullPowerupAnimator = s.AddAnimator(prefix + "_SkullPowerupAnimator");
+            // They slide and fade the panels; which card can be pressed is the buttons' and the events' own business.
+            r._YourPowerUpAnimator = s.AddAnimator(prefix + "_YourPowerUpAnimator", Presentation.Picture);
+            r._SkullPowerupAnimator = s.AddAnimator(prefix + "_SkullPowerupAnimator", Presentation.Picture);
             PowerUpPanelClips.Define(r._YourPowerUpAnimator, r._SkullPowerupAnimator, panel);
             WireShared(r, s, sounds, props);
         }
         display = new PowerUpDisplay(rounds, panels, props, s.EndScreen);
         s.Scene.AddScript(display);
+        s.Scene.AddScript(new PowerUpBadges(rounds, panels, props, s.EndScreen));
         return display;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using LiveOrBlank.Engine;
 using LiveOrBlank.Engine.Scenes;
 using LiveOrBlank.Engine.Stage;
 using LiveOrBlank.Engine.UI;
@@ -43,6 +44,8 @@ public sealed class ShotCues : Script
         _skullGlow = skullPanel.Emissive;
         _endScreen = endScreen;
     }
+
+    public override Presentation Serves => Presentation.Picture;
 
     public override bool HasUpdate => true;
 

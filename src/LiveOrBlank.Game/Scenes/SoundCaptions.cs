@@ -1,3 +1,4 @@
+using LiveOrBlank.Engine;
 using LiveOrBlank.Engine.Scenes;
 using LiveOrBlank.Engine.UI;
 using LiveOrBlank.Game.Scripts.InGame;
@@ -64,6 +65,8 @@ public sealed class SoundCaptions : Script
         _text = line.Get<TextLabel>()!;
         _line.Shown = false;
     }
+
+    public override Presentation Serves => Presentation.Picture;
 
     public override bool HasUpdate => true;
 

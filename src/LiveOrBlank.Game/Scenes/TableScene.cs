@@ -52,8 +52,9 @@ public static class TableScene
         intro._InterAds = interstitial;
         intro._RewardedAds = rewarded;
 
-        // Scene order: the ad scripts, the director, then the money keeper and the rounds.
+        // Scene order: the ad scripts, the director and the mood it sets, then the money keeper and the rounds.
         scene.AddScript(intro, directorObject);
+        scene.AddScript(new StageMood(intro), directorObject);
         scene.AddScript(mediator, directorObject);
         scene.AddScript(round1, directorObject);
         scene.AddScript(round2, directorObject);

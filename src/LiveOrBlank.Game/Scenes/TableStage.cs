@@ -1,4 +1,5 @@
 using System.Numerics;
+using LiveOrBlank.Engine;
 using LiveOrBlank.Engine.Animation;
 using LiveOrBlank.Engine.Physics;
 using LiveOrBlank.Engine.Platform;
@@ -70,13 +71,18 @@ public sealed class TableStage
     public readonly PictureRows Picture;
     public readonly TextLabel MoneyText, NetText;
 
-    // The animators the table's scripts share, by the field name they are wired into.
-    private static readonly string[] SharedAnimators =
+    // The animators the table's scripts share, by the field name they are wired into, with what
+    // their moves are for. Play reads two of them: the camera's (taps are cast from it) and the
+    // shotgun's (it carries a tap's target). The dealer's target sits on the dealer's root, not on
+    // the pose its animator moves, so the rest only change how the table looks or sounds.
+    private static readonly (string Name, Presentation Serves)[] SharedAnimators =
     {
-        "_CameraAnimator", "_PanelAnimator", "_SkullAnimator", "_ScriptAnimator", "_YourHealthAnimator",
-        "_SkullHealthAnimator", "_ShellsAnimator", "_ShotgunAnimator", "_BoxAnimator", "_TableCanvasAnimator",
-        "_RodLightsAnimator", "_SpotLightAnimator", "_BlackAnimator", "_PowerUps", "_PowerRandomizerAnimator",
-        PowerUpClips.RevealAnimator,
+        ("_CameraAnimator", Presentation.None), ("_PanelAnimator", Presentation.Picture), ("_SkullAnimator", Presentation.Picture),
+        ("_ScriptAnimator", Presentation.Sound), ("_YourHealthAnimator", Presentation.Picture),
+        ("_SkullHealthAnimator", Presentation.Picture), ("_ShellsAnimator", Presentation.Picture), ("_ShotgunAnimator", Presentation.None),
+        ("_BoxAnimator", Presentation.Picture), ("_TableCanvasAnimator", Presentation.Picture), ("_RodLightsAnimator", Presentation.Picture),
+        ("_SpotLightAnimator", Presentation.Picture), ("_BlackAnimator", Presentation.Picture), ("_PowerUps", Presentation.Picture),
+        ("_PowerRandomizerAnimator", Presentation.Picture), (PowerUpClips.RevealAnimator, Presentation.Picture),
     };
 
     private readonly Dictionary<string, Animator> _animators = new(StringComparer.Ordinal);
@@ -87,7 +93,7 @@ public sealed class TableStage
     public TableStage(Scene scene)
     {
         Scene = scene;
-        foreach (var name in SharedAnimators) AddAnimator(name);
+        foreach (var (name, serves) in SharedAnimators) AddAnimator(name, serves);
         World = scene.AddRoot("World");
         Ui = scene.AddRoot("Canvas");
 
@@ -259,10 +265,11 @@ public sealed class TableStage
         _animators.TryGetValue(name, out var a) ? a : throw new KeyNotFoundException($"the table has no animator \"{name}\"");
 
     /// <summary>A new animator of the table; a name given twice is a wiring fault.</summary>
-    public Animator AddAnimator(string name)
+    /// <param name="serves">What its moves are for: none when play reads what it moves.</param>
+    public Animator AddAnimator(string name, Presentation serves)
     {
         if (_animators.ContainsKey(name)) throw new ArgumentException($"the table already has an animator \"{name}\"", nameof(name));
-        var a = Scene.AddAnimator(new Animator(name));
+        var a = Scene.AddAnimator(new Animator(name) { Serves = serves });
         _animators[name] = a;
         return a;
     }

@@ -1,3 +1,4 @@
+using LiveOrBlank.Engine;
 using LiveOrBlank.Engine.Platform;
 using LiveOrBlank.Engine.Scenes;
 using LiveOrBlank.Engine.Stage;
@@ -48,6 +49,8 @@ public sealed class TurnPrompt : Script
         _text = line.Get<TextLabel>()!;
         _plate = line.Get<Visual>()!;
     }
+
+    public override Presentation Serves => Presentation.Picture;
 
     // It looks after the sequences, so it is never a frame behind the moment it names.
     public override bool HasLateUpdate => true;

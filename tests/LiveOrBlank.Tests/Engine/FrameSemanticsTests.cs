@@ -1,4 +1,6 @@
 using LiveOrBlank.Engine;
+using LiveOrBlank.Engine.Animation;
+using LiveOrBlank.Engine.Audio;
 using LiveOrBlank.Engine.Platform;
 using LiveOrBlank.Engine.Scenes;
 using LiveOrBlank.Engine.Timing;
@@ -150,5 +152,58 @@ public class FrameSemanticsTests
         rt.Step(1f / 60);
         Assert.Equal(1, rt.ExceptionCount);
         Assert.Contains("step2 2", probe.Events);
+    }
+
+    /// <summary>A scene of two animators, the first and the second in scene order, and a source of a half-second clip.</summary>
+    private static (GameRuntime Runtime, Animator First, Animator Second, AudioSource Source) Stage()
+    {
+        var rt = new GameRuntime(new SeededRandom(1), new MemoryPreferenceStore(), new FixedNetworkStatus(true));
+        Animator first = null!, second = null!;
+        var source = new AudioSource("_Click", new AudioClip("click", new float[AudioFormat.SampleRate / 2]));
+        rt.Scenes.Register(0, r =>
+        {
+            var scene = new Scene(r, 0, "stage");
+            first = scene.AddAnimator(new Animator("first"));
+            second = scene.AddAnimator(new Animator("second"));
+            scene.AddSource(source);
+            return scene;
+        });
+        rt.Scenes.LoadNow(0);
+        first.Define(new Clip("Go", 1f)).Define(new Clip("Cue", 1f).Add(new EventTrack((0.1f, () => second.Play("Go")))));
+        second.Define(new Clip("Go", 1f)).Define(new Clip("Cue", 1f).Add(new EventTrack((0.1f, () => first.Play("Go")))));
+        return (rt, first, second, source);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_animator_started_by_anothers_event_moves_in_that_frame_only_if_it_comes_later_in_the_scene(bool firstCues)
+    {
+        var (rt, first, second, _) = Stage();
+        var (cue, started) = firstCues ? (first, second) : (second, first);
+        cue.Play("Cue");
+        while (started.CurrentState is null) rt.Step(1f / 60);
+        Assert.Equal(firstCues ? 1f / 60 : 0f, started.StateTime);
+        rt.Step(1f / 60);
+        Assert.Equal(firstCues ? 2f / 60 : 1f / 60, started.StateTime);
+    }
+
+    [Fact]
+    public void A_source_no_host_renders_ends_when_its_clip_would_and_plays_again_from_the_start()
+    {
+        var (rt, _, _, source) = Stage();
+        source.Play();
+        for (int i = 0; i < 29; i++) rt.Step(1f / 60);
+        Assert.True(source.IsPlaying);
+        rt.Step(1f / 60);
+        Assert.False(source.IsPlaying);
+        source.Play();
+        rt.Step(1f / 60);
+        source.Stop();
+        source.Play();
+        for (int i = 0; i < 29; i++) rt.Step(1f / 60);
+        Assert.True(source.IsPlaying);
+        rt.Step(1f / 60);
+        Assert.False(source.IsPlaying);
     }
 }

@@ -52,7 +52,7 @@ public sealed class PowerUpCardTests
         }
         t.R.CanSelect = true;
         t.G.Step();
-        var display = t.G.Script<PowerUpDisplay>();
+        var display = t.G.Script<PowerUpBadges>();
         var spent = Find(t.R._ButtonEnable[(int)PowerUpKind.Cuffs], "CuffsSpent")!;
         Assert.Equal(refused, spent.Shown);
         t.G.Runtime.Input.Press(t.R._YourCuffsButton[0]);

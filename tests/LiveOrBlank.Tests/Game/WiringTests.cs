@@ -1,3 +1,4 @@
+using LiveOrBlank.Engine;
 using LiveOrBlank.Engine.Scenes;
 using LiveOrBlank.Engine.Stage;
 using LiveOrBlank.Game.Content;
@@ -51,7 +52,7 @@ public class WiringTests
     public void An_animator_made_twice_under_one_name_is_an_error()
     {
         using var g = new TestGame();
-        Assert.Throws<ArgumentException>(() => g.Stage.AddAnimator("_CameraAnimator"));
+        Assert.Throws<ArgumentException>(() => g.Stage.AddAnimator("_CameraAnimator", Presentation.None));
     }
 
     [Theory]

@@ -35,16 +35,15 @@ public sealed partial class Intro : Script
     public bool FirstPlayRound1 = true;
     public PostProcessVolume _PostProcessingVolume = null!;
 
-    /// <summary>Bloom intensity pushed every frame; animated by the scene.</summary>
+    /// <summary>Bloom intensity pushed every frame (by the table's <see cref="Scenes.StageMood"/>); animated by the scene.</summary>
     public float _Bloomvalue = 1f;
 
-    private Bloom? _Bloom;
     public Light _ShowLightRight = null!;
     public Light _ShowLightLeft = null!;
     public AudioSource _BGMusic = null!;
     public AudioSource _TransitionSound = null!;
 
-    /// <summary>The music spectrum, one buffer for the class, refilled in place every frame.</summary>
+    /// <summary>The music spectrum, one buffer for the class, refilled in place every frame the table is drawn.</summary>
     public static readonly float[] _SpectrumRange = new float[512];
 
     public InterstitialAds _InterAds = null!;
@@ -96,7 +95,8 @@ public sealed partial class Intro : Script
         _BGMusic = SpeakerSource(Speaker1);
         Runtime.Preferences.SetInt(PreferenceKeys.PlayedBefore, 0);
         HasPlayedBefore = false;
-        _Bloom = _PostProcessingVolume.TryGetBloom(out var bloom) ? bloom : null;
+        _MusicLowpass = _Music.Mixer.Parameter("Lowpass");
+        _SoundsPitch = _UISounds.Mixer.Parameter("Pitch");
         Show(BlackPanel);
         Play(_CameraAnimator, "IntroFade");
         Play(_PanelAnimator, "IntroBlackFade");
@@ -104,23 +104,24 @@ public sealed partial class Intro : Script
         StartSequence(Intro1());
     }
 
+    // The two mixer parameters pushed every frame, found once.
+    private MixerParameter _MusicLowpass = null!;
+    private MixerParameter _SoundsPitch = null!;
+
     public override bool HasUpdate => true;
 
+    /// <summary>The time scale and the sound's filter and pitch; the mood on screen is the <see cref="Scenes.StageMood"/>'s.</summary>
     public override void Update()
     {
-        if (_Bloom is not null) _Bloom.Intensity = _Bloomvalue;
-        _BGMusic.GetSpectrumData(_SpectrumRange, 0, FftWindow.Blackman);
-        _ShowLightLeft.Intensity = _SpectrumRange[1] * 15f;
-        _ShowLightRight.Intensity = _ShowLightLeft.Intensity;
-        _Music.Mixer.SetFloat("Lowpass", _LowpassValue);
+        _MusicLowpass.Set(_LowpassValue);
         if (!Paused)
         {
-            _UISounds.Mixer.SetFloat("Pitch", 1f);
+            _SoundsPitch.Set(1f);
             Runtime.Clock.TimeScale = 1f;
         }
         else
         {
-            _UISounds.Mixer.SetFloat("Pitch", 0.15f);
+            _SoundsPitch.Set(0.15f);
             Runtime.Clock.TimeScale = 0.075f;
         }
     }

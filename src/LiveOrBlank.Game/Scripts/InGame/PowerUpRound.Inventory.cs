@@ -78,16 +78,10 @@ public abstract partial class PowerUpRound
         _ => _YourHealthGainButton,
     };
 
-    public override int LowestPowerUpAmount
-    {
-        get
-        {
-            int low = int.MaxValue;
-            for (int k = 0; k < 4; k++)
-                low = Math.Min(low, Math.Min(YourAmount((PowerUpKind)k), SkullAmount((PowerUpKind)k)));
-            return low;
-        }
-    }
+    // The soak checks it after every frame.
+    public override int LowestPowerUpAmount =>
+        Math.Min(Math.Min(Math.Min(_YourCuffsAmount, _YourSeeThroughAmount), Math.Min(_YourDoubleAmount, _YourHealthGainAmount)),
+            Math.Min(Math.Min(_SkullCuffsAmount, _SkullSeeThroughAmount), Math.Min(_SkullDoubleAmount, _SkullHealthGainAmount)));
 
     private ref int YourAmountRef(PowerUpKind kind) =>
         ref ByKind(kind, ref _YourCuffsAmount, ref _YourSeeThroughAmount, ref _YourDoubleAmount, ref _YourHealthGainAmount);
