@@ -10,20 +10,21 @@ using LiveOrBlank.Game.Scripts.InGame;
 
 namespace LiveOrBlank.Bench;
 
-/// <summary>The paths that run every frame: a table frame, the mixer, the spectrum, the text parser.</summary>
+/// <summary>The paths that run every frame: a table frame (drawn, and headless), the mixer, the spectrum, the text parser.</summary>
 [MemoryDiagnoser]
 public class HotPaths
 {
     private GameRuntime _table = null!;
+    private GameRuntime _bare = null!;
     private GameRuntime _heard = null!;
     private readonly SoftwareMixer _mixer = new();
     private readonly float[] _block = new float[2 * 1024];
     private readonly float[] _bins = new float[512];
     private AudioSource _music = null!;
 
-    private static GameRuntime Table(Func<string, AudioClip?> clips)
+    private static GameRuntime Table(Func<string, AudioClip?> clips, Presentation presented = Presentation.Both)
     {
-        var rt = new GameRuntime(new SeededRandom(1), new MemoryPreferenceStore(), new FixedNetworkStatus(true));
+        var rt = new GameRuntime(new SeededRandom(1), new MemoryPreferenceStore(), new FixedNetworkStatus(true)) { Presented = presented };
         rt.Services[typeof(RunReport)] = new RunReport();
         rt.Services[typeof(GameAudio)] = new GameAudio(clips);
         var ads = new LocalAdService(LocalAdMode.Complete);
@@ -40,14 +41,19 @@ public class HotPaths
     public void Setup()
     {
         _table = Table(_ => null);
+        _bare = Table(_ => null, Presentation.None);
         foreach (var name in SoundBank.Names) SoundBank.GetFinished(name);
         _heard = Table(SoundBank.TryGet);
         _music = _heard.Scenes.Active!.Sources.First(s => s.Loop && s.IsPlaying);
     }
 
-    /// <summary>One headless frame of the table while the player holds the turn.</summary>
+    /// <summary>One frame of the table while the player holds the turn, its looks worked out as for a window.</summary>
     [Benchmark]
     public void TableFrame() => _table.Step(1f / 60);
+
+    /// <summary>The same frame as a headless run steps it: nothing drawn or heard.</summary>
+    [Benchmark]
+    public void TableFrameHeadless() => _bare.Step(1f / 60);
 
     /// <summary>1024 stereo frames of the table's sound (23 ms of audio).</summary>
     [Benchmark]
