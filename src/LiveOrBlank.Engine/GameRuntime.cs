@@ -32,7 +32,8 @@ public sealed class GameRuntime : IDisposable
     public IRandom Random { get; }
     public Trace Trace { get; }
     public DebugLog Log { get; }
-    public IPreferenceStore Preferences { get; }
+    /// <summary>The stored preferences; every write goes through here (to the trace, and counted).</summary>
+    public TracedPreferences Preferences { get; }
     public INetworkStatus Network { get; set; }
     public ApplicationState Application { get; }
     public SceneManager Scenes { get; }
@@ -98,6 +99,6 @@ public sealed class GameRuntime : IDisposable
     {
         Trace.Dispose();
         // The store may hold the settings folder's lock; the next runtime on it takes it over.
-        (((TracedPreferences)Preferences).Inner as IDisposable)?.Dispose();
+        (Preferences.Inner as IDisposable)?.Dispose();
     }
 }

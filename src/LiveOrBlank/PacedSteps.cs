@@ -15,6 +15,10 @@ public sealed class PacedSteps
     private readonly GameRuntime _runtime;
     private readonly FramePacer _pacer = new();
 
+    // The runtime's ad service, found once (it is asked before every step).
+    private LocalAdService? _ads;
+    private bool _adsFound;
+
     public PacedSteps(GameRuntime runtime) => _runtime = runtime;
 
     /// <summary>Something outside the game has the screen (the window's house ad); null: the runtime's own ad service is asked.</summary>
@@ -41,8 +45,18 @@ public sealed class PacedSteps
 
     private double Rate(bool hurry)
     {
-        bool ad = AdShowing?.Invoke() ?? _runtime.TryService<IAdService>() is LocalAdService { CurrentShow: not null };
+        bool ad = AdShowing?.Invoke() ?? Ads is { CurrentShow: not null };
         if (ad) return 1;
         return _runtime.Scenes.Active?.Pace?.Rate(hurry) ?? 1;
+    }
+
+    private LocalAdService? Ads
+    {
+        get
+        {
+            if (_adsFound) return _ads;
+            _adsFound = true;
+            return _ads = _runtime.TryService<IAdService>() as LocalAdService;
+        }
     }
 }

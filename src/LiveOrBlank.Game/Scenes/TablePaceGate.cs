@@ -17,7 +17,11 @@ namespace LiveOrBlank.Game.Scenes;
 public sealed class TablePaceGate : IScenePace
 {
     private readonly RoundController[] _rounds;
-    private readonly IPreferenceStore _prefs;
+    private readonly TracedPreferences _prefs;
+
+    // The stored pace as last read, and the store's write count then: the rate is asked before every frame.
+    private TablePace _storedPace;
+    private int _storedAt = -1;
     private readonly HostFacts? _host;
     private readonly SceneObject _pauseScreen;
     private readonly SceneObject[] _choices;
@@ -27,7 +31,7 @@ public sealed class TablePaceGate : IScenePace
     /// <param name="choices">The end screen's buttons: shown, the table waits on the player.</param>
     /// <param name="lines">The boxes the dealer speaks through.</param>
     /// <param name="host">Where a pace asked for on the command line is found, if the host says.</param>
-    public TablePaceGate(RoundController[] rounds, IPreferenceStore prefs, HostFacts? host, SceneObject pauseScreen, SceneObject[] choices,
+    public TablePaceGate(RoundController[] rounds, TracedPreferences prefs, HostFacts? host, SceneObject pauseScreen, SceneObject[] choices,
         AnimatedTextBox[] lines, SceneObject badge)
     {
         _rounds = rounds;
@@ -53,10 +57,25 @@ public sealed class TablePaceGate : IScenePace
 
     private double RateFor(bool hurry)
     {
+        double pace = (_host?.Pace ?? StoredPace).Rate();
+        // At real time there is nothing to hold back.
+        if (!hurry && pace <= 1) return 1;
         if (WaitsOnPlayer) return 1;
-        double pace = (_host?.Pace ?? PlayerSettings.Pace(_prefs)).Rate();
         if (!hurry) return pace;
         return Math.Max(pace, ALineIsUp ? TablePaces.ReadingRate : TablePaces.HurryRate);
+    }
+
+    private TablePace StoredPace
+    {
+        get
+        {
+            if (_storedAt != _prefs.Writes)
+            {
+                _storedPace = PlayerSettings.Pace(_prefs);
+                _storedAt = _prefs.Writes;
+            }
+            return _storedPace;
+        }
     }
 
     /// <summary>The table waits on the player's own choice, or is paused: it runs at real time whatever is held.</summary>

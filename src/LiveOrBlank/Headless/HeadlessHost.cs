@@ -33,6 +33,7 @@ public sealed class HeadlessHost
 
     public HeadlessHost(GameRuntime runtime, GameOptions options)
     {
+        Report = runtime.Service<RunReport>();
         _runtime = runtime;
         _options = options;
         if (options.AutoPlay != AutoPlayStrategy.None) _bot = new AutoPlayer(runtime, options.AutoPlay, options.EffectiveSeed ^ 0x5EED);
@@ -60,7 +61,8 @@ public sealed class HeadlessHost
     /// <summary>Soak runs take a quit as the end of one run and go on with the next.</summary>
     private bool KeepsGoingAfterQuit => _options.AutoPlay == AutoPlayStrategy.Chaos;
 
-    public RunReport Report => _runtime.Service<RunReport>();
+    /// <summary>The runs so far (the runtime's report, found once: the frame asks it after every step).</summary>
+    public RunReport Report { get; }
 
     private FrameMeter? _meter;
     private readonly PacedSteps _paced;

@@ -87,6 +87,18 @@ public class PaceTests
     }
 
     [Fact]
+    public void A_pace_the_player_chooses_while_the_table_plays_holds_from_the_next_question_on()
+    {
+        var (g, gate) = Table();
+        using var _ = g;
+        Assert.Equal(1.0, gate.Rate(false));
+        g.Runtime.Preferences.SetInt(SettingKeys.Pace, (int)TablePace.Fast);
+        Assert.Equal(2.0, gate.Rate(false));
+        g.Runtime.Preferences.SetInt(SettingKeys.Pace, (int)TablePace.Brisk);
+        Assert.Equal(1.5, gate.Rate(false));
+    }
+
+    [Fact]
     public void A_pace_asked_for_on_the_command_line_goes_over_the_stored_one_and_stores_nothing()
     {
         var (g, gate) = Table(storedPace: 0, asked: TablePace.Fast);
