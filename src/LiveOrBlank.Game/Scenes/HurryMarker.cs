@@ -1,3 +1,4 @@
+using LiveOrBlank.Engine;
 using LiveOrBlank.Engine.Scenes;
 using LiveOrBlank.Engine.UI;
 
@@ -26,6 +27,8 @@ public sealed class HurryMarker : Script
         _over = over;
         mark.Shown = false;
     }
+
+    public override Presentation Serves => Presentation.Picture;
 
     public override bool HasLateUpdate => true;
 
