@@ -2,6 +2,7 @@ using System.Numerics;
 using LiveOrBlank.Engine.Scenes;
 using LiveOrBlank.Engine.Stage;
 using LiveOrBlank.Engine.UI;
+using LiveOrBlank.Game.Geometry;
 using LiveOrBlank.Game.Settings;
 using static LiveOrBlank.Game.Scenes.StageBuild;
 
@@ -83,27 +84,27 @@ public sealed class MenuStage
         Ui = scene.AddRoot("Canvas");
 
         // The same room as the table scene's, round the menu's table.
-        Obj(World, "Room", V(TableCentre.X, 0, TableCentre.Z), Model("Room", V(19f, 10f, 16.5f), Rgb(1f, 1f, 1f)));
-        Table = Obj(World, "Table", TableCentre, Model("Table", TableSize, Rgb(0.32f, 0.2f, 0.12f)));
-        Lamp = Obj(World, "Lamp", V(-0.4f, 7.6f, -2.8f), Model("Lamp", V(1.6f, 0.9f, 1.6f), Rgb(0.12f, 0.12f, 0.1f)));
+        Obj(World, "Room", V(TableCentre.X, 0, TableCentre.Z), Model(Models.Room, V(19f, 10f, 16.5f), Rgb(1f, 1f, 1f)));
+        Table = Obj(World, "Table", TableCentre, Model(Models.Table, TableSize, Rgb(0.32f, 0.2f, 0.12f)));
+        Lamp = Obj(World, "Lamp", V(-0.4f, 7.6f, -2.8f), Model(Models.Lamp, V(1.6f, 0.9f, 1.6f), Rgb(0.12f, 0.12f, 0.1f)));
         SpotLight = scene.AddLight(Obj(Lamp, "SpotLight", V(0, -0.5f, 0)).Add(new Light("SpotLight", LightKind.Spot)
         {
             Color = Rgb(1f, 0.86f, 0.66f), Intensity = 2.2f, Range = 14f, SpotAngle = 40f,
         }));
-        RimLight = scene.AddLight(Obj(World, "RimLight", V(-4.2f, 4.4f, -6.2f), Model("RodLight", V(0.12f, 3.2f, 0.12f), Rgb(0.4f, 0.02f, 0.02f)))
+        RimLight = scene.AddLight(Obj(World, "RimLight", V(-4.2f, 4.4f, -6.2f), Model(Models.RodLight, V(0.12f, 3.2f, 0.12f), Rgb(0.4f, 0.02f, 0.02f)))
             .Add(new Light("RimLight") { Color = Rgb(1f, 0.08f, 0.05f), Intensity = 0.6f, Range = 8f }));
 
         // The dealer waits in the dark behind the table, the shotgun lies in front of it.
-        Skull = Obj(World, "Skull", SkullRest, Model("Skull", V(1.25f, 1.35f, 1.3f), Rgb(0.86f, 0.83f, 0.75f)));
-        Obj(Skull, "Jaw", V(0, -0.5f, 0.12f), Model("Jaw", V(0.95f, 0.4f, 0.95f), Rgb(0.86f, 0.83f, 0.75f)));
-        Obj(Skull, "Shades", V(0, 0.12f, 0.6f), Model("Shades", V(1.05f, 0.28f, 0.2f), Rgb(0.03f, 0.03f, 0.035f)));
+        Skull = Obj(World, "Skull", SkullRest, Model(Models.Skull, V(1.25f, 1.35f, 1.3f), Rgb(0.86f, 0.83f, 0.75f)));
+        Obj(Skull, "Jaw", V(0, -0.5f, 0.12f), Model(Models.Jaw, V(0.95f, 0.4f, 0.95f), Rgb(0.86f, 0.83f, 0.75f)));
+        Obj(Skull, "Shades", V(0, 0.12f, 0.6f), Model(Models.Shades, V(1.05f, 0.28f, 0.2f), Rgb(0.03f, 0.03f, 0.035f)));
         Skull.Transform.LocalRotation = SkullFacing;
-        Shotgun = Obj(World, "Shotgun", V(0.9f, 3.02f, -1.9f), Model("Shotgun", V(2.2f, 0.26f, 0.3f), Rgb(0.18f, 0.15f, 0.13f)));
+        Shotgun = Obj(World, "Shotgun", V(0.9f, 3.02f, -1.9f), Model(Models.Shotgun, V(2.2f, 0.26f, 0.3f), Rgb(0.18f, 0.15f, 0.13f)));
         Shotgun.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.5f);
 
         // Templates only: hidden, copied by the menu when it drops a shell.
-        RedShell = Obj(World, "RedShell", Vector3.Zero, Model("ShellLive", V(0.12f, 0.36f, 0.12f), TableStage.LiveRed), shown: false);
-        BlueShell = Obj(World, "BlueShell", Vector3.Zero, Model("ShellBlank", V(0.12f, 0.36f, 0.12f), TableStage.BlankBlue), shown: false);
+        RedShell = Obj(World, "RedShell", Vector3.Zero, Model(Models.ShellLive, V(0.12f, 0.36f, 0.12f), TableStage.LiveRed), shown: false);
+        BlueShell = Obj(World, "BlueShell", Vector3.Zero, Model(Models.ShellBlank, V(0.12f, 0.36f, 0.12f), TableStage.BlankBlue), shown: false);
 
         CameraObject = Obj(World, "Main Camera", MenuCamera.Position);
         CameraObject.Transform.LocalRotation = MenuCamera.Rotation;

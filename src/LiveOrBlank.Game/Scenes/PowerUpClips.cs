@@ -3,6 +3,7 @@ using LiveOrBlank.Engine.Animation;
 using LiveOrBlank.Engine.Scenes;
 using LiveOrBlank.Engine.Stage;
 using LiveOrBlank.Engine.UI;
+using LiveOrBlank.Game.Geometry;
 using LiveOrBlank.Game.Scripts.InGame;
 using static LiveOrBlank.Game.Scenes.Moves;
 
@@ -294,8 +295,8 @@ public static class PowerUpClips
     {
         // Looking into the chamber: for as long as the look lasts (4.5 s) the window in the
         // receiver shows the loaded shell, lit in its colour and with its marks.
-        reveal.Define(Glassy("Live", p, 4.5f, () => ShowShell(p, "ShellLive", TableStage.LiveRed)));
-        reveal.Define(Glassy("Blank", p, 4.5f, () => ShowShell(p, "ShellBlank", TableStage.BlankBlue)));
+        reveal.Define(Glassy("Live", p, 4.5f, () => ShowShell(p, Models.ShellLive, TableStage.LiveRed)));
+        reveal.Define(Glassy("Blank", p, 4.5f, () => ShowShell(p, Models.ShellBlank, TableStage.BlankBlue)));
         reveal.Define(Glassy("Hidden", p, 4.8f, () => p.EyeGlow.Shown = true));
         AddStart(shotgun, "SeeThroughLive", reveal, "Live");
         AddStart(shotgun, "SeeThroughEmpty", reveal, "Blank");
@@ -306,9 +307,9 @@ public static class PowerUpClips
             .Add(new CurveTrack(time => p.EyeGlowVisual.Alpha = 0.55f + 0.45f * MathF.Sin(time * 9f))));
     }
 
-    private static void ShowShell(PowerUpProps p, string model, Vector4 colour)
+    private static void ShowShell(PowerUpProps p, ModelShape model, Vector4 colour)
     {
-        p.BarrelShellVisual.Model = model;
+        p.BarrelShellVisual.Model = model.Name;
         p.BarrelShellVisual.Color = colour;
         p.BarrelShellVisual.Emissive = new Vector3(colour.X, colour.Y, colour.Z) * 0.9f;
         p.BarrelShell.Shown = true;

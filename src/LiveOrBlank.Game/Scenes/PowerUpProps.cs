@@ -2,6 +2,7 @@ using System.Numerics;
 using LiveOrBlank.Engine.Scenes;
 using LiveOrBlank.Engine.Stage;
 using LiveOrBlank.Engine.UI;
+using LiveOrBlank.Game.Geometry;
 using LiveOrBlank.Game.Scripts.InGame;
 using static LiveOrBlank.Game.Scenes.StageBuild;
 
@@ -40,7 +41,7 @@ public sealed class PowerUpProps
 
         // The draw: a cabinet with two reels, the player's on the left and the dealer's on the
         // right (where their announcements show), each a square drum with a kind on every face.
-        Randomizer = Obj(world, "PowerRandomizer", RandomizerBelow, Model("DrawCabinet", V(1.12f, 0.56f, 0.46f), Rgb(0.36f, 0.07f, 0.05f)), shown: false);
+        Randomizer = Obj(world, "PowerRandomizer", RandomizerBelow, Model(Models.DrawCabinet, V(1.12f, 0.56f, 0.46f), Rgb(0.36f, 0.07f, 0.05f)), shown: false);
         YourReel = Reel(Randomizer, "YourReel", -0.26f);
         SkullReel = Reel(Randomizer, "SkullReel", 0.26f);
 
@@ -53,7 +54,7 @@ public sealed class PowerUpProps
 
         // The torch rides along the barrel on a rig under the shotgun, so it follows every move of the gun.
         TorchRig = Obj(s.Shotgun, "TorchRig", V(0.3f, 0, 0), shown: false);
-        Torch = Obj(TorchRig, "Blowtorch", V(0, 0.02f, 0.3f), Model("Blowtorch", V(0.18f, 0.36f, 0.18f), Rgb(0.85f, 0.3f, 0.08f)));
+        Torch = Obj(TorchRig, "Blowtorch", V(0, 0.02f, 0.3f), Model(Models.Blowtorch, V(0.18f, 0.36f, 0.18f), Rgb(0.85f, 0.3f, 0.08f)));
         Torch.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         TorchVisual = Torch.Get<Visual>()!;
         var nozzle = Obj(TorchRig, "Nozzle", V(0, 0.2f, 0.2f));
@@ -69,7 +70,7 @@ public sealed class PowerUpProps
 
         // The shell in the chamber, brass to the stock, seen through the window in the right
         // side of the receiver (the model's window frame is centred on x -0.12, y 0.0175).
-        BarrelShell = Obj(s.Shotgun, "SeeThroughShell", V(-0.12f, 0.0175f, 0.04f), Model("ShellLive", V(0.07f, 0.19f, 0.07f), TableStage.LiveRed), shown: false);
+        BarrelShell = Obj(s.Shotgun, "SeeThroughShell", V(-0.12f, 0.0175f, 0.04f), Model(Models.ShellLive, V(0.07f, 0.19f, 0.07f), TableStage.LiveRed), shown: false);
         BarrelShell.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2);
         BarrelShellVisual = BarrelShell.Get<Visual>()!;
         // A small lamp in front of the window while it shows the shell: held up on its side
@@ -77,18 +78,18 @@ public sealed class PowerUpProps
         s.Scene.AddLight(Obj(BarrelShell, "ChamberLight", V(0, 0, 0.22f)).Add(new Light("ChamberLight") { Color = Rgb(1f, 0.92f, 0.8f), Intensity = 1.6f, Range = 0.8f }));
 
         // The dealer's eyes light up, deep in their sockets, when it looks into the gun.
-        EyeGlow = Obj(s.SkullPose, "SkullEyeGlow", V(0, 0.12f, 0.44f), Model("EyeGlow", V(0.56f, 0.2f, 0.1f), Rgb(1f, 0.3f, 0.1f, 0.9f)), shown: false);
+        EyeGlow = Obj(s.SkullPose, "SkullEyeGlow", V(0, 0.12f, 0.44f), Model(Models.EyeGlow, V(0.56f, 0.2f, 0.1f), Rgb(1f, 0.3f, 0.1f, 0.9f)), shown: false);
         EyeGlowVisual = EyeGlow.Get<Visual>()!;
         EyeGlowVisual.Emissive = V(1f, 0.35f, 0.1f);
         EyeGlowVisual.Unlit = true;
 
-        Vial = Obj(world, "HealthVial", V(20.7f, 3.11f, 4.1f), Model("Vial", V(0.19f, 0.43f, 0.19f), Rgb(0.35f, 1f, 0.5f)), shown: false);
+        Vial = Obj(world, "HealthVial", V(20.7f, 3.11f, 4.1f), Model(Models.Vial, V(0.19f, 0.43f, 0.19f), Rgb(0.35f, 1f, 0.5f)), shown: false);
         VialVisual = Vial.Get<Visual>()!;
         VialVisual.Emissive = V(0.2f, 0.9f, 0.35f);
 
-        CuffsFlyer = Obj(world, "CuffsFlyer", V(20f, 3.05f, 4.2f), Model("Cuffs", V(0.7f, 0.12f, 0.3f), Rgb(0.7f, 0.7f, 0.72f)), shown: false);
-        CuffHalfLeft = Obj(world, "CuffHalfLeft", Vector3.Zero, Model("Cuffs", V(0.36f, 0.12f, 0.3f), Rgb(0.7f, 0.7f, 0.72f)), shown: false);
-        CuffHalfRight = Obj(world, "CuffHalfRight", Vector3.Zero, Model("Cuffs", V(0.36f, 0.12f, 0.3f), Rgb(0.7f, 0.7f, 0.72f)), shown: false);
+        CuffsFlyer = Obj(world, "CuffsFlyer", V(20f, 3.05f, 4.2f), Model(Models.Cuffs, V(0.7f, 0.12f, 0.3f), Rgb(0.7f, 0.7f, 0.72f)), shown: false);
+        CuffHalfLeft = Obj(world, "CuffHalfLeft", Vector3.Zero, Model(Models.Cuffs, V(0.36f, 0.12f, 0.3f), Rgb(0.7f, 0.7f, 0.72f)), shown: false);
+        CuffHalfRight = Obj(world, "CuffHalfRight", Vector3.Zero, Model(Models.Cuffs, V(0.36f, 0.12f, 0.3f), Rgb(0.7f, 0.7f, 0.72f)), shown: false);
     }
 
     /// <summary>The turn of a reel that brings a kind's face to the front.</summary>
@@ -99,7 +100,7 @@ public sealed class PowerUpProps
 
     private static Transform Reel(SceneObject cabinet, string name, float x)
     {
-        var reel = Obj(cabinet, name, V(x, 0, 0.02f), Model("DrawReel", V(0.38f, 0.36f, 0.36f), Rgb(0.16f, 0.13f, 0.11f)));
+        var reel = Obj(cabinet, name, V(x, 0, 0.02f), Model(Models.DrawReel, V(0.38f, 0.36f, 0.36f), Rgb(0.16f, 0.13f, 0.11f)));
         for (int k = 0; k < 4; k++)
         {
             var face = Obj(reel, name + "Face" + k, Vector3.Zero);
@@ -118,7 +119,7 @@ public sealed class PowerUpProps
         switch (kind)
         {
             case PowerUpKind.Cuffs:
-                Obj(face, "Cuffs", V(0, 0, 0.2f), Model("Cuffs", V(0.27f, 0.05f, 0.115f), Rgb(0.82f, 0.82f, 0.86f)))
+                Obj(face, "Cuffs", V(0, 0, 0.2f), Model(Models.Cuffs, V(0.27f, 0.05f, 0.115f), Rgb(0.82f, 0.82f, 0.86f)))
                     .Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
                 break;
             case PowerUpKind.SeeThrough:
@@ -126,11 +127,11 @@ public sealed class PowerUpProps
                 Obj(face, "Iris", V(0, 0, 0.255f), Sphere(0.075f, Rgb(0.2f, 0.5f, 1f))).Get<Visual>()!.Emissive = V(0.15f, 0.4f, 0.9f);
                 break;
             case PowerUpKind.Double:
-                Obj(face, "Torch", V(0, 0, 0.22f), Model("Blowtorch", V(0.11f, 0.22f, 0.11f), Rgb(0.95f, 0.42f, 0.1f)))
+                Obj(face, "Torch", V(0, 0, 0.22f), Model(Models.Blowtorch, V(0.11f, 0.22f, 0.11f), Rgb(0.95f, 0.42f, 0.1f)))
                     .Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.5f);
                 break;
             default:
-                Obj(face, "Vial", V(0, 0, 0.22f), Model("Vial", V(0.09f, 0.21f, 0.09f), Rgb(0.35f, 1f, 0.5f))).Get<Visual>()!.Emissive = V(0.2f, 0.8f, 0.3f);
+                Obj(face, "Vial", V(0, 0, 0.22f), Model(Models.Vial, V(0.09f, 0.21f, 0.09f), Rgb(0.35f, 1f, 0.5f))).Get<Visual>()!.Emissive = V(0.2f, 0.8f, 0.3f);
                 break;
         }
     }

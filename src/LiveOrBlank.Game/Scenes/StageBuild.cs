@@ -2,6 +2,7 @@ using System.Numerics;
 using LiveOrBlank.Engine.Scenes;
 using LiveOrBlank.Engine.Stage;
 using LiveOrBlank.Engine.UI;
+using LiveOrBlank.Game.Geometry;
 
 namespace LiveOrBlank.Game.Scenes;
 
@@ -22,7 +23,8 @@ public static class StageBuild
     public static Visual Box(Vector3 size, Vector4 color) => new(Shape.Box, size, color);
     public static Visual Sphere(float diameter, Vector4 color) => new(Shape.Sphere, new Vector3(diameter), color);
     public static Visual Cylinder(float diameter, float height, Vector4 color) => new(Shape.Cylinder, new Vector3(diameter, height, diameter), color);
-    public static Visual Model(string model, Vector3 size, Vector4 color) => new(Shape.Model, size, color, model);
+    /// <summary>One of the game's models (by its field, so a model nobody builds does not compile).</summary>
+    public static Visual Model(ModelShape model, Vector3 size, Vector4 color) => new(Shape.Model, size, color, model.Name);
 
     /// <summary>A 2D element: anchored on the screen, offset and sized in 1280x720 reference pixels.</summary>
     public static SceneObject Ui(SceneObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, bool shown = true)

@@ -6,6 +6,7 @@ using LiveOrBlank.Engine.Platform;
 using LiveOrBlank.Engine.Scenes;
 using LiveOrBlank.Engine.Stage;
 using LiveOrBlank.Engine.UI;
+using LiveOrBlank.Game.Geometry;
 using LiveOrBlank.Game.Scripts.InGame;
 using static LiveOrBlank.Game.Scenes.StageBuild;
 
@@ -99,44 +100,44 @@ public sealed class TableStage
 
         // Room and table
         // Floor and walls are one model round the table (its origin is the floor under the table's middle).
-        Obj(World, "Room", V(20, 0, 2.0f), Model("Room", V(19f, 10f, 16.5f), Rgb(1f, 1f, 1f)));
-        Table = Obj(World, "Table", V(20, 2.85f, 2.0f), Model("Table", V(6.2f, 0.16f, 4.6f), Rgb(0.32f, 0.2f, 0.12f)));
-        Lamp = Obj(World, "Lamp", V(20, 7.4f, 1.7f), Model("Lamp", V(1.6f, 0.9f, 1.6f), Rgb(0.12f, 0.12f, 0.1f)));
+        Obj(World, "Room", V(20, 0, 2.0f), Model(Models.Room, V(19f, 10f, 16.5f), Rgb(1f, 1f, 1f)));
+        Table = Obj(World, "Table", V(20, 2.85f, 2.0f), Model(Models.Table, V(6.2f, 0.16f, 4.6f), Rgb(0.32f, 0.2f, 0.12f)));
+        Lamp = Obj(World, "Lamp", V(20, 7.4f, 1.7f), Model(Models.Lamp, V(1.6f, 0.9f, 1.6f), Rgb(0.12f, 0.12f, 0.1f)));
         var spotObj = Obj(Lamp, "SpotLight", V(0, -0.5f, 0));
         SpotLight = scene.AddLight(spotObj.Add(new Light("SpotLight", LightKind.Spot)
         {
             Color = Rgb(1f, 0.86f, 0.66f), Intensity = 2.2f, Range = 14f, SpotAngle = 42f,
         }));
-        PlayerPlate = Obj(World, "PlayerPlate", V(20, 2.95f, 3.85f), Model("PlayerPlate", V(1.7f, 0.05f, 0.55f), Rgb(0.36f, 0.3f, 0.22f)));
+        PlayerPlate = Obj(World, "PlayerPlate", V(20, 2.95f, 3.85f), Model(Models.PlayerPlate, V(1.7f, 0.05f, 0.55f), Rgb(0.36f, 0.3f, 0.22f)));
         scene.AddCollider(PlayerPlate, new BoxCollider(Tags.PlayerBox, V(1.7f, 0.25f, 0.6f)));
 
         // Show lights either side, rod lights behind the dealer
-        ShowLightLeft = scene.AddLight(Obj(World, "ShowLightLeft", V(15.0f, 4.8f, -1.8f), Model("Speaker", V(0.8f, 1.4f, 0.8f), Rgb(0.08f, 0.08f, 0.09f)))
+        ShowLightLeft = scene.AddLight(Obj(World, "ShowLightLeft", V(15.0f, 4.8f, -1.8f), Model(Models.Speaker, V(0.8f, 1.4f, 0.8f), Rgb(0.08f, 0.08f, 0.09f)))
             .Add(new Light("ShowLightLeft") { Range = 12f, Intensity = 0f }));
-        ShowLightRight = scene.AddLight(Obj(World, "ShowLightRight", V(25.0f, 4.8f, -1.8f), Model("Speaker", V(0.8f, 1.4f, 0.8f), Rgb(0.08f, 0.08f, 0.09f)))
+        ShowLightRight = scene.AddLight(Obj(World, "ShowLightRight", V(25.0f, 4.8f, -1.8f), Model(Models.Speaker, V(0.8f, 1.4f, 0.8f), Rgb(0.08f, 0.08f, 0.09f)))
             .Add(new Light("ShowLightRight") { Range = 12f, Intensity = 0f }));
         // The cabinets stand in the room's corners behind the dealer, turned in towards the player.
         ShowLightLeft.Owner!.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
         ShowLightRight.Owner!.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.5f);
-        RodLightLeft = scene.AddLight(Obj(World, "RodLightLeft", V(16.4f, 4.2f, -2.4f), Model("RodLight", V(0.12f, 3.2f, 0.12f), Rgb(0.4f, 0.02f, 0.02f)))
+        RodLightLeft = scene.AddLight(Obj(World, "RodLightLeft", V(16.4f, 4.2f, -2.4f), Model(Models.RodLight, V(0.12f, 3.2f, 0.12f), Rgb(0.4f, 0.02f, 0.02f)))
             .Add(new Light("RodLightLeft") { Color = Rgb(1f, 0.08f, 0.05f), Intensity = 0.6f, Range = 7f }));
-        RodLightRight = scene.AddLight(Obj(World, "RodLightRight", V(23.6f, 4.2f, -2.4f), Model("RodLight", V(0.12f, 3.2f, 0.12f), Rgb(0.4f, 0.02f, 0.02f)))
+        RodLightRight = scene.AddLight(Obj(World, "RodLightRight", V(23.6f, 4.2f, -2.4f), Model(Models.RodLight, V(0.12f, 3.2f, 0.12f), Rgb(0.4f, 0.02f, 0.02f)))
             .Add(new Light("RodLightRight") { Color = Rgb(1f, 0.08f, 0.05f), Intensity = 0.6f, Range = 7f }));
 
         // The dealer: the root is what the scripts place; the pose child is what its animator moves.
         SkullRoot = Obj(World, "Skull", RoundController.DealerRest);
         SkullPose = Obj(SkullRoot, "SkullPose", Vector3.Zero);
-        CoolSkull = MakeSkull("CoolSkull", shades: "Shades", Rgb(0.88f, 0.85f, 0.76f), shown: false);
-        BrokenCoolSkull = MakeSkull("BrokenCoolSkull", shades: "ShadesCracked", Rgb(0.86f, 0.82f, 0.72f), shown: false);
+        CoolSkull = MakeSkull("CoolSkull", shades: Models.Shades, Rgb(0.88f, 0.85f, 0.76f), shown: false);
+        BrokenCoolSkull = MakeSkull("BrokenCoolSkull", shades: Models.ShadesCracked, Rgb(0.86f, 0.82f, 0.72f), shown: false);
         NormalSkull = MakeSkull("NormalSkull", shades: null, Rgb(0.86f, 0.83f, 0.75f), shown: false);
         AngrySkull = MakeSkull("AngrySkull", shades: null, Rgb(0.9f, 0.72f, 0.66f), shown: false);
         AngrySkull.Get<Visual>()!.Emissive = V(0.35f, 0.02f, 0.0f);
         var dealerTarget = Obj(SkullRoot, "DealerTarget", V(0, 0.1f, 0));
         scene.AddCollider(dealerTarget, new BoxCollider(Tags.DealerBox, V(2.0f, 2.1f, 1.2f)));
-        SkullStaticCuffs = Obj(SkullRoot, "SkullStaticCuffs", V(0, -0.75f, 0.55f), Model("Cuffs", V(0.7f, 0.12f, 0.3f), Rgb(0.7f, 0.7f, 0.72f)), shown: false);
+        SkullStaticCuffs = Obj(SkullRoot, "SkullStaticCuffs", V(0, -0.75f, 0.55f), Model(Models.Cuffs, V(0.7f, 0.12f, 0.3f), Rgb(0.7f, 0.7f, 0.72f)), shown: false);
 
         // The shotgun lies across the table between the two sides.
-        Shotgun = Obj(World, "Shotgun", ShotgunRest, Model("Shotgun", V(2.2f, 0.26f, 0.3f), Rgb(0.18f, 0.15f, 0.13f)));
+        Shotgun = Obj(World, "Shotgun", ShotgunRest, Model(Models.Shotgun, V(2.2f, 0.26f, 0.3f), Rgb(0.18f, 0.15f, 0.13f)));
         Shotgun.Transform.LocalRotation = ShotgunRestRotation;
         scene.AddCollider(Shotgun, new BoxCollider(Tags.Shotgun, V(2.3f, 0.4f, 0.5f)));
         Barrel = Obj(Shotgun, "Barrel", V(0.55f, 0.04f, 0));
@@ -151,15 +152,15 @@ public sealed class TableStage
         // child; a shell lies along the box's depth, which has no room for two rows. The
         // shells sit in a tray of their own inside the box: the tray is drawn only while the lid
         // is up, so once the count has been shown nothing of the set can be seen until the next.
-        Holder = Obj(World, "ShellHolder", V(22.25f, 2.98f, 2.7f), Model("ShellHolder", V(1.3f, 0.2f, 0.75f), Rgb(0.2f, 0.14f, 0.1f)));
+        Holder = Obj(World, "ShellHolder", V(22.25f, 2.98f, 2.7f), Model(Models.ShellHolder, V(1.3f, 0.2f, 0.75f), Rgb(0.2f, 0.14f, 0.1f)));
         ShellTray = Obj(Holder, "ShellTray", Vector3.Zero, shown: false);
         // The lid turns about its hinge along the back edge; at rest it lies shut over the box.
-        HolderLid = Obj(Holder, "HolderLid", V(0, 0.125f, -0.375f), Model("HolderLid", V(1.3f, 0.05f, 0.75f), Rgb(0.24f, 0.17f, 0.11f)));
+        HolderLid = Obj(Holder, "HolderLid", V(0, 0.125f, -0.375f), Model(Models.HolderLid, V(1.3f, 0.05f, 0.75f), Rgb(0.24f, 0.17f, 0.11f)));
         for (int i = 0; i < SlotCount; i++)
         {
             var slot = Obj(ShellTray, "Shell" + (i + 1), V(SlotX(i), 0.035f, 0), shown: false);
-            Good[i] = Obj(slot, "Good" + (i + 1), Vector3.Zero, Model("ShellBlank", V(0.12f, 0.36f, 0.12f), BlankBlue), shown: false);
-            Bad[i] = Obj(slot, "Bad" + (i + 1), Vector3.Zero, Model("ShellLive", V(0.12f, 0.36f, 0.12f), LiveRed), shown: false);
+            Good[i] = Obj(slot, "Good" + (i + 1), Vector3.Zero, Model(Models.ShellBlank, V(0.12f, 0.36f, 0.12f), BlankBlue), shown: false);
+            Bad[i] = Obj(slot, "Bad" + (i + 1), Vector3.Zero, Model(Models.ShellLive, V(0.12f, 0.36f, 0.12f), LiveRed), shown: false);
             Good[i].Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
             Bad[i].Transform.LocalRotation = Good[i].Transform.LocalRotation;
             Slots[i] = slot;
@@ -168,14 +169,14 @@ public sealed class TableStage
         // Health panels on the left of the table, side by side as the camera sees them (the
         // player's nearer, the dealer's further on) and turned to face it, each with its owner's name.
         HealthPanels = Obj(World, "HealthPanels", Vector3.Zero);
-        YourHealthBox = MakeHealthPanel("YourHealthBox", YourPanelAt, YourHealthValue, YourHealthCells, Rgb(0.3f, 1f, 0.45f), "LabelYou");
-        SkullHealthBox = MakeHealthPanel("SkullHealthBox", SkullPanelAt, SkullHealthValue, SkullHealthCells, Rgb(1f, 0.22f, 0.18f), "LabelDealer");
-        YouWinBox = Obj(World, "YouWinBox", PanelsAt + V(0, 0.05f, 0), Model("WinBox", V(0.2f, 1.0f, 2.4f), Rgb(0.95f, 0.78f, 0.25f)), shown: false);
+        YourHealthBox = MakeHealthPanel("YourHealthBox", YourPanelAt, YourHealthValue, YourHealthCells, Rgb(0.3f, 1f, 0.45f), Models.LabelYou);
+        SkullHealthBox = MakeHealthPanel("SkullHealthBox", SkullPanelAt, SkullHealthValue, SkullHealthCells, Rgb(1f, 0.22f, 0.18f), Models.LabelDealer);
+        YouWinBox = Obj(World, "YouWinBox", PanelsAt + V(0, 0.05f, 0), Model(Models.WinBox, V(0.2f, 1.0f, 2.4f), Rgb(0.95f, 0.78f, 0.25f)), shown: false);
         YouWinBox.Transform.LocalRotation = PanelFacing;
         YouWinBox.Get<Visual>()!.Emissive = V(1f, 0.75f, 0.2f);
         // The sign on the win box: the round is won, in dark letters over the gold.
-        WinSign = Obj(YouWinBox, "WinSign", V(0.11f, 0.36f, 0), Model("LabelRoundWon", V(0.02f, 0.18f, 1.36f), Rgb(0.12f, 0.05f, 0.02f)));
-        YourStaticCuffs = Obj(World, "YourStaticCuffs", V(20, 2.98f, 4.35f), Model("Cuffs", V(0.7f, 0.12f, 0.3f), Rgb(0.7f, 0.7f, 0.72f)), shown: false);
+        WinSign = Obj(YouWinBox, "WinSign", V(0.11f, 0.36f, 0), Model(Models.LabelRoundWon, V(0.02f, 0.18f, 1.36f), Rgb(0.12f, 0.05f, 0.02f)));
+        YourStaticCuffs = Obj(World, "YourStaticCuffs", V(20, 2.98f, 4.35f), Model(Models.Cuffs, V(0.7f, 0.12f, 0.3f), Rgb(0.7f, 0.7f, 0.72f)), shown: false);
 
         // Music speakers, one theme a round.
         Speaker1 = Obj(World, "Speaker1", V(14.2f, 3.0f, -0.8f));
@@ -274,10 +275,10 @@ public sealed class TableStage
         return a;
     }
 
-    private SceneObject MakeSkull(string name, string? shades, Vector4 bone, bool shown)
+    private SceneObject MakeSkull(string name, ModelShape? shades, Vector4 bone, bool shown)
     {
-        var skull = Obj(SkullPose, name, Vector3.Zero, Model("Skull", V(1.25f, 1.35f, 1.3f), bone), shown);
-        var jaw = Obj(skull, "Jaw", V(0, -0.5f, 0.12f), Model("Jaw", V(0.95f, 0.4f, 0.95f), bone));
+        var skull = Obj(SkullPose, name, Vector3.Zero, Model(Models.Skull, V(1.25f, 1.35f, 1.3f), bone), shown);
+        var jaw = Obj(skull, "Jaw", V(0, -0.5f, 0.12f), Model(Models.Jaw, V(0.95f, 0.4f, 0.95f), bone));
         Jaws.Add(jaw);
         if (shades is not null) Obj(skull, "Shades", V(0, 0.12f, 0.6f), Model(shades, V(1.05f, 0.28f, 0.2f), Rgb(0.03f, 0.03f, 0.035f)));
         return skull;
@@ -291,19 +292,19 @@ public sealed class TableStage
     public static readonly Vector3 SkullPanelAt = PanelsAt - Vector3.Transform(Vector3.UnitZ, PanelFacing) * 0.78f;
     public const float PanelScale = 0.85f;
 
-    private SceneObject MakeHealthPanel(string name, Vector3 pos, SceneObject[] boxes, SceneObject[] cells, Vector4 lit, string label)
+    private SceneObject MakeHealthPanel(string name, Vector3 pos, SceneObject[] boxes, SceneObject[] cells, Vector4 lit, ModelShape label)
     {
-        var panel = Obj(HealthPanels, name, pos, Model("HealthPanel", V(0.16f, 0.9f, 1.5f), Rgb(0.07f, 0.07f, 0.08f)), shown: false);
+        var panel = Obj(HealthPanels, name, pos, Model(Models.HealthPanel, V(0.16f, 0.9f, 1.5f), Rgb(0.07f, 0.07f, 0.08f)), shown: false);
         panel.Transform.LocalRotation = PanelFacing;
         panel.Transform.LocalScale = new Vector3(PanelScale);
         // The owner's name over the window, lit in the panel's colour.
-        var tag = Obj(panel, "OwnerLabel", V(0.09f, 0.56f, 0), Model(label, V(0.02f, 0.16f, label == "LabelYou" ? 0.39f : 0.8f), lit));
+        var tag = Obj(panel, "OwnerLabel", V(0.09f, 0.56f, 0), Model(label, V(0.02f, 0.16f, label == Models.LabelYou ? 0.39f : 0.8f), lit));
         tag.Get<Visual>()!.Emissive = new Vector3(lit.X, lit.Y, lit.Z);
         // Boxes fill from the viewer's left (local +Z) with clear gaps between them.
         for (int i = 0; i < boxes.Length; i++)
         {
             var cell = Obj(panel, "Cell" + (i + 1), V(0.1f, -0.02f, 0.51f - i * 0.34f));
-            var b = Obj(cell, "Box" + (i + 1), Vector3.Zero, Model("HealthBox", V(0.06f, 0.42f, 0.24f), lit), shown: false);
+            var b = Obj(cell, "Box" + (i + 1), Vector3.Zero, Model(Models.HealthBox, V(0.06f, 0.42f, 0.24f), lit), shown: false);
             b.Get<Visual>()!.Emissive = new Vector3(lit.X, lit.Y, lit.Z);
             b.Get<Visual>()!.EmissiveStrength = 1.3f;
             boxes[i] = b;

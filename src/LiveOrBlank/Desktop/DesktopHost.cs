@@ -128,8 +128,10 @@ public sealed class DesktopHost
         bool vsync = picture.VSync;
         SetVSync(vsync);
 
-        var renderer = new Renderer(parts) { Plan = PassPlan.For(picture.Quality) };
-        if (_options.HandOverTriangles is { } handOver) renderer.TrianglesPerHandOver = handOver;
+        var tuning = _options.HandOverTriangles is { } handOver
+            ? SoftwareGlTuning.Default with { TrianglesPerHandOver = Math.Max(handOver, 0) }
+            : SoftwareGlTuning.Default;
+        var renderer = new Renderer(parts, tuning) { Plan = PassPlan.For(picture.Quality) };
         var pointer = new PointerInput(_runtime, Keys, _devices, _actions) { HintsOff = _bot is not null };
         var shots = new ScreenshotQueue(_options.Screenshots);
         var meter = _options.MeasureFrames > 0 ? new FrameMeter(_options.MeasureFrames, warmup: MeasureWarmup) : null;

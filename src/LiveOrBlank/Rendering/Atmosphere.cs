@@ -1,6 +1,6 @@
 using System.Numerics;
 using LiveOrBlank.Engine.Stage;
-using LiveOrBlank.Rendering.Meshes;
+using LiveOrBlank.Game.Geometry;
 using Raylib_cs;
 
 namespace LiveOrBlank.Rendering;

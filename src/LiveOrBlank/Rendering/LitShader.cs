@@ -1,6 +1,6 @@
 using System.Numerics;
 using LiveOrBlank.Engine.Stage;
-using LiveOrBlank.Rendering.Meshes;
+using LiveOrBlank.Game.Geometry;
 using Raylib_cs;
 
 namespace LiveOrBlank.Rendering;
@@ -40,9 +40,9 @@ public sealed class LitShader : IDisposable
     /// <summary>How much of the point lights' colour the silhouettes' rim picks up.</summary>
     public const float RimFromLights = 0.05f;
 
-    public LitShader()
+    public LitShader(SoftwareGlTuning tuning)
     {
-        _detail = UploadDetail();
+        _detail = UploadDetail(tuning.DetailNearest);
         _plain = new LitProgram(ShaderSources.PlainFragment, null);
         _detailed = new LitProgram(ShaderSources.LitFragment, _detail);
         _current = _plain;
@@ -51,7 +51,7 @@ public sealed class LitShader : IDisposable
     private readonly Texture2D _detail;
 
     /// <summary>The detail picture on the GPU with its mip chain (so far surfaces read it calm), repeating.</summary>
-    private static unsafe Texture2D UploadDetail()
+    private static unsafe Texture2D UploadDetail(bool nearest)
     {
         var pixels = DetailTexture.Pixels;
         Texture2D tex;
@@ -62,16 +62,13 @@ public sealed class LitShader : IDisposable
                 Data = p, Width = DetailTexture.Size, Height = DetailTexture.Size, Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            // The mip chain is made here rather than by the driver: software GL takes a good
-            // part of the start-up over making it, and this is a few milliseconds.
+            // The mip chain is made here rather than by the driver (see SoftwareGlTuning.DetailNearest).
             var chain = Raylib.ImageCopy(img);
             Raylib.ImageMipmaps(ref chain);
             tex = Raylib.LoadTextureFromImage(chain);
             Raylib.UnloadImage(chain);
         }
-        // Nearest mip level, nearest texel: one read a pixel (a software sampler pays for each),
-        // and the mip chain still keeps far surfaces from sparkling.
-        Raylib.SetTextureFilter(tex, TextureFilter.Point);
+        Raylib.SetTextureFilter(tex, nearest ? TextureFilter.Point : TextureFilter.Trilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
         return tex;
     }
@@ -214,21 +211,20 @@ public sealed class LitShader : IDisposable
 
     public void Draw(Mesh mesh, Vector4 color, in Matrix4x4 world) => _current.Draw(mesh, color, world);
 
+    /// <summary>One of the render queue's draws: its object's glow and lights, then its mesh.</summary>
+    public void Draw(in RenderItem item)
+    {
+        var v = item.Visual;
+        var color = v.Color;
+        color.W *= v.Alpha;
+        SetObject(v.Emissive * v.EmissiveStrength, item.Glow, v.Unlit, item.Detailed, item.Center, item.Radius);
+        _current.Draw(item.Mesh, color, item.World);
+    }
+
     public void Dispose()
     {
         _plain.Dispose();
         _detailed.Dispose();
         Raylib.UnloadTexture(_detail);
     }
-}
-
-/// <summary>The room's light and air, set per frame.</summary>
-public readonly record struct StageMood(Vector3 Ambient, Vector3 Rim, Vector3 Fog, float FogStart, float FogDensity)
-{
-    public static readonly StageMood Room = new(
-        Ambient: new Vector3(0.035f, 0.03f, 0.04f),
-        Rim: new Vector3(0.05f, 0.035f, 0.06f),
-        Fog: new Vector3(0.008f, 0.006f, 0.01f),
-        FogStart: 6f,
-        FogDensity: 0.11f);
 }

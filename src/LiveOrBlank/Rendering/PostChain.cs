@@ -18,8 +18,12 @@ public sealed class PostChain : IDisposable
     private RenderTexture2D _scene, _a, _b, _glow;
     private int _w, _h, _outW, _outH;
 
-    public PostChain()
+    private readonly int _glowDivisor;
+
+    /// <param name="glowDivisor">The glow's size, as a fraction of the 3D picture's each way (see <see cref="SoftwareGlTuning.GlowDivisor"/>).</param>
+    public PostChain(int glowDivisor)
     {
+        _glowDivisor = Math.Max(glowDivisor, 1);
         _bright = Raylib.LoadShaderFromMemory(null, ShaderSources.BrightFragment);
         _blur = Raylib.LoadShaderFromMemory(null, ShaderSources.BlurFragment);
         _threshold = Raylib.GetShaderLocation(_bright, "threshold");
@@ -82,7 +86,7 @@ public sealed class PostChain : IDisposable
     }
 
     /// <summary>The glow's size along one side of a scene this many pixels long.</summary>
-    private static int GlowSize(int scene) => Math.Max(scene / 4, 1);
+    private int GlowSize(int scene) => Math.Max(scene / _glowDivisor, 1);
 
     /// <summary>
     /// Bright pass of the scene target into the quarter-size glow target, which stays bound so

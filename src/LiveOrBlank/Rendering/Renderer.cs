@@ -1,6 +1,5 @@
 using System.Numerics;
 using LiveOrBlank.Engine.Scenes;
-using LiveOrBlank.Rendering.Meshes;
 using LiveOrBlank.Rendering.Ui;
 using Raylib_cs;
 
@@ -16,23 +15,30 @@ public sealed class Renderer : IDisposable
     private readonly ModelLibrary _models;
     private readonly LitShader _lit;
     private readonly PostChain _post;
-    private readonly StageDrawer _stage;
+    private readonly RenderQueue _queue;
+    private readonly SolidPass _solid;
+    private readonly SeeThroughPass _seeThrough;
     private readonly ParticleDrawer _particles;
     private readonly Atmosphere _air;
     private readonly TableShadows _shadows;
+    private readonly SoftwareGlTuning _tuning;
 
     /// <param name="parts">The font and models, made beforehand on worker threads; null makes them here.</param>
-    public Renderer(RendererParts? parts = null)
+    /// <param name="tuning">The settings chosen for software GL; null for <see cref="SoftwareGlTuning.Default"/>.</param>
+    public Renderer(RendererParts? parts = null, SoftwareGlTuning? tuning = null)
     {
         parts ??= RendererParts.MakeNow();
-        _models = new ModelLibrary(parts.Shapes);
+        _tuning = tuning ?? SoftwareGlTuning.Default;
+        _models = new ModelLibrary(parts.Cuts, _tuning.FineBoxAbove);
         // Made on a worker meanwhile; the lit programs take it from there.
         _ = parts.DetailPixels;
-        _lit = new LitShader();
-        _post = new PostChain();
+        _lit = new LitShader(_tuning);
+        _post = new PostChain(_tuning.GlowDivisor);
         _particles = new ParticleDrawer();
         _shadows = new TableShadows(_particles.Dot);
-        _stage = new StageDrawer(_models, _lit) { Shadows = _shadows };
+        _queue = new RenderQueue(_models, _tuning);
+        _solid = new SolidPass(_lit) { TrianglesPerHandOver = _tuning.TrianglesPerHandOver };
+        _seeThrough = new SeeThroughPass(_lit);
         _air = new Atmosphere(_particles.Dot);
         Font = GlyphFont.Upload(parts.Font);
         Ui = new UiRenderer(Font);
@@ -57,7 +63,7 @@ public sealed class Renderer : IDisposable
         set
         {
             _plan = value with { Scale = Math.Clamp(value.Scale, 0.25f, 1f) };
-            _stage.DetailPictures = (_plan.Allowed & Passes.Detail) != 0;
+            _queue.DetailPictures = (_plan.Allowed & Passes.Detail) != 0;
         }
     }
 
@@ -72,16 +78,9 @@ public sealed class Renderer : IDisposable
     /// <summary>The costly passes the last frame ran.</summary>
     public Passes LastPasses { get; private set; }
 
-    public int ObjectsDrawn => _stage.DrawnLastFrame;
-    public int ObjectsCulled => _stage.CulledLastFrame;
-    public int TrianglesDrawn => _stage.TrianglesLastFrame;
-
-    /// <summary>Triangles of the 3D picture handed to the driver at a time; 0 for all at once.</summary>
-    public int TrianglesPerHandOver
-    {
-        get => _stage.TrianglesPerHandOver;
-        set => _stage.TrianglesPerHandOver = Math.Max(value, 0);
-    }
+    public int ObjectsDrawn => _queue.Count;
+    public int ObjectsCulled => _queue.Culled;
+    public int TrianglesDrawn => _queue.Triangles;
     public int ParticlesDrawn => _particles.DrawnLastFrame;
     public int LightsUsed => _lit.LightCount;
 
@@ -134,12 +133,13 @@ public sealed class Renderer : IDisposable
         int glowCount = ParticleDrawer.Glows(scene, glows);
         EffectGate.Soften(glows[..glowCount], ReduceEffects);
         _lit.SetFrame(eye, Mood, scene.Lights, glows[..glowCount]);
-        // The very first picture after launch goes without the table's shadows: preparing their
-        // program takes software GL about 20 ms, which the window's first frame can do without
-        // (they are there from the next frame on, 16 ms later).
-        _stage.Lamp = (run & Passes.Shadows) != 0 && _stageDrawn && TableShadows.FindLamp(scene.Lights, out var lamp) ? lamp : null;
         var view = new ViewVolume(eye, cam.Forward, cam.Up, cam.ViewFieldOfView, w / (float)Math.Max(h, 1), _post.SceneTarget.Texture.Height);
-        _stage.Draw(scene, view);
+        _queue.Gather(scene, view);
+        _solid.Draw(_queue.Solid);
+        bool shadows = (run & Passes.Shadows) != 0 && (_stageDrawn || !_tuning.FirstFrameWithoutShadows);
+        if (shadows && ShadowGeometry.FindLamp(scene.Lights, out var lamp)) _shadows.Draw(_queue, lamp);
+        _seeThrough.Draw(_queue.SeeThrough);
+        _queue.Release();
         _stageDrawn = true;
         var forward = cam.Forward;
         var right = Vector3.Normalize(Vector3.Cross(forward, cam.Up));

@@ -1,4 +1,4 @@
-using LiveOrBlank.Rendering.Meshes;
+using LiveOrBlank.Game.Geometry;
 using LiveOrBlank.Rendering.Ui;
 
 namespace LiveOrBlank.Rendering;
@@ -12,10 +12,10 @@ namespace LiveOrBlank.Rendering;
 public sealed class RendererParts
 {
     private readonly Task<FontPixels?> _font;
-    private readonly Task<ModelLibrary.Shapes> _shapes;
+    private readonly Task<ModelCuts> _shapes;
     private readonly Task<byte[]> _detail;
 
-    private RendererParts(Task<FontPixels?> font, Task<ModelLibrary.Shapes> shapes, Task<byte[]> detail)
+    private RendererParts(Task<FontPixels?> font, Task<ModelCuts> shapes, Task<byte[]> detail)
     {
         _font = font;
         _shapes = shapes;
@@ -26,17 +26,17 @@ public sealed class RendererParts
 
     public static RendererParts Start() => new(
         Task.Run(() => FontPixels.Rasterize(FontPixelSize)),
-        Task.Run(() => new ModelLibrary.Shapes()),
+        Task.Run(() => new ModelCuts()),
         Task.Run(() => DetailTexture.Pixels));
 
     /// <summary>Made here and now (tools and tests).</summary>
     public static RendererParts MakeNow() => new(
         Task.FromResult(FontPixels.Rasterize(FontPixelSize)),
-        Task.FromResult(new ModelLibrary.Shapes()),
+        Task.FromResult(new ModelCuts()),
         Task.FromResult(DetailTexture.Pixels));
 
     public FontPixels? Font => _font.GetAwaiter().GetResult();
-    public ModelLibrary.Shapes Shapes => _shapes.GetAwaiter().GetResult();
+    public ModelCuts Cuts => _shapes.GetAwaiter().GetResult();
 
     /// <summary>The detail picture's pixels (made once a process; the lit programs upload them).</summary>
     public byte[] DetailPixels => _detail.GetAwaiter().GetResult();

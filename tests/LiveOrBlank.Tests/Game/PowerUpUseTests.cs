@@ -1,4 +1,5 @@
 using LiveOrBlank.Engine.UI;
+using LiveOrBlank.Game.Geometry;
 using LiveOrBlank.Game.Scripts.InGame;
 using Xunit;
 
@@ -100,8 +101,8 @@ public class PowerUpUseTests
     }
 
     [Theory]
-    [InlineData(2, 0, "SeeThroughLive", "ShellLive")]
-    [InlineData(3, 1, "SeeThroughEmpty", "ShellBlank")]
+    [InlineData(2, 0, "SeeThroughLive", nameof(Models.ShellLive))]
+    [InlineData(3, 1, "SeeThroughEmpty", nameof(Models.ShellBlank))]
     public void See_Through_shows_the_drawn_shell_in_the_barrel_and_the_shot_fires_that_shell(int round, int slot, string state, string model)
     {
         using var t = new PowerUpTable(round, you: 3, skull: 3, shells: "LB");

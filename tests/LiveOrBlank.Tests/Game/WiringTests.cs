@@ -2,7 +2,7 @@ using LiveOrBlank.Engine;
 using LiveOrBlank.Engine.Scenes;
 using LiveOrBlank.Engine.Stage;
 using LiveOrBlank.Game.Content;
-using LiveOrBlank.Rendering.Meshes;
+using LiveOrBlank.Game.Geometry;
 using LiveOrBlank.Game.Scenes;
 using Xunit;
 
@@ -60,10 +60,10 @@ public class WiringTests
     [InlineData(TableScene.Index)]
     public void Every_model_a_scene_asks_for_is_one_the_window_builds(int scene)
     {
-        // The window draws a model it does not know as a plain box, so a misspelt name would
-        // only show as a wrong shape on screen.
+        // The scenes name their models by field; a name set by hand that the window does not
+        // build would stop the first frame that draws it.
         using var g = new TestGame(scene: scene);
-        var known = ModelLibrary.Names.ToHashSet(StringComparer.Ordinal);
+        var known = Models.All.Select(m => m.Name).ToHashSet(StringComparer.Ordinal);
         var asked = new SortedSet<string>(StringComparer.Ordinal);
         void Walk(SceneObject o)
         {

@@ -1,7 +1,7 @@
 using System.Numerics;
-using static LiveOrBlank.Rendering.Meshes.ModelNoise;
+using static LiveOrBlank.Game.Geometry.ModelNoise;
 
-namespace LiveOrBlank.Rendering.Meshes;
+namespace LiveOrBlank.Game.Geometry;
 
 /// <summary>
 /// The card table: a heavy wooden frame with rounded, hand-worn rails round a sunken baize
@@ -19,6 +19,9 @@ public static class TableModel
     public const float RailTop = 0.1f;
 
     public const float Rail = 0.42f;
+
+    /// <summary>The baize inside the rails, in the unit box: where the lamp's shadows fall.</summary>
+    public static readonly ShadowArea PlayArea = new(PlayY / Size.Y, (Size.X / 2 - Rail) / Size.X, (Size.Z / 2 - Rail) / Size.Z);
     private const float W = 6.2f, D = 4.6f;
 
     public static void Table(MeshBuilder b)

@@ -1,33 +1,11 @@
+using LiveOrBlank.Game.Geometry;
 using Raylib_cs;
 
-namespace LiveOrBlank.Rendering.Meshes;
+namespace LiveOrBlank.Rendering;
 
 /// <summary>Turns a finished builder into a raylib mesh on the GPU.</summary>
 public static class MeshUpload
 {
-    /// <summary>The box round all of a builder's vertices (least and greatest corner).</summary>
-    public static (System.Numerics.Vector3 Min, System.Numerics.Vector3 Max) Box(MeshBuilder b)
-    {
-        var min = new System.Numerics.Vector3(float.MaxValue);
-        var max = new System.Numerics.Vector3(float.MinValue);
-        for (int i = 0; i < b.VertexCount; i++)
-        {
-            min = System.Numerics.Vector3.Min(min, b.Positions[i]);
-            max = System.Numerics.Vector3.Max(max, b.Positions[i]);
-        }
-        return (min, max);
-    }
-
-    /// <summary>The sphere round all of a builder's vertices (centre and radius).</summary>
-    public static (System.Numerics.Vector3 Center, float Radius) Bounds(MeshBuilder b)
-    {
-        var (min, max) = Box(b);
-        var c = (min + max) * 0.5f;
-        float r = 0;
-        for (int i = 0; i < b.VertexCount; i++) r = MathF.Max(r, System.Numerics.Vector3.Distance(c, b.Positions[i]));
-        return (c, r);
-    }
-
     public static unsafe Mesh Upload(MeshBuilder b)
     {
         if (b.VertexCount == 0) throw new InvalidOperationException("empty mesh");

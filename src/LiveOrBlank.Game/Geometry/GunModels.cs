@@ -1,9 +1,9 @@
 using System.Numerics;
 using LiveOrBlank.Game.Scenes;
-using static LiveOrBlank.Rendering.Meshes.MeshBuilder;
-using static LiveOrBlank.Rendering.Meshes.ModelNoise;
+using static LiveOrBlank.Game.Geometry.MeshBuilder;
+using static LiveOrBlank.Game.Geometry.ModelNoise;
 
-namespace LiveOrBlank.Rendering.Meshes;
+namespace LiveOrBlank.Game.Geometry;
 
 /// <summary>
 /// The pump shotgun (its length along +X, the muzzle at +X), the two kinds of shell and the

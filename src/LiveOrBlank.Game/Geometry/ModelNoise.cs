@@ -1,4 +1,4 @@
-namespace LiveOrBlank.Rendering.Meshes;
+namespace LiveOrBlank.Game.Geometry;
 
 /// <summary>Smooth value noise for wood grain, wear and stains baked into vertex colours.</summary>
 public static class ModelNoise

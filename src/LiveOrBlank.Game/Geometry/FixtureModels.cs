@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace LiveOrBlank.Rendering.Meshes;
+namespace LiveOrBlank.Game.Geometry;
 
 /// <summary>The room's show gear: speaker cabinets on stands, and neon tubes in their fixtures.</summary>
 public static class FixtureModels

@@ -1,10 +1,10 @@
 using System.Numerics;
 using LiveOrBlank.Engine.Stage;
 using LiveOrBlank.Rendering;
-using LiveOrBlank.Rendering.Meshes;
+using LiveOrBlank.Game.Geometry;
 using Xunit;
 
-namespace LiveOrBlank.Tests.Window;
+namespace LiveOrBlank.Tests.Rendering;
 
 /// <summary>Where shadows fall and what darkens the cloth, worked out without a GPU.</summary>
 public sealed class TableShadowTests
@@ -14,7 +14,7 @@ public sealed class TableShadowTests
     [Fact]
     public void The_table_receives_shadows_on_its_baize_inside_the_rails()
     {
-        var plane = TableShadows.PlaneOf(TableWorld);
+        var plane = ShadowGeometry.PlaneOf(TableWorld, TableModel.PlayArea);
         Assert.Equal(2.85f + TableModel.PlayY, plane.Y, 4);
         Assert.Equal(20f - (TableModel.Size.X / 2 - TableModel.Rail), plane.Min.X, 4);
         Assert.Equal(2f + (TableModel.Size.Z / 2 - TableModel.Rail), plane.Max.Y, 4);
@@ -30,10 +30,10 @@ public sealed class TableShadowTests
     [InlineData(-1f, 20f, 2f, false)]     // under the table
     public void Only_what_touches_the_cloth_darkens_it(float gap, float x, float z, bool touches)
     {
-        var plane = TableShadows.PlaneOf(TableWorld);
+        var plane = ShadowGeometry.PlaneOf(TableWorld, TableModel.PlayArea);
         var size = new Vector3(0.6f, 0.2f, 0.3f);
         var world = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(x, plane.Y + gap + size.Y / 2, z);
-        bool hit = TableShadows.Contact(world, new Vector3(-0.5f), new Vector3(0.5f), plane, out var centre, out var ax, out var az, out float k);
+        bool hit = ShadowGeometry.Contact(world, new Vector3(-0.5f), new Vector3(0.5f), plane, out var centre, out var ax, out var az, out float k);
         Assert.Equal(touches, hit);
         if (!touches) return;
         Assert.InRange(k, 0.01f, 1f);
@@ -47,11 +47,11 @@ public sealed class TableShadowTests
     [Fact]
     public void Touching_darkens_more_the_closer_it_sits()
     {
-        var plane = TableShadows.PlaneOf(TableWorld);
+        var plane = ShadowGeometry.PlaneOf(TableWorld, TableModel.PlayArea);
         float At(float gap)
         {
             var world = Matrix4x4.CreateTranslation(20f, plane.Y + gap + 0.5f, 2f);
-            TableShadows.Contact(world, new Vector3(-0.5f), new Vector3(0.5f), plane, out _, out _, out _, out float k);
+            ShadowGeometry.Contact(world, new Vector3(-0.5f), new Vector3(0.5f), plane, out _, out _, out _, out float k);
             return k;
         }
         Assert.True(At(0f) > At(0.05f) && At(0.05f) > At(0.12f));
@@ -61,10 +61,10 @@ public sealed class TableShadowTests
     [Fact]
     public void A_shell_on_its_side_darkens_along_its_length()
     {
-        var plane = TableShadows.PlaneOf(TableWorld);
+        var plane = ShadowGeometry.PlaneOf(TableWorld, TableModel.PlayArea);
         var size = new Vector3(0.12f, 0.36f, 0.12f);
         var world = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2) * Matrix4x4.CreateTranslation(20f, plane.Y + 0.06f, 2f);
-        Assert.True(TableShadows.Contact(world, new Vector3(-0.5f), new Vector3(0.5f), plane, out _, out var ax, out var az, out _));
+        Assert.True(ShadowGeometry.Contact(world, new Vector3(-0.5f), new Vector3(0.5f), plane, out _, out var ax, out var az, out _));
         Assert.True(MathF.Max(ax.Length(), az.Length()) > size.Y / 2, $"patch {ax} by {az} is shorter than the shell");
     }
 
@@ -80,7 +80,7 @@ public sealed class TableShadowTests
         spot.Enabled = enabled;
         spot.Intensity = intensity;
         g.Stage.Lamp.Shown = shown;
-        Assert.Equal(found, TableShadows.FindLamp(g.Scene.Lights, out var lamp));
+        Assert.Equal(found, ShadowGeometry.FindLamp(g.Scene.Lights, out var lamp));
         if (!found) return;
         Assert.Equal(spot.Owner!.Transform.WorldMatrix.Translation, lamp.Position);
         Assert.True(lamp.Down.Y < -0.99f, "the lamp hangs straight down");
@@ -97,9 +97,9 @@ public sealed class TableShadowTests
     [InlineData(20f, 1.2f, 2f, 0.4f, false)]        // under the table
     public void Only_shadows_that_can_land_on_the_cloth_are_cast(float x, float y, float z, float half, bool reaches)
     {
-        var plane = TableShadows.PlaneOf(TableWorld);
+        var plane = ShadowGeometry.PlaneOf(TableWorld, TableModel.PlayArea);
         var lamp = new LampFacts(new Vector3(20f, 6.9f, 1.7f), -Vector3.UnitY, MathF.Cos(42f * MathF.PI / 180f), 1f);
-        Assert.Equal(reaches, TableShadows.Reaches(Matrix4x4.CreateTranslation(x, y, z), new Vector3(-half), new Vector3(half), lamp, plane));
+        Assert.Equal(reaches, ShadowGeometry.Reaches(Matrix4x4.CreateTranslation(x, y, z), new Vector3(-half), new Vector3(half), lamp, plane));
     }
 
     /// <summary>
@@ -111,12 +111,12 @@ public sealed class TableShadowTests
     [InlineData(-2f, true)]     // over the cloth
     public void A_thin_sign_past_the_edge_casts_nothing_on_the_cloth(float outside, bool reaches)
     {
-        var plane = TableShadows.PlaneOf(TableWorld);
+        var plane = ShadowGeometry.PlaneOf(TableWorld, TableModel.PlayArea);
         var lamp = new LampFacts(new Vector3(20f, 6.9f, 1.7f), -Vector3.UnitY, MathF.Cos(42f * MathF.PI / 180f), 1f);
         var world = Matrix4x4.CreateTranslation(plane.Min.X - outside, plane.Y + 1f, 1.7f);
         var min = new Vector3(-0.01f, -0.08f, -0.4f);
         var max = new Vector3(0.01f, 0.08f, 0.4f);
-        Assert.Equal(reaches, TableShadows.Reaches(world, min, max, lamp, plane));
+        Assert.Equal(reaches, ShadowGeometry.Reaches(world, min, max, lamp, plane));
     }
 
     /// <summary>
@@ -135,6 +135,6 @@ public sealed class TableShadowTests
         var reel = Matrix4x4.CreateScale(0.3f) * Matrix4x4.CreateRotationX(turn) * Matrix4x4.CreateTranslation(x, y, z) * Matrix4x4.CreateRotationY(0.4f) * Matrix4x4.CreateTranslation(20f, 3.2f, 1f);
         Assert.True(Matrix4x4.Invert(cabinet, out var inverse));
         var half = new Vector3(0.5f);
-        Assert.Equal(inside, TableShadows.Inside(reel, -half, half, inverse, -half, half));
+        Assert.Equal(inside, ShadowGeometry.Inside(reel, -half, half, inverse, -half, half));
     }
 }

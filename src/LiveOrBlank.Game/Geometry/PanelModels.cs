@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace LiveOrBlank.Rendering.Meshes;
+namespace LiveOrBlank.Game.Geometry;
 
 /// <summary>The health displays (facing +X) and the win sign, and the power-up props.</summary>
 public static class PanelModels

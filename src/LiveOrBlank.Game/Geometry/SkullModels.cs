@@ -1,7 +1,7 @@
 using System.Numerics;
-using static LiveOrBlank.Rendering.Meshes.ModelNoise;
+using static LiveOrBlank.Game.Geometry.ModelNoise;
 
-namespace LiveOrBlank.Rendering.Meshes;
+namespace LiveOrBlank.Game.Geometry;
 
 /// <summary>
 /// The dealer: a big skull facing +Z, meshed from a distance field so it can have what reads

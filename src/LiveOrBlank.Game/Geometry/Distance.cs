@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace LiveOrBlank.Rendering.Meshes;
+namespace LiveOrBlank.Game.Geometry;
 
 /// <summary>Signed distances (negative inside) of simple solids, and ways to blend them, for <see cref="Isosurface"/>.</summary>
 public static class Distance

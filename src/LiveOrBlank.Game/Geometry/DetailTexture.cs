@@ -1,4 +1,4 @@
-namespace LiveOrBlank.Rendering.Meshes;
+namespace LiveOrBlank.Game.Geometry;
 
 /// <summary>
 /// The fine surface detail every model may borrow: one small tiling picture whose four channels

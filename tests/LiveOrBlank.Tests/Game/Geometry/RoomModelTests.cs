@@ -1,8 +1,8 @@
 using System.Numerics;
-using LiveOrBlank.Rendering.Meshes;
+using LiveOrBlank.Game.Geometry;
 using Xunit;
 
-namespace LiveOrBlank.Tests.Window;
+namespace LiveOrBlank.Tests.Game.Geometry;
 
 /// <summary>The room's models and the detail picture they share, checked without a GPU.</summary>
 public sealed class RoomModelTests
@@ -12,18 +12,18 @@ public sealed class RoomModelTests
     /// front and shows from behind (a wall seen through, a rail with holes in it).
     /// </summary>
     [Theory]
-    [InlineData("Room")]
-    [InlineData("Table")]
-    [InlineData("Speaker")]
-    [InlineData("RodLight")]
-    [InlineData("HealthPanel")]
-    [InlineData("HolderLid")]
-    [InlineData("Lamp")]
-    [InlineData("PlayerPlate")]
-    [InlineData("LabelRoundWon")]
+    [InlineData(nameof(Models.Room))]
+    [InlineData(nameof(Models.Table))]
+    [InlineData(nameof(Models.Speaker))]
+    [InlineData(nameof(Models.RodLight))]
+    [InlineData(nameof(Models.HealthPanel))]
+    [InlineData(nameof(Models.HolderLid))]
+    [InlineData(nameof(Models.Lamp))]
+    [InlineData(nameof(Models.PlayerPlate))]
+    [InlineData(nameof(Models.LabelRoundWon))]
     public void Room_models_are_wound_the_way_their_normals_face(string model)
     {
-        var b = ModelLibrary.BuildModel(model);
+        var b = ModelCuts.Whole(ModelMeshTests.Named(model));
         int against = 0;
         for (int t = 0; t < b.Indices.Count; t += 3)
         {
@@ -33,26 +33,6 @@ public sealed class RoomModelTests
             if (Vector3.Dot(face, b.Normals[i0] + b.Normals[i1] + b.Normals[i2]) < 0) against++;
         }
         Assert.Equal(0, against);
-    }
-
-    /// <summary>
-    /// A speaker's stand reaches 4.8 down to the floor: if its detail went by the sphere round
-    /// all of it, the cabinet far off in the corner would always draw its finest cut. A slender
-    /// model goes by its thickness: the circle round the box's two shorter sides (0.4 and 0.4).
-    /// </summary>
-    [Theory]
-    [InlineData(ModelLibrary.LevelBy.Box, 0.9f)]
-    [InlineData(ModelLibrary.LevelBy.Girth, 0.566f)]
-    [InlineData(ModelLibrary.LevelBy.Sphere, 3f)]
-    public void Detail_level_goes_by_the_design_box_where_a_model_asks(ModelLibrary.LevelBy by, float expected)
-    {
-        bool byBox = by != ModelLibrary.LevelBy.Sphere;
-        var entry = new ModelLibrary.Entry(default, new Vector3(0, -1.2f, 0), 2.5f, -Vector3.One, Vector3.One, false, default, default, default, by);
-        var at = new Vector3(15f, 4.8f, -1.8f);
-        var model = Matrix4x4.CreateScale(FixtureModels.SpeakerSize) * Matrix4x4.CreateFromYawPitchRoll(0.5f, 0, 0) * Matrix4x4.CreateTranslation(at);
-        var (center, radius) = entry.LevelSphere(model, new Vector3(15f, 3f, -1.8f), 3f);
-        Assert.Equal(expected, radius, 3);
-        Assert.Equal(byBox ? at : new Vector3(15f, 3f, -1.8f), center);
     }
 
     /// <summary>
@@ -100,7 +80,7 @@ public sealed class RoomModelTests
     [Fact]
     public void Room_floor_and_walls_face_the_table()
     {
-        var b = ModelLibrary.BuildModel("Room");
+        var b = ModelCuts.Whole(Models.Room);
         for (int i = 0; i < b.VertexCount; i++)
         {
             var p = b.Positions[i];
@@ -116,7 +96,7 @@ public sealed class RoomModelTests
     [Fact]
     public void Table_baize_lies_at_its_play_height_below_the_rails()
     {
-        var b = ModelLibrary.BuildModel("Table");
+        var b = ModelCuts.Whole(Models.Table);
         float playUnit = TableModel.PlayY / TableModel.Size.Y, railUnit = TableModel.RailTop / TableModel.Size.Y;
         float top = b.Positions.Max(p => p.Y);
         Assert.Equal(railUnit, top, 3);
@@ -134,7 +114,7 @@ public sealed class RoomModelTests
     [Fact]
     public void Table_split_by_detail_keeps_every_triangle_once_with_its_corners()
     {
-        var whole = ModelLibrary.BuildModel("Table");
+        var whole = ModelCuts.Whole(Models.Table);
         var rich = whole.Part(detailed: true);
         var plain = whole.Part(detailed: false);
         static IEnumerable<string> Triangles(MeshBuilder m) => Enumerable.Range(0, m.Indices.Count / 3).Select(t =>

@@ -1,7 +1,7 @@
 using System.Numerics;
-using static LiveOrBlank.Rendering.Meshes.ModelNoise;
+using static LiveOrBlank.Game.Geometry.ModelNoise;
 
-namespace LiveOrBlank.Rendering.Meshes;
+namespace LiveOrBlank.Game.Geometry;
 
 /// <summary>The room itself and what hangs or lies in it: floor and walls, the hanging lamp, the player's mat.</summary>
 public static class RoomModels

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace LiveOrBlank.Rendering.Meshes;
+namespace LiveOrBlank.Game.Geometry;
 
 /// <summary>
 /// Words cut in blocks, for names that stand on the stage itself (whose panel is whose, the

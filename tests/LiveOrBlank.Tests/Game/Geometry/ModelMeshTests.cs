@@ -1,24 +1,46 @@
 using System.Numerics;
-using LiveOrBlank.Rendering.Meshes;
+using LiveOrBlank.Game.Geometry;
 using Xunit;
 
-namespace LiveOrBlank.Tests.Window;
+namespace LiveOrBlank.Tests.Game.Geometry;
 
 /// <summary>The models built in code, checked without a GPU.</summary>
 public sealed class ModelMeshTests
 {
-    public static TheoryData<string> Models()
+    public static TheoryData<string> AllModels()
     {
         var d = new TheoryData<string>();
-        foreach (var n in ModelLibrary.Names) d.Add(n);
+        foreach (var m in Models.All) d.Add(m.Name);
         return d;
     }
 
+    internal static ModelShape Named(string name) => Models.All.Single(m => m.Name == name);
+
+    /// <summary>
+    /// A scene names a model by its field, and the window builds what <see cref="Models.All"/>
+    /// lists: a field left out of the list would compile and then fail the first frame that draws
+    /// it. Each is named for its field, once.
+    /// </summary>
+    [Fact]
+    public void Every_model_field_is_built_under_its_own_name()
+    {
+        var fields = typeof(Models).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+            .Where(f => f.FieldType == typeof(ModelShape)).ToList();
+        Assert.NotEmpty(fields);
+        Assert.Equal(fields.Count, Models.All.Count);
+        foreach (var f in fields)
+        {
+            var shape = (ModelShape)f.GetValue(null)!;
+            Assert.Equal(f.Name, shape.Name);
+            Assert.Contains(shape, Models.All);
+        }
+    }
+
     [Theory]
-    [MemberData(nameof(Models))]
+    [MemberData(nameof(AllModels))]
     public void Every_model_is_a_valid_mesh_of_16_bit_indices(string name)
     {
-        var b = ModelLibrary.BuildModel(name);
+        var b = ModelCuts.Whole(Named(name));
         Assert.InRange(b.VertexCount, 3, ushort.MaxValue);
         Assert.Equal(0, b.Indices.Count % 3);
         Assert.All(b.Indices, i => Assert.InRange(i, 0, b.VertexCount - 1));
@@ -33,15 +55,15 @@ public sealed class ModelMeshTests
     /// draw part of a revolution; one that lost a ring would lose a cap.
     /// </summary>
     [Theory]
-    [MemberData(nameof(Models))]
+    [MemberData(nameof(AllModels))]
     public void Coarser_cuts_keep_the_models_extent_with_fewer_triangles(string name)
     {
-        var fine = ModelLibrary.BuildLevel(name, 0);
+        var fine = ModelCuts.Level(Named(name), 0);
         var (fineMin, fineMax) = Extent(fine);
-        for (int level = 1; level < ModelLibrary.DetailLevels.Length; level++)
+        for (int level = 1; level < ModelCuts.DetailLevels.Length; level++)
         {
-            var coarse = ModelLibrary.BuildLevel(name, level);
-            float detail = ModelLibrary.DetailLevels[level];
+            var coarse = ModelCuts.Level(Named(name), level);
+            float detail = ModelCuts.DetailLevels[level];
             Assert.True(coarse.Indices.Count <= fine.Indices.Count, $"{name} at {detail}: {coarse.Indices.Count / 3} triangles against {fine.Indices.Count / 3}");
             var (min, max) = Extent(coarse);
             // In the unit box: an octagon inscribed in a circle of radius 0.5 falls 0.04 short of it.
@@ -57,11 +79,11 @@ public sealed class ModelMeshTests
     /// leaves a hole; the check counts the cells of a fine grid the two shadows cover.
     /// </summary>
     [Theory]
-    [MemberData(nameof(Models))]
+    [MemberData(nameof(AllModels))]
     public void Shadow_cuts_throw_the_shape_of_the_model(string name)
     {
-        var model = ModelLibrary.BuildLevel(name, 0);
-        var shadow = ModelLibrary.BuildShadow(name);
+        var model = ModelCuts.Level(Named(name), 0);
+        var shadow = ModelCuts.Shadow(Named(name));
         Assert.True(shadow.Indices.Count <= model.Indices.Count, $"{name}: {shadow.Indices.Count / 3} shadow triangles against {model.Indices.Count / 3}");
         foreach (var light in new[] { -Vector3.UnitY, Vector3.Normalize(new Vector3(0.5f, -1f, 0.3f)), Vector3.Normalize(new Vector3(-0.3f, -1f, -0.6f)) })
         {
@@ -127,7 +149,7 @@ public sealed class ModelMeshTests
     [InlineData("finebox")]
     public void Solid_primitives_are_wound_the_way_their_normals_face(string primitive)
     {
-        foreach (float detail in ModelLibrary.DetailLevels) AssertWound(primitive, detail);
+        foreach (float detail in ModelCuts.DetailLevels) AssertWound(primitive, detail);
     }
 
     private static void AssertWound(string primitive, float detail)
@@ -173,8 +195,8 @@ public sealed class ModelMeshTests
         // Radii of the outline (in the unit box, where the hull is 0.058 / 0.12 across).
         static float[] Outline(MeshBuilder b) => b.Positions
             .Select(p => MathF.Round(MathF.Sqrt(p.X * p.X + p.Z * p.Z), 2)).Distinct().OrderBy(r => r).ToArray();
-        var liveMesh = ModelLibrary.BuildLevel("ShellLive", level);
-        var blankMesh = ModelLibrary.BuildLevel("ShellBlank", level);
+        var liveMesh = ModelCuts.Level(Models.ShellLive, level);
+        var blankMesh = ModelCuts.Level(Models.ShellBlank, level);
         var live = Outline(liveMesh);
         var blank = Outline(blankMesh);
         Assert.NotEqual(live, blank);

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace LiveOrBlank.Rendering.Meshes;
+namespace LiveOrBlank.Game.Geometry;
 
 /// <summary>The basic shapes at unit size, in the object's own colour.</summary>
 public static class Primitives

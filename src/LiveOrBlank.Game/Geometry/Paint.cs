@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace LiveOrBlank.Rendering.Meshes;
+namespace LiveOrBlank.Game.Geometry;
 
 /// <summary>
 /// What a vertex is made of, packed into its colour: rgb is the part's own colour (or, for a

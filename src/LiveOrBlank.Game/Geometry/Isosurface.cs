@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace LiveOrBlank.Rendering.Meshes;
+namespace LiveOrBlank.Game.Geometry;
 
 /// <summary>
 /// Meshes a shape given as a signed distance (negative inside) by surface nets: one vertex in

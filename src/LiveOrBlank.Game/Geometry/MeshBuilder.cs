@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace LiveOrBlank.Rendering.Meshes;
+namespace LiveOrBlank.Game.Geometry;
 
 /// <summary>
 /// Builds a triangle mesh out of placed primitives (boxes, rounded boxes, lathes, tubes,
