@@ -2,7 +2,7 @@ using LiveOrBlank.Engine.Stage;
 using LiveOrBlank.Rendering;
 using Xunit;
 
-namespace LiveOrBlank.Tests.Window;
+namespace LiveOrBlank.Tests.Rendering;
 
 /// <summary>Reduced effects draw blinking lights eased, and never change the lights the game set.</summary>
 public sealed class LightSteadierTests

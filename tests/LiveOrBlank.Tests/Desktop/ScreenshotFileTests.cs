@@ -3,7 +3,7 @@ using LiveOrBlank.Engine.Platform;
 using LiveOrBlank.Tests.Faults;
 using Xunit;
 
-namespace LiveOrBlank.Tests.Window;
+namespace LiveOrBlank.Tests.Desktop;
 
 /// <summary>A picture is saved whole or not at all; one that is not leaves what was there before.</summary>
 public sealed class ScreenshotFileTests : IDisposable

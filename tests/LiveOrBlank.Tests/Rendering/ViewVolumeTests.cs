@@ -2,7 +2,7 @@ using System.Numerics;
 using LiveOrBlank.Rendering;
 using Xunit;
 
-namespace LiveOrBlank.Tests.Window;
+namespace LiveOrBlank.Tests.Rendering;
 
 /// <summary>
 /// The view's culling throws out only what the camera cannot see: a box is dropped only when

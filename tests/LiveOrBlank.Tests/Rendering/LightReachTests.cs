@@ -2,7 +2,7 @@ using System.Numerics;
 using LiveOrBlank.Rendering;
 using Xunit;
 
-namespace LiveOrBlank.Tests.Window;
+namespace LiveOrBlank.Tests.Rendering;
 
 /// <summary>
 /// A light is left out of an object's list only where the lit program would add exactly

@@ -2,7 +2,7 @@ using System.Numerics;
 using LiveOrBlank.Rendering;
 using Xunit;
 
-namespace LiveOrBlank.Tests.Window;
+namespace LiveOrBlank.Tests.Rendering;
 
 /// <summary>What the "reduce effects" setting takes out of the picture, and what it leaves.</summary>
 public sealed class EffectGateTests
