@@ -1,7 +1,5 @@
 namespace LiveOrBlank.Engine.Animation;
 
-public enum Ease { Linear, InOut, Out, In, Step, OutBack }
-
 public static class Easing
 {
     public static float Apply(Ease ease, float t)

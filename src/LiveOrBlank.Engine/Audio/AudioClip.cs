@@ -81,9 +81,3 @@ public sealed class AudioClip
         return pcm;
     }
 }
-
-public static class AudioFormat
-{
-    public const int SampleRate = 44100;
-    public const int Channels = 2;
-}

@@ -1,7 +1,5 @@
 namespace LiveOrBlank.Engine.Audio;
 
-public enum FftWindow { Rectangular, Hanning, Blackman }
-
 /// <summary>Plays a clip into a mixer group.</summary>
 public sealed partial class AudioSource
 {

@@ -252,9 +252,3 @@ public sealed class Scene
 
     internal void AdoptScript(Script script) => AddScript(script, script.GameObject);
 }
-
-/// <summary>A component that can be copied when its object is copied from a template.</summary>
-public interface ICloneableComponent
-{
-    object CloneComponent();
-}

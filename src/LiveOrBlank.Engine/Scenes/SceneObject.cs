@@ -86,9 +86,3 @@ public class SceneObject
 
     public override string ToString() => Name;
 }
-
-/// <summary>A component that wants to know the object it sits on.</summary>
-public interface IComponent
-{
-    void Attach(SceneObject owner);
-}

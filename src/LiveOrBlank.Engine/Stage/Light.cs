@@ -3,8 +3,6 @@ using LiveOrBlank.Engine.Scenes;
 
 namespace LiveOrBlank.Engine.Stage;
 
-public enum LightKind { Point, Spot, Directional }
-
 /// <summary>A light: colour (r, g, b, a from 0 to 1) and intensity.</summary>
 public sealed class Light : IComponent
 {

@@ -3,8 +3,6 @@ using LiveOrBlank.Engine.Scenes;
 
 namespace LiveOrBlank.Engine.Stage;
 
-public enum Shape { None, Box, Sphere, Cylinder, Plane, Model }
-
 /// <summary>
 /// How an object looks, for a host that draws: a basic shape or a named model that the
 /// host builds, its size in local units, its colour and glow. Headless hosts ignore it.

@@ -3,9 +3,6 @@ using LiveOrBlank.Engine.Platform;
 
 namespace LiveOrBlank.Engine.UI;
 
-/// <summary>What a key (or a pad's d-pad and face buttons, mapped by the host) asks of the menu.</summary>
-public enum MenuKey { Up, Down, Left, Right, Next, Previous, Press, Back, PageUp, PageDown, Home, End }
-
 /// <summary>
 /// The menu's share of the host's input, decided here so that the window, a pad and the tests
 /// all go through the same rules: what moves the focus, what a key or a click presses, what

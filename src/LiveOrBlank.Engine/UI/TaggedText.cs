@@ -2,22 +2,6 @@ using System.Text;
 
 namespace LiveOrBlank.Engine.UI;
 
-[Flags]
-public enum TextEffect
-{
-    None = 0,
-    Wave = 1,
-    Shake = 2,
-    Wiggle = 4,
-    Fade = 8,
-    RedGrad = 16,
-    BlueGrad = 32,
-    YellowGrad = 64,
-}
-
-/// <summary>A stretch of the plain text with the effects in force over it.</summary>
-public readonly record struct TextRun(int Start, int Length, TextEffect Effects);
-
 /// <summary>
 /// Text with inline effect tags taken apart: the plain letters and the runs of effects.
 /// An opening tag turns its effect on, the same tag again turns it off, and "&lt;/&gt;"

@@ -3,8 +3,6 @@ using LiveOrBlank.Engine.Scenes;
 
 namespace LiveOrBlank.Engine.UI;
 
-public enum TextAlign { Center, Left, Right }
-
 /// <summary>
 /// How a text box or label on the same object is set: size in pixels of the 1280x720
 /// reference, colour, alignment. Objects without one get the host's default for their name.

@@ -1,7 +1,5 @@
 namespace LiveOrBlank.Engine.Platform.Ads;
 
-public enum AdPlacementKind { Interstitial, Rewarded }
-
 /// <summary>The house ad on screen now: what the host draws, with its countdown.</summary>
 public sealed class AdShow
 {

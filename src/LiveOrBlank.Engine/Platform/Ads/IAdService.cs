@@ -1,7 +1,5 @@
 namespace LiveOrBlank.Engine.Platform.Ads;
 
-public enum BannerPosition { TopLeft, TopCenter, TopRight, BottomLeft, BottomCenter, BottomRight, Center }
-
 /// <summary>
 /// The advertising service as the game's ad scripts see it. Every notification, listener or
 /// callback, arrives on the game thread and never from inside the call that caused it.

@@ -51,21 +51,3 @@ public sealed class Button : IComponent
         return true;
     }
 }
-
-/// <summary>An image showing one picture, named.</summary>
-public sealed class Image : IComponent
-{
-    public Image(string picture) => Picture = picture;
-    public string Picture { get; set; }
-    public SceneObject? Owner { get; private set; }
-    public void Attach(SceneObject owner) => Owner = owner;
-}
-
-/// <summary>A plain text label.</summary>
-public sealed class TextLabel : IComponent
-{
-    public TextLabel(string text = "") => Text = text;
-    public string Text { get; set; }
-    public SceneObject? Owner { get; private set; }
-    public void Attach(SceneObject owner) => Owner = owner;
-}

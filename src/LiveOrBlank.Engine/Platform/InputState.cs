@@ -3,10 +3,6 @@ using LiveOrBlank.Engine.UI;
 
 namespace LiveOrBlank.Engine.Platform;
 
-public enum TouchPhase { Began, Moved, Stationary, Ended }
-
-public readonly record struct Touch(Vector2 Position, TouchPhase Phase);
-
 /// <summary>This frame's input, fed by the host before the per-frame handlers run.</summary>
 public sealed class InputState
 {

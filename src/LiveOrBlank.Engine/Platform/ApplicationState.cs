@@ -1,17 +1,5 @@
 namespace LiveOrBlank.Engine.Platform;
 
-/// <summary>What the game asks of the application around it.</summary>
-public interface IApplication
-{
-    /// <summary>Ask the application to end; a failure is one the player must be told about.</summary>
-    void Quit(string reason, bool failure = false);
-    bool QuitRequested { get; }
-    string? QuitReason { get; }
-    bool QuitForFailure { get; }
-    int TargetFrameRate { get; set; }
-    bool KeepAwake { get; set; }
-}
-
 public sealed class ApplicationState : IApplication
 {
     private readonly Trace _trace;
@@ -40,17 +28,4 @@ public sealed class ApplicationState : IApplication
         QuitForFailure = failure;
         if (_trace.Enabled) _trace.Quit(reason);
     }
-}
-
-/// <summary>Whether the device can reach a network at all.</summary>
-public interface INetworkStatus
-{
-    bool IsReachable { get; }
-}
-
-/// <summary>A network status set by hand (offline runs, tests).</summary>
-public sealed class FixedNetworkStatus : INetworkStatus
-{
-    public FixedNetworkStatus(bool reachable) => IsReachable = reachable;
-    public bool IsReachable { get; set; }
 }

@@ -1,22 +1,5 @@
 namespace LiveOrBlank.Engine.Platform;
 
-/// <summary>Text key to 32-bit integer; a key never written reads 0.</summary>
-public interface IPreferenceStore
-{
-    int GetInt(string key);
-    void SetInt(string key, int value);
-}
-
-/// <summary>A store in memory only (tests, and the fallback when nothing can be saved).</summary>
-public sealed class MemoryPreferenceStore : IPreferenceStore
-{
-    private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
-
-    public int GetInt(string key) => _values.TryGetValue(key, out var v) ? v : 0;
-    public void SetInt(string key, int value) => _values[key] = value;
-    public IReadOnlyDictionary<string, int> Values => _values;
-}
-
 /// <summary>Writes every preference write to the trace before it reaches the store, and counts them.</summary>
 public sealed class TracedPreferences : IPreferenceStore
 {

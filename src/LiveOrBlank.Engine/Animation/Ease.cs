@@ -1,0 +1,3 @@
+namespace LiveOrBlank.Engine.Animation;
+
+public enum Ease { Linear, InOut, Out, In, Step, OutBack }

@@ -1,0 +1,3 @@
+namespace LiveOrBlank.Engine.Audio;
+
+public enum FftWindow { Rectangular, Hanning, Blackman }

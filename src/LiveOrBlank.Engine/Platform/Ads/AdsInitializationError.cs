@@ -1,0 +1,3 @@
+namespace LiveOrBlank.Engine.Platform.Ads;
+
+public enum AdsInitializationError { Unknown, InternalError, InvalidArgument, NotSupported }

@@ -1,0 +1,3 @@
+namespace LiveOrBlank.Engine.Platform.Ads;
+
+public enum AdsLoadError { Unknown, NotInitialized, NoFill, InternalError, InvalidArgument, Timeout }

@@ -1,0 +1,3 @@
+namespace LiveOrBlank.Engine.Platform.Ads;
+
+public enum AdsShowError { Unknown, NotInitialized, NotReady, AlreadyShowing, NoConnection, InternalError, InvalidArgument }

@@ -1,0 +1,3 @@
+namespace LiveOrBlank.Engine.Platform.Ads;
+
+public enum BannerPosition { TopLeft, TopCenter, TopRight, BottomLeft, BottomCenter, BottomRight, Center }

@@ -1,0 +1,3 @@
+namespace LiveOrBlank.Engine.Platform;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended }

@@ -1,0 +1,3 @@
+namespace LiveOrBlank.Engine.Stage;
+
+public enum LightKind { Point, Spot, Directional }

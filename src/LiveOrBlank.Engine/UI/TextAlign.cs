@@ -1,0 +1,3 @@
+namespace LiveOrBlank.Engine.UI;
+
+public enum TextAlign { Center, Left, Right }
