@@ -1,7 +1,7 @@
 using LiveOrBlank.Rendering.Ui;
 using Xunit;
 
-namespace LiveOrBlank.Tests.Window;
+namespace LiveOrBlank.Tests.Rendering.Ui;
 
 public sealed class FontFileTests : IDisposable
 {

@@ -5,7 +5,7 @@ using LiveOrBlank.Rendering.Ui;
 using LiveOrBlank.Tests.Game;
 using Xunit;
 
-namespace LiveOrBlank.Tests.Window;
+namespace LiveOrBlank.Tests.Rendering.Ui;
 
 /// <summary>
 /// The long menu texts laid out as the window lays them out (letters as wide as bold capitals

@@ -2,7 +2,7 @@ using LiveOrBlank.Engine.UI;
 using LiveOrBlank.Rendering.Ui;
 using Xunit;
 
-namespace LiveOrBlank.Tests.Window;
+namespace LiveOrBlank.Tests.Rendering.Ui;
 
 public sealed class TextLayoutTests
 {
