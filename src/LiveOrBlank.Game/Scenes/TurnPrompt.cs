@@ -148,9 +148,3 @@ public sealed class TurnPrompt : Script
 
     public override void OnSceneStart() => _opened = Runtime.Clock.UnscaledTime;
 }
-
-/// <summary>Whether this launch has shown the hurry hint (kept by the runtime, so it outlives the table).</summary>
-public sealed class HurryHintSeen
-{
-    public bool Seen { get; set; }
-}

@@ -3,8 +3,6 @@ using LiveOrBlank.Engine.UI;
 
 namespace LiveOrBlank.Controls;
 
-public enum ShiftRule { Any, Without, With }
-
 /// <summary>
 /// An input that stands for a game action or a menu key (<see cref="Target"/> numbers both, see
 /// <see cref="ForAction"/> and <see cref="ForMenu"/>); <see cref="Shift"/> tells Tab from Shift+Tab.

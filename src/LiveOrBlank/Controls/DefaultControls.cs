@@ -3,12 +3,6 @@ using LiveOrBlank.Engine.UI;
 
 namespace LiveOrBlank.Controls;
 
-/// <summary>Where an action listens: at the table (its pause and end screens are menus), in the menus, or everywhere.</summary>
-public enum ControlScope { Table, Menu, Everywhere }
-
-/// <summary>An action the player can rebind: its name in the store, where it listens, and its default key and pad button.</summary>
-public readonly record struct ListedControl(ControlAction Action, string StoreName, ControlScope Scope, int Key, PadButton Pad);
-
 /// <summary>
 /// The game's controls. Keys mirror the pad: arrows and the d-pad or stick move a menu's focus
 /// (or a level, or a long text); Enter, Space and A press; Page Up/Down and LB/RB page through

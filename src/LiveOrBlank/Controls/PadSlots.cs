@@ -1,17 +1,5 @@
 namespace LiveOrBlank.Controls;
 
-/// <summary>The pads as the platform reports them, polled once a frame.</summary>
-public interface IPadSource
-{
-    bool Present(int pad);
-
-    /// <summary>A real button (not a stick direction), numbered as <see cref="PadButton"/>.</summary>
-    bool ButtonDown(int pad, PadButton button);
-
-    /// <summary>The left stick, x to the right and y downwards, each -1..1.</summary>
-    (float X, float Y) Stick(int pad);
-}
-
 /// <summary>
 /// Up to four pads, read into press edges. A pad plugged in mid-game is picked up on the next
 /// frame, starting from what it holds then (a button already down, or a stick resting off

@@ -1,11 +1,5 @@
 namespace LiveOrBlank.Controls;
 
-/// <summary>A rectangle in screen pixels: a monitor, or a window's drawing area.</summary>
-public readonly record struct ScreenRect(int X, int Y, int Width, int Height)
-{
-    public bool Contains(int x, int y) => x >= X && x < X + Width && y >= Y && y < Y + Height;
-}
-
 /// <summary>
 /// Where the window opens. The first launch takes about three quarters of the monitor at 16:9,
 /// centred; later launches come back where the player left the window, unless that no longer

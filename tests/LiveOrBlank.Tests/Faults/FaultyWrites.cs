@@ -2,9 +2,6 @@ using LiveOrBlank.Engine.Platform;
 
 namespace LiveOrBlank.Tests.Faults;
 
-/// <summary>A step of replacing a file.</summary>
-public enum FileStep { None, Copy, Write, Rename }
-
 /// <summary>
 /// File writing whose chosen step fails until it is healed, the way a full or broken disk
 /// fails it: a copy or a write leaves the part that fitted, a rename is refused.

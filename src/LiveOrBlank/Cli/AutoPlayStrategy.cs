@@ -1,0 +1,7 @@
+using System.CommandLine;
+using System.Globalization;
+using LiveOrBlank.Game.Settings;
+
+namespace LiveOrBlank.Cli;
+
+public enum AutoPlayStrategy { None, Random, Dealer, Self, Chaos }

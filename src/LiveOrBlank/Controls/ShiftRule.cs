@@ -1,0 +1,6 @@
+using LiveOrBlank.Engine.Platform;
+using LiveOrBlank.Engine.UI;
+
+namespace LiveOrBlank.Controls;
+
+public enum ShiftRule { Any, Without, With }
