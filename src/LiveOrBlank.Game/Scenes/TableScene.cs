@@ -40,8 +40,6 @@ public static class TableScene
         WireMediator(mediator, stage);
         foreach (var round in new RoundController[] { round1, round2, round3 })
             WireRound(round, stage, sounds, intro);
-        round1._CoolSkull = stage.CoolSkull;
-        round1._BrokenCoolSkull = stage.BrokenCoolSkull;
         round3._Round2 = round2;
         PowerUpStage.Wire(stage, sounds, round2, round3);
         TableCues.Wire(stage, directorObject, new RoundController[] { round1, round2, round3 });
@@ -160,6 +158,8 @@ public static class TableScene
         r._SkullHealthBox = s.SkullHealthBox;
         r._YouWinBox = s.YouWinBox;
         r._SkullTransform = s.SkullRoot.Transform;
+        r._CoolSkull = s.CoolSkull;
+        r._BrokenCoolSkull = s.BrokenCoolSkull;
         r._MainCamera = s.Camera;
         r._Intro = intro;
         r._YourHealthValue = s.YourHealthValue;

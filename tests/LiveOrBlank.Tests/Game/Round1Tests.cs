@@ -189,8 +189,11 @@ public class Round1Tests
             .Select(s => s.GetProperty("text").GetString()).Where(t => t != "").ToList();
         Assert.Contains("SHELLS ARE LOADED <shake><redgrad>RANDOMLY<redgrad><shake></>", captions);
         Assert.True(r.HasSaidBefore);
-        Assert.Equal("<shake><redgrad>YOU KNOW THE DEAL!!!<redgrad><shake></>",
-            typeof(Round1).GetMethod("LoadedCaption", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.Invoke(r, null));
+
+        // The next set's caption, as its loading says it.
+        r.StartSequence(r.ShellLoadedText());
+        g.Step(2);
+        Assert.Equal("<shake><redgrad>YOU KNOW THE DEAL!!!<redgrad><shake></>", g.Stage.DialogueText.Text);
     }
 
     [Fact]

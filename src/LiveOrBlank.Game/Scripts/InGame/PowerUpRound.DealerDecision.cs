@@ -19,7 +19,7 @@ public abstract partial class PowerUpRound
         DealerThinking = true;
         yield return Wait.Seconds(RandomInt(2, 5));
         RandomSelectObject();
-        if (LogsDecisions) Log("Skull PowerUp false");
+        if (Rules.LogsDecisions) Log("Skull PowerUp false");
         var move = ChooseDealerMove();
         StartSequence(move switch
         {
@@ -50,21 +50,21 @@ public abstract partial class PowerUpRound
     {
         if (_ShellActiveValue == 1)
         {
-            if (LogsDecisions) Log("Skull Shell 1");
+            if (Rules.LogsDecisions) Log("Skull Shell 1");
             if (SkullHolds(PowerUpKind.SeeThrough))
             {
                 // Ten looks in twelve at the last shell.
                 if (RandomInt(0, 12) <= 9)
                 {
-                    if (LogsDecisions) Log("ST");
+                    if (Rules.LogsDecisions) Log("ST");
                     return DealerMove.SeeThrough;
                 }
-                if (LogsDecisions) Log("SD");
+                if (Rules.LogsDecisions) Log("SD");
                 return DealerMove.Decide;
             }
-            if (!GamblesWithCuffs)
+            if (!Rules.CuffsGamble)
             {
-                if (LogsDecisions) Log("SD");
+                if (Rules.LogsDecisions) Log("SD");
                 return DealerMove.Decide;
             }
             bool gamble = RandomInt(0, 11) <= 5;
@@ -73,7 +73,7 @@ public abstract partial class PowerUpRound
 
         if (_SkullHealth > 2)
         {
-            if (LogsDecisions) Log("Skull Shell more than 2");
+            if (Rules.LogsDecisions) Log("Skull Shell more than 2");
             switch (RandomInt(0, 4))
             {
                 case 0:

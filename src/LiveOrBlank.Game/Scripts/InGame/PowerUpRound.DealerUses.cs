@@ -15,7 +15,7 @@ public abstract partial class PowerUpRound
         yield return Wait.Seconds(2);
         SpendSkull(PowerUpKind.Double);
         Play(_SkullPowerupAnimator, "SkullPowerPopOut");
-        if (DealerTorchPause > 0) yield return Wait.Seconds(DealerTorchPause);
+        if (Rules.DealerTorchPause > 0) yield return Wait.Seconds(Rules.DealerTorchPause);
         Play(_ShotgunAnimator, "SkullUseDouble");
         Play(_PowerUps, "SkullUseBlowtorch");
         yield return Wait.Seconds(1);
@@ -55,7 +55,7 @@ public abstract partial class PowerUpRound
         Play(_PowerUps, "SkullUseHealthGain");
         Play(_HealthGainSound);
         yield return Wait.Seconds(1);
-        Play(_SkullAnimator, DrinkState);
+        Play(_SkullAnimator, Rules.DrinkState);
         yield return Wait.Seconds(2.5);
         Play(_SkullAnimator, "SkullIdleBob");
         yield return Wait.Seconds(1);
@@ -85,7 +85,7 @@ public abstract partial class PowerUpRound
         SpendSkull(PowerUpKind.Cuffs);
         foreach (var w in PutCuffsOn(CuffSide.Player)) yield return w;
         Log("WorksFineHere");
-        if (PauseAfterDealerCuffs > 0) yield return Wait.Seconds(PauseAfterDealerCuffs);
+        if (Rules.AfterDealerCuffs > 0) yield return Wait.Seconds(Rules.AfterDealerCuffs);
         StartSequence(SkullDecision());
     }
 }

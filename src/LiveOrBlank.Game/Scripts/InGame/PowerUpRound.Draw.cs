@@ -14,19 +14,12 @@ public abstract partial class PowerUpRound
         "<wave>DRAWING A <yellowgrad>2ND RANDOM<yellowgrad></> <wave>POWERUP<wave>",
     };
 
-    /// <summary>A draw takes just under 8 s, so the loading waits 8 s for each.</summary>
-    private const double SecondsPerDraw = 8;
-
-    protected override double StartPowerUpDraw()
-    {
-        StartSequence(PowerUpInitialize());
-        return SecondsPerDraw * DrawsPerSet;
-    }
+    protected override void StartPowerUpDraw() => StartSequence(PowerUpInitialize());
 
     public IEnumerator<Wait> PowerUpInitialize()
     {
         yield return Wait.Frame;
-        for (int draw = 0; draw < DrawsPerSet; draw++)
+        for (int draw = 0; draw < Rules.DrawsPerSet; draw++)
         {
             if (draw > 0) yield return Wait.Frame;
             foreach (var w in DrawOnce(DrawCaptions[Math.Min(draw, DrawCaptions.Length - 1)])) yield return w;

@@ -11,11 +11,9 @@ public abstract partial class PowerUpRound
     public const string FullHealthRefusal = "ALREADY AT FULL HEALTH";
     public const string AlreadyCuffedRefusal = "<redgrad><shake>HE IS ALREADY CUFFED!<redgrad><shake></>";
 
-    // A use under way, and the shotgun taken this turn. Buttons stay pressable for the few
-    // frames it takes to cover them, so a second press (or one landing just after the gun
-    // was picked up) must not start a second use that would hand the turn back twice.
+    // A use under way. Buttons stay pressable for the few frames it takes to cover them, so a
+    // second press must not start a second use that would hand the turn back twice.
     private bool _UsingPowerUp;
-    private bool _ShotgunTaken;
     private PowerUpKind _KindInUse;
 
     protected override bool TurnBusy => _UsingPowerUp;
@@ -28,7 +26,7 @@ public abstract partial class PowerUpRound
         _KindInUse = kind;
     }
 
-    private bool MayUsePowerUp => !_UsingPowerUp && !_ShotgunTaken;
+    private bool MayUsePowerUp => !_UsingPowerUp && !ShotgunTaken;
 
     public void UseBlowtorch()
     {
@@ -84,9 +82,9 @@ public abstract partial class PowerUpRound
             yield break;
         }
         BeginUse(PowerUpKind.HealthGain);
-        if (HealthGainLocksAtOnce) CanSelect = false;
+        if (Rules.HealthGainLocksAtOnce) CanSelect = false;
         yield return Wait.Frame;
-        if (!HealthGainLocksAtOnce) CanSelect = false;
+        if (!Rules.HealthGainLocksAtOnce) CanSelect = false;
         foreach (var w in PutPanelAway(PowerUpKind.HealthGain)) yield return w;
         yield return Wait.Seconds(1);
         Play(_PowerUps, "UseHealthGain");

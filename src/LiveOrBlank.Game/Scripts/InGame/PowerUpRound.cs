@@ -8,16 +8,20 @@ using LiveOrBlank.Engine.UI;
 namespace LiveOrBlank.Game.Scripts.InGame;
 
 /// <summary>
-/// What rounds 2 and 3 share: four power-up kinds per side, the draw with every new set,
-/// the dealer who plays them, cuffs that skip turns, the 2X, and the pause button hidden
-/// around the blackout. The two rounds differ only in the few values declared at the end
-/// of this file; the other parts of the class hold the draw, the player's uses, the dealer's
-/// decision, shots and uses, and the cuff checks.
+/// A round with power-ups (rounds 2 and 3): four kinds per side, the draw with every new set,
+/// the dealer who plays them, cuffs that skip turns, and the player's power-up panel. Where
+/// the two rounds differ, the code reads <see cref="RoundController.Rules"/>; the other parts
+/// of the class hold the draw, the player's uses, the dealer's decision and uses, and the cuff
+/// checks.
 /// </summary>
 public abstract partial class PowerUpRound : RoundController
 {
+    protected PowerUpRound(RoundRules rules) : base(rules) { }
+
     public AnimatedTextBox _PowerupText = null!;
 
+    /// <summary>The player's power-up panel.</summary>
+    public Animator _YourPowerUpAnimator = null!;
     public Animator _SkullPowerupAnimator = null!;
     public Animator _PowerUps = null!;
     public Animator _PowerRandomizerAnimator = null!;
@@ -47,47 +51,31 @@ public abstract partial class PowerUpRound : RoundController
     public SceneObject[] _ButtonDisable = Array.Empty<SceneObject>();
     public SceneObject[] _ButtonEnable = Array.Empty<SceneObject>();
 
-    // The player's pending 2X and per-turn flag; the dealer's turn flag and pending 2X.
-    public bool _UsedPowerup;
-    public bool _UsedBlowtorch;
-
     /// <summary>Kept with the other use flags; nothing in the game reads or sets it.</summary>
     public bool _UsedHealthGain;
-
-    public bool _SkullUsedPowerUp;
-    public bool _SkullUsedBlowtorch;
 
     /// <summary>The last set size drawn by <see cref="ShellLimitRandomizer"/>.</summary>
     private int randomshelllimit;
 
     public int RandomShellLimit => randomshelllimit;
 
-    protected override bool HasPowerUps => true;
-    protected override bool LiftsDealerFirst => false;
-    protected override bool LosesHealthWithBang => true;
-    protected override double SelfShotSurviveWait => 3.5;
+    /// <summary>The round whose power-ups this one starts with, where the rules carry them over.</summary>
+    protected virtual PowerUpRound? RoundBefore => null;
 
+    /// <summary>Both sides start with what they held when the round before was won.</summary>
     protected override void InitRoundValues()
     {
-        _SkullHealth = 0;
-        Round1Health = StartHealth;
-        _YourHealth = 0;
+        if (Rules.CarriesPowerUps)
+        {
+            var before = RoundBefore ?? throw new InvalidOperationException($"{GetType().Name} carries power-ups over but has no round before it");
+            for (int k = 0; k < 4; k++)
+            {
+                YourAmountRef((PowerUpKind)k) = before.YourAmount((PowerUpKind)k);
+                SkullAmountRef((PowerUpKind)k) = before.SkullAmount((PowerUpKind)k);
+            }
+        }
+        base.InitRoundValues();
     }
-
-    protected override void FillHealthAtTitle()
-    {
-        _YourHealth = Round1Health;
-        _SkullHealth = Round1Health;
-    }
-
-    protected override IEnumerable<Wait> DealerTalksAfterLoading()
-    {
-        StartSequence(ShellLoadedText());
-        Play(_SkullAnimator, TalkState);
-        yield return Wait.Seconds(0.6666667);
-    }
-
-    protected override string LoadedCaption() => "<shake><redgrad>YOU KNOW THE DEAL<redgrad><shake></>";
 
     /// <summary>Draws a set size from 4 to 8. Nothing in the game calls it; the scene may.</summary>
     public void ShellLimitRandomizer()
@@ -100,8 +88,6 @@ public abstract partial class PowerUpRound : RoundController
 
     protected override IEnumerable<Wait> OfferPowerUps()
     {
-        _ShotgunTaken = false;
-        yield return Wait.Seconds(0.5);
         if (!_UsedPowerup)
         {
             Play(_YourPowerUpAnimator, "YourPowerPopIn");
@@ -117,9 +103,7 @@ public abstract partial class PowerUpRound : RoundController
         yield return Wait.Frame;
     }
 
-    protected override void OnShotgunTaken() => _ShotgunTaken = true;
-
-    protected override IEnumerable<Wait> PutPowerUpsAwayForShot()
+    protected override IEnumerable<Wait> PutPowerUpsAway()
     {
         if (!_UsedPowerup) Play(_YourPowerUpAnimator, "YourPowerPopOut");
         return CoverButtons(alsoImages: false);
@@ -137,28 +121,11 @@ public abstract partial class PowerUpRound : RoundController
         }
     }
 
-    protected override bool PlayerDoublePending => _UsedBlowtorch;
-
-    protected override bool DealerDoublePending => _SkullUsedBlowtorch;
-
-    protected override void ClearPlayerDouble() => _UsedBlowtorch = false;
-
-    protected override void OnPlayerShot(ShellKind kind)
-    {
-        _UsedPowerup = false;
-        if (kind == ShellKind.Blank) _UsedBlowtorch = false;
-    }
-
-    protected override void AfterSelfShotSurvived() => _Intro.ShowPauseButtonAgain();
-
-    protected override IEnumerable<Wait> DealerLosesHealthToPlayer() => DealerLosesHealth(_UsedBlowtorch, LogsLosses);
-
-    protected override IEnumerable<Wait> PassTurnToDealer() => HandOver(SkullsTurnCuffed);
-
-    protected override IEnumerable<Wait> PlayerGoesAgain() => HandOver(YourTurnCuffedHim);
-
-    /// <summary>Every hand-over: a spent set goes to the reset, otherwise the next check follows a frame later.</summary>
-    private IEnumerable<Wait> HandOver(Func<IEnumerator<Wait>> next)
+    /// <summary>
+    /// Every hand-over: a spent set goes to the reset (the cuffs come off, the next set is loaded),
+    /// otherwise the cuff check of the turn to come follows a frame later.
+    /// </summary>
+    protected override IEnumerable<Wait> HandOver(Turn next)
     {
         if (_ShellActiveValue == 0)
         {
@@ -166,81 +133,12 @@ public abstract partial class PowerUpRound : RoundController
             yield break;
         }
         yield return Wait.Frame;
-        StartSequence(next());
-    }
-
-    /// <summary>
-    /// The dealer loses one health, or two under a 2X when it has them, with the box or boxes
-    /// and the sound of the loss. Shared by the player's shot and the dealer's own.
-    /// </summary>
-    private IEnumerable<Wait> DealerLosesHealth(bool doubled, bool log)
-    {
-        if (doubled && _SkullHealth >= 2)
+        StartSequence(next switch
         {
-            if (log) Log("SkullDoubleMinus");
-            _SkullHealth -= 2;
-            HideBox(_SkullHealthValue, _SkullHealth);
-            HideBox(_SkullHealthValue, _SkullHealth + 1);
-        }
-        else
-        {
-            if (log) Log("SkullMinus");
-            _SkullHealth -= 1;
-            HideBox(_SkullHealthValue, _SkullHealth);
-        }
-        if (doubled) Play(_DoubleHealthMinus);
-        else Play(_HealthMinus);
-        yield return Wait.Seconds(2);
+            Turn.Dealer => SkullsTurnCuffed(),
+            Turn.PlayerAgain => YourTurnCuffedHim(),
+            Turn.Player => YourTurnButCuffed(),
+            _ => SkullTurnAlsoYouAreCuffed(),
+        });
     }
-
-    protected override void LoseRun()
-    {
-        Report?.Lost(RoundNumber);
-        YouLose();
-    }
-
-    protected override void OnBlackoutBegins() => Hide(_Intro._PauseButton);
-
-    protected override void OnBlackoutEnds()
-    {
-        if (ShowsPauseAfterBlackout) _Intro.ShowPauseButtonAgain();
-    }
-
-    // ----- what tells rounds 2 and 3 apart -----
-
-    /// <summary>Both sides' health at the start of the round.</summary>
-    protected abstract int StartHealth { get; }
-
-    /// <summary>The dealer's talk state once the gun is loaded.</summary>
-    protected abstract string TalkState { get; }
-
-    /// <summary>How the dealer drinks its Health Gain.</summary>
-    protected virtual string DrinkState => "NormalSkullDrink";
-
-    /// <summary>Power-ups each side draws with every new set.</summary>
-    protected abstract int DrawsPerSet { get; }
-
-    /// <summary>Round 2 writes the steps of the dealer's thinking to the log.</summary>
-    protected virtual bool LogsDecisions => false;
-
-    /// <summary>Round 3's dealer may gamble on cuffs with one shell left and no See Through.</summary>
-    protected virtual bool GamblesWithCuffs => false;
-
-    /// <summary>Round 3 takes the shotgun away as soon as a Health Gain goes ahead; round 2 a frame later.</summary>
-    protected virtual bool HealthGainLocksAtOnce => false;
-
-    /// <summary>Round 3 keeps the dealer's 2X through its own blank until the blank's last step.</summary>
-    protected virtual bool KeepsSkullDoubleThroughOwnBlank => false;
-
-    /// <summary>Round 2 brings the pause button back at the end of the blackout.</summary>
-    protected virtual bool ShowsPauseAfterBlackout => true;
-
-    /// <summary>Round 2 hands the dealer's winning shot to its own YouLose; round 3 straight to the director.</summary>
-    protected virtual bool DealerWinGoesThroughOwnYouLose => true;
-
-    /// <summary>Round 3's dealer pauses between showing its 2X and lighting the torch.</summary>
-    protected virtual double DealerTorchPause => 0;
-
-    /// <summary>Round 3's dealer lets its cuffs sink in before the coin toss.</summary>
-    protected virtual double PauseAfterDealerCuffs => 0;
 }

@@ -2,27 +2,16 @@ using LiveOrBlank.Engine.Scenes;
 
 namespace LiveOrBlank.Game.Scripts.InGame;
 
-/// <summary>Round 2: four health a side, one power-up each per set, and a talkative log.</summary>
+/// <summary>Round 2: four health a side, one power-up each per set. Its rules are <see cref="RoundRules.Round2"/>.</summary>
 public sealed class Round2 : PowerUpRound
 {
-    public SceneObject? CurrentShot;
+    public Round2() : base(RoundRules.Round2) { }
 
-    public override int RoundNumber => 2;
-    protected override int StartHealth => 4;
-    protected override string TalkState => "SkullTalk";
-    protected override int DrawsPerSet => 1;
-    protected override bool LogsLosses => true;
-    protected override bool LogsDecisions => true;
+    public SceneObject? CurrentShot;
 
     protected override SceneObject? DrawnShell
     {
         get => CurrentShot;
         set => CurrentShot = value;
-    }
-
-    protected override void HandWinToDirector()
-    {
-        Hide(_Intro._NormalSkull);
-        _Intro.StartRound3();
     }
 }

@@ -17,35 +17,46 @@ public abstract partial class RoundController
         StartSequence(PreRound1());
     }
 
-    /// <summary>The round's start values (health, carried power-ups, look flags).</summary>
-    protected abstract void InitRoundValues();
-
-    /// <summary>Rounds 2 and 3 fill both healths one second into the opening.</summary>
-    protected virtual void FillHealthAtTitle() { }
-
-    /// <summary>The set-size check at the start of a loading.</summary>
-    protected virtual void CheckShellLimit()
+    /// <summary>The round's start values: health, the first caption, the dealer's look.</summary>
+    protected virtual void InitRoundValues()
     {
-        if (ShellLimit == 0) ShellLimit = 3;
-        if (ShellLimit >= 8) ShellLimit = 8;
+        _HasSaidBefore = false;
+        _BrokenSkullActive = false;
+        Round1Health = Rules.StartHealth;
+        _YourHealth = Rules.HealthFilledAtTitle ? 0 : Rules.StartHealth;
+        _SkullHealth = _YourHealth;
     }
 
-    /// <summary>Starts the power-up draw with a new set and says how long the loading waits for it.</summary>
-    protected virtual double StartPowerUpDraw() => 0;
+    // The first set's caption has been said; the dealer has been hit this round.
+    private bool _HasSaidBefore;
+    private bool _BrokenSkullActive;
 
-    /// <summary>The dealer's talk once the gun is loaded, with the caption started alongside.</summary>
-    protected abstract IEnumerable<Wait> DealerTalksAfterLoading();
+    public bool HasSaidBefore => _HasSaidBefore;
+    public bool BrokenSkullActive => _BrokenSkullActive;
 
-    /// <summary>The caption said while the dealer puts the gun down.</summary>
-    protected abstract string LoadedCaption();
+    /// <summary>The set-size check at the start of a loading.</summary>
+    private void CheckShellLimit()
+    {
+        if (ShellLimit == 0) ShellLimit = 3;
+        if (Rules.SetSize == RoundRules.SetSizeCheck.SevenMadeEight)
+        {
+            if (ShellLimit == 7) ShellLimit = 8;
+        }
+        else if (ShellLimit >= 8) ShellLimit = 8;
+    }
 
-    protected virtual void AfterLoadedCaption() { }
+    /// <summary>A draw takes just under 8 s, so the loading waits 8 s for each.</summary>
+    public const double SecondsPerDraw = 8;
 
     public IEnumerator<Wait> PreRound1()
     {
         yield return Wait.Seconds(1);
-        FillHealthAtTitle();
-        Say(_SpeechBox, RoundTitles.Title(RoundNumber));
+        if (Rules.HealthFilledAtTitle)
+        {
+            _YourHealth = Round1Health;
+            _SkullHealth = Round1Health;
+        }
+        Say(_SpeechBox, Rules.Title);
         yield return Wait.Seconds(2);
         Clear(_SpeechBox);
         StartSequence(Round1StartPart1());
@@ -77,10 +88,18 @@ public abstract partial class RoundController
         CheckShellLimit();
         yield return Wait.Frame;
         SpawnShells();
-        yield return Wait.Seconds(StartPowerUpDraw());
+        if (Rules.DrawsPerSet > 0) StartPowerUpDraw();
+        yield return Wait.Seconds(SecondsPerDraw * Rules.DrawsPerSet);
         _ShellActiveValue = ShellLimit;
         yield return Wait.Frame;
         StartSequence(Round1StartPart2());
+    }
+
+    /// <summary>Start the next set, one shell larger (the spent set of a round without cuffs).</summary>
+    private void ReloadOneLarger()
+    {
+        StartSequence(ShellActivation());
+        ShellLimit += 1;
     }
 
     public IEnumerator<Wait> Round1StartPart2()
@@ -125,7 +144,19 @@ public abstract partial class RoundController
         Play(_ShotgunAnimator, "SkullPumpsTheLoad");
         Play(_ShotgunPumpSound);
         yield return Wait.Seconds(1);
-        foreach (var w in DealerTalksAfterLoading()) yield return w;
+        string talk = _BrokenSkullActive ? Rules.HurtTalkState : Rules.TalkState;
+        if (Rules.CaptionFollowsTalk)
+        {
+            Play(_SkullAnimator, talk);
+            yield return Wait.Frame;
+            StartSequence(ShellLoadedText());
+        }
+        else
+        {
+            StartSequence(ShellLoadedText());
+            Play(_SkullAnimator, talk);
+        }
+        yield return Wait.Seconds(Rules.TalkWait);
         Play(_SkullAnimator, "SkullIdleBob");
         yield return Wait.Seconds(3.2);
         Play(_ShotgunAnimator, "SkullPutsGunDown");
@@ -139,10 +170,10 @@ public abstract partial class RoundController
     public IEnumerator<Wait> ShellLoadedText()
     {
         yield return Wait.Frame;
-        Say(_DialogueText, LoadedCaption());
+        Say(_DialogueText, _HasSaidBefore ? Rules.LoadedCaption : Rules.FirstLoadedCaption);
         yield return Wait.Seconds(4);
         Clear(_DialogueText);
-        AfterLoadedCaption();
+        _HasSaidBefore = true;
     }
 
     public IEnumerator<Wait> BeforeTurn()
@@ -151,11 +182,4 @@ public abstract partial class RoundController
         CanSelect = false;
         StartSequence(YourTurn1());
     }
-}
-
-public static class RoundTitles
-{
-    private static readonly string[] Titles = { "<fade>ROUND 1<fade>", "<fade>ROUND 2<fade>", "<fade>ROUND 3<fade>" };
-
-    public static string Title(int round) => Titles[Math.Clamp(round, 1, 3) - 1];
 }

@@ -5,9 +5,6 @@ namespace LiveOrBlank.Game.Scripts.InGame;
 /// <summary>The round won: the win box, the rack cleared, and the match handed back to the director.</summary>
 public abstract partial class RoundController
 {
-    /// <summary>What the director is told once the won round is cleared away.</summary>
-    protected abstract void HandWinToDirector();
-
     public IEnumerator<Wait> YouWin1stRound()
     {
         yield return Wait.Frame;
@@ -32,5 +29,27 @@ public abstract partial class RoundController
         ShellLimit = 0;
         Report?.RoundWon(RoundNumber);
         HandWinToDirector();
+    }
+
+    /// <summary>What the director is told once the won round is cleared away.</summary>
+    private void HandWinToDirector()
+    {
+        switch (Rules.Win)
+        {
+            case RoundRules.RoundWin.RoundBreak:
+                _Intro.FirstPlayRound1 = false;
+                _Intro._PlayingRound2 = true;
+                _Intro._PlayingRound3 = false;
+                _Intro.StartSequence(_Intro.AdBreak());
+                Hide(_BrokenCoolSkull);
+                break;
+            case RoundRules.RoundWin.NextRound:
+                Hide(_Intro._NormalSkull);
+                _Intro.StartRound3();
+                break;
+            default:
+                _Intro.YouWin();
+                break;
+        }
     }
 }

@@ -10,13 +10,25 @@ using LiveOrBlank.Engine.UI;
 namespace LiveOrBlank.Game.Scripts.InGame;
 
 /// <summary>
-/// What the three rounds share: the stage they drive, both healths, the two gating flags,
-/// the touch input and the health display. The rack, the opening and loading chain and the
-/// player's shots live in the other parts of this class; each round overrides the few
-/// points where it differs.
+/// A round of the table: the stage it drives, both healths, the two gating flags, the touch
+/// input and the health display. The rack, the opening and loading chain and both sides' shots
+/// live in the other parts of this class. Where the rounds differ, the code reads
+/// <see cref="Rules"/>; a round with power-ups (<see cref="PowerUpRound"/>) adds its panel,
+/// draw, dealer and cuff checks through the few hooks at the end of this file.
 /// </summary>
 public abstract partial class RoundController : Script
 {
+    protected RoundController(RoundRules rules)
+    {
+        if (rules.PowerUps != this is PowerUpRound)
+            throw new ArgumentException($"{GetType().Name} cannot play the rules of round {rules.Number}: " +
+                (rules.PowerUps ? "they hold power-ups and it has no power-up stage" : "it has power-ups and they hold none"), nameof(rules));
+        Rules = rules;
+    }
+
+    /// <summary>What sets this round apart from the others.</summary>
+    public RoundRules Rules { get; }
+
     // Text boxes
     public AnimatedTextBox _SpeechBox = null!;
     public AnimatedTextBox _DialogueText = null!;
@@ -34,8 +46,6 @@ public abstract partial class RoundController : Script
     public Animator _RodLightsAnimator = null!;
     public Animator _SpotLightAnimator = null!;
     public Animator _BlackAnimator = null!;
-    /// <summary>The player's power-up panel: wired in the power-up rounds only (round 1 has none).</summary>
-    public Animator _YourPowerUpAnimator = null!;
 
     // Sounds
     public AudioSource _HealthBarStart = null!;
@@ -62,6 +72,10 @@ public abstract partial class RoundController : Script
     public SceneObject _YouWinBox = null!;
     public Transform _SkullTransform = null!;
 
+    /// <summary>The dealer's shades, and the broken pair a hit leaves where the rules say so.</summary>
+    public SceneObject _CoolSkull = null!;
+    public SceneObject _BrokenCoolSkull = null!;
+
     public Camera _MainCamera = null!;
     public Intro _Intro = null!;
 
@@ -76,11 +90,16 @@ public abstract partial class RoundController : Script
     public bool CanSelect;
     public bool CanShoot;
 
-    /// <summary>Which round this controller plays (1, 2 or 3).</summary>
-    public abstract int RoundNumber { get; }
+    // What a turn's power-up leaves for the shots: the player's use this turn and pending 2X,
+    // the dealer's use this turn and pending 2X. Every shot reads and clears them; only a
+    // round with power-ups ever sets them.
+    public bool _UsedPowerup;
+    public bool _UsedBlowtorch;
+    public bool _SkullUsedPowerUp;
+    public bool _SkullUsedBlowtorch;
 
-    /// <summary>Rounds 2 and 3 carry power-ups, cuffs and the pause button around shots.</summary>
-    protected virtual bool HasPowerUps => false;
+    /// <summary>Which round this controller plays (1, 2 or 3).</summary>
+    public int RoundNumber => Rules.Number;
 
     public override void OnSceneStart()
     {
@@ -97,18 +116,6 @@ public abstract partial class RoundController : Script
         UpdatePowerUpButtons();
         HandleTouches();
     }
-
-    /// <summary>The smallest power-up stock of either side (rounds without power-ups hold none).</summary>
-    public virtual int LowestPowerUpAmount => 0;
-
-    /// <summary>Rounds with power-ups set their buttons from the amounts here, before touches.</summary>
-    protected virtual void UpdatePowerUpButtons() { }
-
-    /// <summary>
-    /// Set while a power-up is being used: the shotgun stays on the table even where the use
-    /// has not yet cleared (or its turn has just set) the way to it.
-    /// </summary>
-    protected virtual bool TurnBusy => false;
 
     private void HandleTouches()
     {
@@ -174,8 +181,13 @@ public abstract partial class RoundController : Script
         line.Int("limit", ShellLimit);
     }
 
-    /// <summary>The lost run goes to the director (round 1 directly, the others through their own YouLose).</summary>
-    protected abstract void LoseRun();
+    /// <summary>The run is lost: the director hears it directly or through this round's own <see cref="YouLose"/>.</summary>
+    protected void LoseRun(RoundRules.LossRoute route)
+    {
+        Report?.Lost(RoundNumber);
+        if (route == RoundRules.LossRoute.OwnYouLose) YouLose();
+        else _Intro.YouLose();
+    }
 
     /// <summary>Forwards the lost round to the director.</summary>
     public void YouLose()
@@ -186,6 +198,49 @@ public abstract partial class RoundController : Script
 
     protected RunReport? Report => Runtime.TryService<RunReport>();
 
+    // ----- what a round with power-ups adds (PowerUpRound); a round without them has none -----
+
+    /// <summary>Every frame, before touches: the power-up buttons follow the amounts.</summary>
+    protected virtual void UpdatePowerUpButtons() { }
+
+    /// <summary>
+    /// Set while a power-up is being used: the shotgun stays on the table even where the use
+    /// has not yet cleared (or its turn has just set) the way to it.
+    /// </summary>
+    protected virtual bool TurnBusy => false;
+
+    /// <summary>The smallest power-up stock of either side (a round without power-ups holds none).</summary>
+    public virtual int LowestPowerUpAmount => 0;
+
+    /// <summary>Starts the draw that comes with a new set.</summary>
+    protected virtual void StartPowerUpDraw() { }
+
+    /// <summary>The turn is offered: the player's power-up panel comes up and the buttons are uncovered.</summary>
+    protected virtual IEnumerable<Wait> OfferPowerUps()
+    {
+        yield break;
+    }
+
+    /// <summary>The shotgun is taken: the panel goes and the buttons are covered.</summary>
+    protected virtual IEnumerable<Wait> PutPowerUpsAway()
+    {
+        yield break;
+    }
+
+    /// <summary>
+    /// The turn goes on after a shot: a spent set is reloaded one shell larger, otherwise the
+    /// next turn starts at once. A round with power-ups passes every hand-over through a cuff check.
+    /// </summary>
+    protected virtual IEnumerable<Wait> HandOver(Turn next)
+    {
+        if (_ShellActiveValue == 0) ReloadOneLarger();
+        else if (next is Turn.Dealer or Turn.DealerAgain) StartSequence(SkullThinks());
+        else StartSequence(YourTurn1());
+        yield break;
+    }
+
+    /// <summary>Where a hand-over passes the turn: to the other side, or back to the side that fired a blank at itself.</summary>
+    protected enum Turn { Dealer, PlayerAgain, Player, DealerAgain }
 }
 
 /// <summary>The tags that taps are told apart by.</summary>
