@@ -47,6 +47,20 @@ public sealed class TestGame : IDisposable
     public T Script<T>() where T : Script => Scene.Scripts.OfType<T>().First();
     public Intro Intro => Script<Intro>();
     public Round1 Round1 => Script<Round1>();
+
+    /// <summary>The controller of round 1, 2 or 3.</summary>
+    public RoundController Round(int number) => Scene.Scripts.OfType<RoundController>().First(r => r.RoundNumber == number);
+
+    /// <summary>Makes this shell the one the round's next shot fires (each round names its drawn-shell field its own way).</summary>
+    public static void Draw(RoundController round, SceneObject shell)
+    {
+        switch (round)
+        {
+            case Round1 r1: r1.CurrentShot = shell; break;
+            case Round2 r2: r2.CurrentShot = shell; break;
+            case Round3 r3: r3.CurrentShot2 = shell; break;
+        }
+    }
     public double Time => Runtime.Clock.Time;
 
     public void Step(int frames = 1)

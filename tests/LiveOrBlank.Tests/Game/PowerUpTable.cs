@@ -23,9 +23,9 @@ internal sealed class PowerUpTable : IDisposable
         Random = random ?? new ScriptedRandom();
         G = new TestGame(random: Random, trace: trace, prefs: prefs);
         G.Quiet();
-        R = round == 2 ? G.Script<Round2>() : G.Script<Round3>();
+        R = (PowerUpRound)G.Round(round);
         R._BGMusic = G.Intro._BGMusic;
-        R.Round1Health = round == 2 ? 4 : 3;
+        R.Round1Health = R.Rules.StartHealth;
         R._YourHealth = you;
         R._SkullHealth = skull;
         _shells = shells;
@@ -48,9 +48,7 @@ internal sealed class PowerUpTable : IDisposable
     /// <summary>Makes the shell in this slot the one the next shot fires.</summary>
     public void Draw(int slot)
     {
-        var shell = (_shells[slot] == 'L' ? R.Bad : R.Good)[slot];
-        if (R is Round2 r2) r2.CurrentShot = shell;
-        else ((Round3)R).CurrentShot2 = shell;
+        TestGame.Draw(R, (_shells[slot] == 'L' ? R.Bad : R.Good)[slot]);
     }
 
     public void SetPrivate(string field, object value) =>

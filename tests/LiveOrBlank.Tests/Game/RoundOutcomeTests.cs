@@ -9,7 +9,7 @@ public class RoundOutcomeTests
     private static RoundController WonWith(TestGame g, int round, int setSize)
     {
         g.Quiet();
-        RoundController r = round switch { 1 => g.Round1, 2 => g.Intro._Round2, _ => g.Intro._Round3 };
+        var r = g.Round(round);
         r.ShellLimit = setSize;
         for (int i = 0; i < setSize; i++)
         {

@@ -18,9 +18,9 @@ public class ShotTellingTests
         public ShotTable(int round, int you, int skull, bool live)
         {
             G.Quiet();
-            R = round switch { 1 => G.Round1, 2 => G.Script<Round2>(), _ => G.Script<Round3>() };
+            R = G.Round(round);
             R._BGMusic = G.Intro._BGMusic;
-            R.Round1Health = round == 2 ? 4 : 3;
+            R.Round1Health = R.Rules.StartHealth;
             R._YourHealth = you;
             R._SkullHealth = skull;
             R.ShellLimit = 3;
@@ -28,13 +28,7 @@ public class ShotTellingTests
             R.Bad[0].Shown = live;
             R.Good[0].Shown = !live;
             R.Bad[1].Shown = R.Good[2].Shown = true;
-            var drawn = live ? R.Bad[0] : R.Good[0];
-            switch (R)
-            {
-                case Round1 r1: r1.CurrentShot = drawn; break;
-                case Round2 r2: r2.CurrentShot = drawn; break;
-                case Round3 r3: r3.CurrentShot2 = drawn; break;
-            }
+            TestGame.Draw(R, live ? R.Bad[0] : R.Good[0]);
             R._ShellActiveValue = 3;
             for (int i = 0; i < TableStage.HealthBoxes; i++)
             {
@@ -53,8 +47,8 @@ public class ShotTellingTests
             {
                 (Side.You, Side.You) => R.YouShootYou,
                 (Side.You, Side.Dealer) => R.YouShootSkull,
-                (Side.Dealer, Side.Dealer) => R is Round1 r1 ? r1.SkullDecidesHimself : ((PowerUpRound)R).SkullDecidesHimself,
-                _ => R is Round1 r ? r.SkullDecidesYou : ((PowerUpRound)R).SkullDecidesYou,
+                (Side.Dealer, Side.Dealer) => R.SkullDecidesHimself,
+                _ => R.SkullDecidesYou,
             };
             R.StartSequence(shot());
         }
@@ -64,38 +58,37 @@ public class ShotTellingTests
 
     private static Side SideOf(string who) => who == "you" ? Side.You : Side.Dealer;
 
+    /// <summary>Every shot of every round: each side at each target, live and blank, and under a 2X where power-ups are in play.</summary>
+    public static IEnumerable<object[]> EveryShot() =>
+        from rules in RoundRules.All
+        from shot in new[] { ("you", "dealer"), ("you", "you"), ("dealer", "dealer"), ("dealer", "you") }
+        from live in new[] { true, false }
+        from doubled in rules.PowerUps ? new[] { false, true } : new[] { false }
+        select new object[] { rules.Number, shot.Item1, shot.Item2, live, doubled };
+
+    private static string Badge(string shooter, string target, bool live) =>
+        (live ? "LIVE" : "BLANK") + " \u00b7 " + (shooter, target, live) switch
+        {
+            ("you", "dealer", true) => "DEALER HIT",
+            ("you", "dealer", false) => "DEALER SAFE",
+            ("you", "you", _) => "YOU SHOT YOURSELF",
+            ("dealer", "dealer", _) => "DEALER SHOT HIMSELF",
+            (_, _, true) => "YOU'RE HIT",
+            _ => "YOU'RE SAFE",
+        };
+
     [Theory]
-    // round, shooter, target, live, under a 2X -> the badge
-    [InlineData(1, "you", "dealer", true, false, "LIVE \u00b7 DEALER HIT")]
-    [InlineData(1, "you", "you", true, false, "LIVE \u00b7 YOU SHOT YOURSELF")]
-    [InlineData(1, "dealer", "dealer", true, false, "LIVE \u00b7 DEALER SHOT HIMSELF")]
-    [InlineData(1, "dealer", "you", true, false, "LIVE \u00b7 YOU'RE HIT")]
-    [InlineData(1, "you", "dealer", false, false, "BLANK \u00b7 DEALER SAFE")]
-    [InlineData(1, "you", "you", false, false, "BLANK \u00b7 YOU SHOT YOURSELF")]
-    [InlineData(1, "dealer", "dealer", false, false, "BLANK \u00b7 DEALER SHOT HIMSELF")]
-    [InlineData(1, "dealer", "you", false, false, "BLANK \u00b7 YOU'RE SAFE")]
-    [InlineData(2, "you", "dealer", true, false, "LIVE \u00b7 DEALER HIT")]
-    [InlineData(2, "you", "you", true, false, "LIVE \u00b7 YOU SHOT YOURSELF")]
-    [InlineData(2, "dealer", "dealer", true, false, "LIVE \u00b7 DEALER SHOT HIMSELF")]
-    [InlineData(2, "dealer", "you", true, false, "LIVE \u00b7 YOU'RE HIT")]
-    [InlineData(2, "you", "dealer", false, false, "BLANK \u00b7 DEALER SAFE")]
-    [InlineData(2, "you", "you", false, false, "BLANK \u00b7 YOU SHOT YOURSELF")]
-    [InlineData(2, "dealer", "dealer", false, false, "BLANK \u00b7 DEALER SHOT HIMSELF")]
-    [InlineData(2, "dealer", "you", false, false, "BLANK \u00b7 YOU'RE SAFE")]
-    [InlineData(2, "you", "dealer", true, true, "LIVE \u00b7 DEALER HIT")]
-    [InlineData(3, "you", "you", true, true, "LIVE \u00b7 YOU SHOT YOURSELF")]
-    [InlineData(3, "dealer", "dealer", true, true, "LIVE \u00b7 DEALER SHOT HIMSELF")]
-    [InlineData(3, "dealer", "you", true, true, "LIVE \u00b7 YOU'RE HIT")]
-    [InlineData(3, "dealer", "you", false, true, "BLANK \u00b7 YOU'RE SAFE")]
+    [MemberData(nameof(EveryShot))]
     public void A_shot_says_who_fired_at_whom_and_its_panel_shows_what_is_left_from_the_badge_on(
-        int round, string shooter, string target, bool live, bool doubled, string badge)
+        int round, string shooter, string target, bool live, bool doubled)
     {
         using var t = new ShotTable(round, you: 3, skull: 3, live);
-        if (doubled && t.R is PowerUpRound p)
+        if (doubled)
         {
-            if (shooter == "you") p._UsedBlowtorch = true;
-            else p._SkullUsedBlowtorch = true;
+            if (shooter == "you") t.R._UsedBlowtorch = true;
+            else t.R._SkullUsedBlowtorch = true;
         }
+        string badge = Badge(shooter, target, live);
         var struck = SideOf(target);
         var other = struck == Side.You ? Side.Dealer : Side.You;
         t.Fire(SideOf(shooter), struck);

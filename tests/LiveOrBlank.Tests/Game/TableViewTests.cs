@@ -63,7 +63,7 @@ public sealed class TableViewTests
         using var g = new TestGame(trace: false);
         g.Quiet();
         var rounds = new RoundController[] { g.Round1, g.Script<Round2>(), g.Script<Round3>() };
-        for (int i = 0; i < round - 1; i++) rounds[i].Round1Health = i == 1 ? 4 : 3;
+        for (int i = 0; i < round - 1; i++) rounds[i].Round1Health = rounds[i].Rules.StartHealth;
         var s = g.Stage;
         for (int i = 0; i < s.YourHealthValue.Length; i++)
         {
