@@ -49,8 +49,12 @@ public sealed class Choice : IComponent
         return true;
     }
 
-    /// <summary>Where the value and its arrows sit inside the row's box (x, width in screen pixels): its right two fifths, clear of the name.</summary>
-    public static (float X0, float X1) ValueBox(float x, float width) => (x + width * 0.6f, x + width * 0.98f);
+    /// <summary>
+    /// Where the value and its arrows sit inside the row's box (x, width in screen pixels): a
+    /// little over its right half, clear of the name, with room for the longest value at the
+    /// largest text size. The arrows take a tenth of it at each end.
+    /// </summary>
+    public static (float X0, float X1) ValueBox(float x, float width) => (x + width * 0.44f, x + width * 0.98f);
 
     /// <summary>Whether a point across the row falls on the arrow that steps back (the value box's left fifth).</summary>
     public static bool OnBackArrow(float pointX, float x, float width)

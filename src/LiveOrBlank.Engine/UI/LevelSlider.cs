@@ -76,11 +76,12 @@ public sealed class LevelSlider : IComponent
 
     /// <summary>
     /// Where the track runs inside the slider's box (x, width, height in screen pixels): from
-    /// a knob's radius in at the left to about three quarters across, leaving the right for the
-    /// level's number. The renderer draws it and a pointer sets it by the same span.
+    /// a knob's radius in at the left to a little over two heights short of the right, which
+    /// keeps room for the level in words ("100%") at the size the box's height is laid out for.
+    /// The renderer draws it and a pointer sets it by the same span.
     /// </summary>
     public static (float X0, float X1) Track(float x, float width, float height) =>
-        (x + height * 0.5f, x + width * 0.74f);
+        (x + height * 0.5f, x + width - height * 2.2f);
 
     private int Position(int level) => level == Off ? 0 : level - Min + 1;
 

@@ -39,7 +39,7 @@ public sealed class ScrollView : IComponent
     public void Attach(SceneObject owner) => Owner = owner;
 
     /// <summary>The height of the box it shows through, in reference pixels.</summary>
-    public float ViewHeight => Owner?.Get<UiLayout>()?.Size.Y ?? 0f;
+    public float ViewHeight => Owner?.Get<UiLayout>()?.DrawnSize.Y ?? 0f;
 
     public float MaxOffset => MathF.Max(0f, ContentHeight - ViewHeight);
 

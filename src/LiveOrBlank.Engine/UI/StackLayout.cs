@@ -18,8 +18,15 @@ public sealed class StackLayout : IComponent
         Gap = gap;
     }
 
-    public float Padding { get; }
-    public float Gap { get; }
+    public float Padding { get; set; }
+    public float Gap { get; set; }
+
+    /// <summary>Where the panel's top edge stays (reference offset from its anchor); by default, where it was built.</summary>
+    public float? Top
+    {
+        get => _top;
+        set => _top = value;
+    }
     public SceneObject? Owner { get; private set; }
 
     public void Attach(SceneObject owner) => Owner = owner;

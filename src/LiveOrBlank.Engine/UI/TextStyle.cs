@@ -29,9 +29,18 @@ public sealed class TextStyle : IComponent, ICloneableComponent
     /// <summary>Room before a line that follows a line break of the text, as a share of the letter size.</summary>
     public float ParagraphGap { get; set; }
 
+    /// <summary>A label that is too long for one line of its box goes on over more lines (between words).</summary>
+    public bool Wrap { get; set; }
+
+    /// <summary>A label's plate is drawn round its text (as wide as the letters and a margin), not across its whole box.</summary>
+    public bool FitPlate { get; set; }
+
     public SceneObject? Owner { get; private set; }
 
     public void Attach(SceneObject owner) => Owner = owner;
 
-    public object CloneComponent() => new TextStyle(FontSize, Color, Align) { RevealRate = RevealRate, ParagraphGap = ParagraphGap };
+    public object CloneComponent() => new TextStyle(FontSize, Color, Align)
+    {
+        RevealRate = RevealRate, ParagraphGap = ParagraphGap, Wrap = Wrap, FitPlate = FitPlate,
+    };
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using LiveOrBlank.Engine;
 using LiveOrBlank.Engine.Animation;
 using LiveOrBlank.Engine.Scenes;
+using LiveOrBlank.Engine.UI;
 using LiveOrBlank.Game.Content;
 using LiveOrBlank.Game.Scripts.MainMenu;
 using LiveOrBlank.Game.Scripts.Settings;
@@ -71,6 +72,7 @@ public static class MenuScene
         scene.AddScript(new PicturePage { Rows = stage.Picture, Panel = stage.PicturePage.Panel, Click = menu.Click }, menuObject).Wire();
 
         WireButtons(stage, menu);
+        scene.AddScript(new TextSizeFollower(stage.Ui.Add(new TextSizing()), stage.ArrangeText), menuObject);
         return scene;
     }
 
@@ -106,6 +108,7 @@ public static class MenuScene
         m.ControlsNotice = s.ControlsNotice;
         m.MusicLevel = s.MusicLevel;
         m.SoundsLevel = s.SoundsLevel;
+        m.TextSizeChoice = s.TextSizeChoice;
         m._SpotLightAnimator = spot;
         m.RedShell = s.RedShell;
         m.BlueShell = s.BlueShell;
@@ -135,6 +138,7 @@ public static class MenuScene
         s.ReduceEffectsButton.OnClick = m.ToggleReduceEffects;
         s.PaceChoice.OnChange = m.SetPace;
         s.MuteInBackgroundButton.OnClick = m.ToggleMuteInBackground;
+        s.TextSizeChoice.OnChange = m.SetTextSize;
         s.MusicLevel.OnChange = m.SetMusicLevel;
         s.SoundsLevel.OnChange = m.SetSoundsLevel;
         s.SettingsBackButton.OnClick = m.BacktoMain;

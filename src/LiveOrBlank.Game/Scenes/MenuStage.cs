@@ -48,6 +48,10 @@ public sealed class MenuStage
     public readonly Button PaceButton;
     public readonly Choice PaceChoice;
 
+    /// <summary>The size of every text, on the GAME page.</summary>
+    public readonly Button TextSizeButton;
+    public readonly Choice TextSizeChoice;
+
     /// <summary>The settings' first page, and the pages it opens.</summary>
     public readonly SettingsPage Settings, PicturePage, GamePage, ControlsPage;
 
@@ -116,15 +120,22 @@ public sealed class MenuStage
         TitleImage = Ui(Ui, "TitleImage", V(0.5f, 0f), V(0, 140), V(900, 200));
         TitleText = TextBox(TitleImage, "TitleText", V(0.5f, 0f), V(0, 120), V(900, 130));
         TitleText.Say(Title);
-        Ui(TitleImage, "Tagline", V(0.5f, 0f), V(0, 205), V(700, 36)).Add(new TextLabel(Tagline));
+        var tagline = Ui(TitleImage, "Tagline", V(0.5f, 0f), V(0, 205), V(700, 36));
+        tagline.Add(new TextLabel(Tagline));
+        tagline.Add(new TextStyle(24f, Bone));
 
         MainMenuContainer = Panel("MainMenuContainer", 90, 400);
         PlayButton = Btn(MainMenuContainer, "Play", "PLAY", -50, "P");
         SettingsButton = Btn(MainMenuContainer, "Settings", "SETTINGS", 25, "S");
         HowToPlayButton = Btn(MainMenuContainer, "HowToPlay", "HOW TO PLAY", 100, "H");
         QuitButton = Btn(MainMenuContainer, "Quit", "QUIT", 175, "Q");
-        Ui(MainMenuContainer, "CashLabel", Centre, V(PanelX - 70, 245), V(180, 36)).Add(new TextLabel("YOUR CASH"));
-        MoneyText = Ui(MainMenuContainer, "MoneyText", Centre, V(PanelX + 90, 245), V(140, 36)).Add(new TextLabel("0"));
+        // The cash and its caption either side of a point, so a longer amount or larger letters grow outwards.
+        _cashLabel = Ui(MainMenuContainer, "CashLabel", Centre, V(PanelX - 106, 245), V(200, 36));
+        _cashLabel.Add(new TextLabel("YOUR CASH"));
+        _cashLabel.Add(new TextStyle(24f, Bone, TextAlign.Right));
+        var money = Ui(MainMenuContainer, "MoneyText", Centre, V(PanelX + 96, 245), V(180, 36));
+        MoneyText = money.Add(new TextLabel("0"));
+        money.Add(new TextStyle(24f, Bone, TextAlign.Left));
 
         // The scene shows both start buttons; the stored save hides one of them, and the panel
         // closes up round the ones left.
@@ -162,6 +173,7 @@ public sealed class MenuStage
         // GAME: how the table plays and reads.
         GamePage = Settings.Opens(GameButton, SubPage("GamePage", "GAME"));
         (PaceButton, PaceChoice) = GamePage.Choice("Pace", "PACE", TablePaces.Labels);
+        (TextSizeButton, TextSizeChoice) = GamePage.Choice("TextSize", "TEXT SIZE", PlayerSettings.TextSizeLabels);
 
         // CONTROLS: a row an action, with its key and its pad button; too many to sit under the title.
         ControlsPage = Settings.Opens(ControlsButton, new SettingsPage(Ui, Navigation, "ControlsPage", "CONTROLS", 0, -346, 900, 5,
@@ -250,17 +262,49 @@ public sealed class MenuStage
         var row = page.Row(name + "Row");
         var button = SettingsPage.RowButton(row, name, label, page.X, page.RowWidth, hotkey, TextAlign.Left);
         var image = Ui(button.Owner, name + "Image", Centre, V(page.Left + 170, 0), V(40, 40)).Add(new Image(picture));
-        float x0 = page.Left + 212, x1 = page.Left + page.RowWidth;
-        var slider = Ui(button.Owner, name + "Level", Centre, V((x0 + x1) / 2, 0), V(x1 - x0, SettingsPage.RowHeight))
+        var slider = Ui(button.Owner, name + "Level", Centre, V(0, 0), V(200, SettingsPage.RowHeight))
             .Add(new LevelSlider(Scripts.MainMenu.MenuHandler.OffDb, onDb - Scripts.MainMenu.MenuHandler.LevelRangeDb, onDb,
                 Scripts.MainMenu.MenuHandler.LevelStepDb) { Skip = 0 });
+        // Its name and picture take the row's left part, which widens with the letters; the level takes the rest.
+        page.OnArrange((f, left, width, height) =>
+        {
+            float nameW = 200 + 130 * (f - 1), icon = 40 + 10 * (f - 1);
+            SettingsPage.Place(image.Owner!, left + nameW - icon / 2 - 10, icon, icon);
+            float x0 = left + nameW + 12, x1 = left + width;
+            SettingsPage.Place(slider.Owner!, (x0 + x1) / 2, x1 - x0, height);
+        });
         // A stop learns of its row's level when it joins the focus order.
         page.Stop(button);
         return (button, image, slider);
     }
 
-    private static void Heading(SceneObject panel, string name, string text, float offsetY) =>
-        Ui(panel, name, Centre, V(PanelX, offsetY), V(360, 40)).Add(new TextLabel(text));
+    private static void Heading(SceneObject panel, string name, string text, float offsetY)
+    {
+        var heading = Ui(panel, name, Centre, V(PanelX, offsetY), V(380, 40));
+        heading.Add(new TextLabel(text));
+        heading.Add(new TextStyle(SettingsPage.HeadingSize, Bone));
+    }
+
+    private readonly SceneObject _cashLabel;
+
+    /// <summary>
+    /// Lay the 2D layer out for a text scale: the menu's buttons keep their size (their letters
+    /// have room to grow in them); the cash's words get room; each settings page lays itself out.
+    /// </summary>
+    public void ArrangeText(float f)
+    {
+        float g = f - 1;
+        // The caption ends and the amount starts either side of the panel's middle.
+        float cashW = 200 + 80 * g, moneyW = 180 + 80 * g;
+        var cash = _cashLabel.Get<UiLayout>()!;
+        cash.Size = V(cashW, 36 + 12 * g);
+        cash.Offset = V(PanelX - 6 - cashW / 2, cash.Offset.Y);
+        var money = MoneyText.Owner!.Get<UiLayout>()!;
+        money.Size = V(moneyW, 36 + 12 * g);
+        money.Offset = V(PanelX + 6 + moneyW / 2, money.Offset.Y);
+        Settings.ArrangeText(f);
+        foreach (var page in SubPages) page.ArrangeText(f);
+    }
 
     private static Button BackAtFoot(SceneObject panel)
     {

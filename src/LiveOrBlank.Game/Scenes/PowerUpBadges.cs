@@ -67,6 +67,10 @@ public sealed class PowerUpBadges : Script
             // A spent kind looks it, and flares when it is tried anyway.
             bool spent = held == 0;
             panel.SpentMarks[k].Shown = spent;
+            // The spent mark says so in the name's place: the name does not show through it.
+            var use = panel.YourButtons[k][1];
+            var name = spent ? "" : PowerUpLooks.Names[k];
+            if (!ReferenceEquals(use.Label, name)) use.Label = name;
             panel.FaceVisuals[k].Alpha = spent ? SpentAlpha : 1f;
             float flare = (float)Math.Max(0, 1 - (now - _refusedAt[k]) / RefusalFlare);
             panel.SpentMarks[k].Get<Visual>()!.Color = Vector4.Lerp(SpentPlate, RefusedPlate, flare);

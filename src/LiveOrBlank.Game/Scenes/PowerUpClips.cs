@@ -49,8 +49,8 @@ public static class PowerUpClips
     private static void DefineRandomizer(Animator a, TableStage s, PowerUpProps p, Func<PowerUpRound?> round)
     {
         var piece = p.Randomizer.Transform;
+        // The draw's heading rises into its row from under it.
         var caption = s.PowerupText.Owner!.Get<UiLayout>()!;
-        var captionHome = caption.Offset;
         var spin = new Spin();
         void Turn()
         {
@@ -70,10 +70,10 @@ public static class PowerUpClips
                 spin.Elapsed = 0;
                 spin.Slowing = false;
                 Turn();
-                caption.Offset = captionHome + new Vector2(0, 60);
+                caption.Nudge = new Vector2(0, 5);
             })))
             .Add(Position(piece, PowerUpProps.RandomizerUp, 0, 0.5f, Ease.OutBack))
-            .Add(Value(() => caption.Offset.Y, v => caption.Offset = new Vector2(captionHome.X, v), captionHome.Y - 40, 0, 0.5f, Ease.Out)));
+            .Add(Value(() => caption.Nudge.Y, v => caption.Nudge = new Vector2(0, v), 0f, 0, 0.5f, Ease.Out)));
 
         // The reels turn over two and a half times a second, not quite together, while the cabinet
         // hums; the draw is made as the spin begins, so towards its end each reel slows and
@@ -121,7 +121,7 @@ public static class PowerUpClips
             .Add(new EventTrack((0.85f, () =>
             {
                 p.Randomizer.Shown = false;
-                caption.Offset = captionHome;
+                caption.Nudge = Vector2.Zero;
             }))));
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using LiveOrBlank.Engine.Scenes;
 using LiveOrBlank.Game.Scripts.InGame;
 
@@ -15,14 +16,30 @@ public sealed class PowerUpDisplay : Script
     private readonly PowerUpPanel[] _panels;
     private readonly PowerUpProps _props;
     private readonly SceneObject _endScreen;
+    private readonly SceneObject _shellTray;
+    private readonly Engine.Animation.Animator _camera;
 
-    public PowerUpDisplay(PowerUpRound[] rounds, PowerUpPanel[] panels, PowerUpProps props, SceneObject endScreen)
+    /// <summary>How long the player's panel takes to step aside, or back.</summary>
+    public const double AsideFor = 0.35;
+
+    /// <summary>The camera's looks that fill the screen with what the player's panel must not hide: the health panels, the shells.</summary>
+    public static readonly string[] LooksAside = { "LookatHealth", "LookHealthIdle", "LookAtShells" };
+
+    /// <param name="shellTray">Shown while the holder's lid is up: the player's panel steps aside for the shells meanwhile.</param>
+    /// <param name="camera">The camera's animator: while it looks at the health or the shells the panel steps aside too.</param>
+    public PowerUpDisplay(PowerUpRound[] rounds, PowerUpPanel[] panels, PowerUpProps props, SceneObject endScreen, SceneObject shellTray,
+        Engine.Animation.Animator camera)
     {
         _endScreen = endScreen;
+        _shellTray = shellTray;
+        _camera = camera;
         _rounds = rounds;
         _panels = panels;
         _props = props;
     }
+
+    public IReadOnlyList<PowerUpPanel> Panels => _panels;
+    public PowerUpProps Props => _props;
 
     public override bool HasUpdate => true;
 
@@ -37,6 +54,7 @@ public sealed class PowerUpDisplay : Script
             bool up = ReferenceEquals(_rounds[i], current) && !_endScreen.Shown;
             _panels[i].YourRoot.Shown = up;
             _panels[i].SkullRoot.Shown = up;
+            StepAside(_panels[i]);
         }
         bool pending = current is not null && (current._UsedBlowtorch || current._SkullUsedBlowtorch);
         _props.HotBarrel.Shown = pending || _props.TorchRig.Shown;
@@ -49,5 +67,21 @@ public sealed class PowerUpDisplay : Script
     {
         if (!_endScreen.Shown) return;
         for (int i = 0; i < _panels.Length; i++) _panels[i].YourRoot.Shown = _panels[i].SkullRoot.Shown = false;
+    }
+
+    /// <summary>
+    /// While the camera looks at the health panels or the dealer shows the shells, the player's
+    /// panel slides off to the right (its cards cannot be used then), so at any text size it
+    /// never hides them; it slides back after.
+    /// </summary>
+    private void StepAside(PowerUpPanel panel)
+    {
+        bool aside = _shellTray.ShownInHierarchy || Array.IndexOf(LooksAside, _camera.CurrentState) >= 0;
+        float want = aside ? PowerUpPanel.AsideDistance : 0f;
+        var now = panel.YourGroup.Aside;
+        if (now.X == want) return;
+        float step = (float)(PowerUpPanel.AsideDistance * Runtime.Clock.UnscaledDeltaTime / AsideFor);
+        float x = want > now.X ? MathF.Min(want, now.X + step) : MathF.Max(want, now.X - step);
+        panel.YourGroup.Aside = new Vector2(x, 0);
     }
 }

@@ -30,13 +30,15 @@ public static class PowerUpLooks
 }
 
 /// <summary>
-/// The 2D elements that move together: they keep their own anchors, so a slide moves each
-/// one's offset from where it was built.
+/// The 2D elements that move together: they keep their own anchors, so a move shifts each
+/// one's offset from where it was built. Where the group rests is set by the layout
+/// (<see cref="Base"/>); its clips slide it about that (<see cref="Shift"/>), and it may be
+/// put aside for a while (<see cref="Aside"/>), the three adding up.
 /// </summary>
 public sealed class UiGroup
 {
     private readonly List<(UiLayout Layout, Vector2 Home)> _members = new();
-    private Vector2 _shift;
+    private Vector2 _base, _shift, _aside;
 
     public void Add(SceneObject o)
     {
@@ -44,28 +46,45 @@ public sealed class UiGroup
         if (l is not null) _members.Add((l, l.Offset));
     }
 
+    public Vector2 Base
+    {
+        get => _base;
+        set { _base = value; Apply(); }
+    }
+
     public Vector2 Shift
     {
         get => _shift;
-        set
-        {
-            _shift = value;
-            for (int i = 0; i < _members.Count; i++) _members[i].Layout.Offset = _members[i].Home + value;
-        }
+        set { _shift = value; Apply(); }
+    }
+
+    public Vector2 Aside
+    {
+        get => _aside;
+        set { _aside = value; Apply(); }
+    }
+
+    private void Apply()
+    {
+        var by = _base + _shift + _aside;
+        for (int i = 0; i < _members.Count; i++) _members[i].Layout.Offset = _members[i].Home + by;
     }
 }
 
 /// <summary>
-/// One round's power-up panels: the player's four kinds (a cover over each, under it the
-/// face with the kind's two buttons, the amount and its key) and the dealer's stock on
-/// display. Both sit in the top corners, above the health panels and the shell holder and
-/// beside the dealer's speech. Each round has its own, since each round's buttons follow
-/// that round's amounts.
+/// One round's power-up panels: the player's four kinds, one strip each down the right-hand
+/// side (the key that uses it, a cover over it and, under the cover, the face with the kind's
+/// two buttons, and the amount held), and the dealer's stock on display in the bottom-left
+/// corner, below the health panels. Both grow with the player's text size, the player's from
+/// its top-right corner and the dealer's from its bottom-left one, clear of the health panels,
+/// the shell holder and the table's texts. Each round has its own, since each round's buttons
+/// follow that round's amounts.
 /// </summary>
 public sealed class PowerUpPanel
 {
     public const float PopOutAlpha = 0.45f;
     public const string NoneLeft = "NONE LEFT";
+    public const string SkullTitle = "DEALER HOLDS";
 
     public readonly SceneObject YourRoot, SkullRoot, SkullThinking;
     public readonly Visual YourPlate, SkullPlate;
@@ -81,72 +100,107 @@ public sealed class PowerUpPanel
     public readonly SceneObject[] SkullItems = new SceneObject[4];
     public readonly TextLabel[] SkullBadges = new TextLabel[4];
 
-    // The player's cards: a two by two grid in the top-right corner, under the pause button's row.
-    private const float CardW = 124, CardH = 100;
-    private static Vector2 Card(int k) => new(-200 + (k % 2) * 128, 148 + (k / 2) * 104);
+    // The player's strips, at the game's own text size: right-hand column, anchored top right.
+    // Across a strip: the key, the picture, the name (the use button), the amount.
+    private const float StripH = 30, StripGap = 2, Pad = 4, RightEdge = -8;
+    private const float KeyW = 38, IconW = 30, NameW = 184, AmountW = 40, Gap = 4;
+    public const float YourWidth = Pad + KeyW + Gap + IconW + Gap + NameW + Gap + AmountW + Pad;
+    public const float YourHeight = Pad * 2 + 4 * StripH + 3 * StripGap;
+
+    /// <summary>How far the player's panel slides to step aside: all of it off the screen's right edge.</summary>
+    public const float AsideDistance = YourWidth + 24;
+    private static float Left => RightEdge - YourWidth;
+    private static float KeyX => Left + Pad + KeyW / 2;
+    private static float IconX => Left + Pad + KeyW + Gap + IconW / 2;
+    private static float NameX => Left + Pad + KeyW + Gap + IconW + Gap + NameW / 2;
+    private static float AmountX => RightEdge - Pad - AmountW / 2;
+    private static float StripY(int k) => Pad + k * (StripH + StripGap) + StripH / 2;
+
+    // The dealer's list: bottom-left corner, a title row and a row a kind (picture, name, amount).
+    private const float RowH = 28, RowGap = 1, ListLeft = 0, ListBottom = -2;
+    private const float SkullIconW = 24, SkullNameW = 184, SkullAmountW = 30;
+    public const float SkullWidth = Pad + SkullIconW + Gap + SkullNameW + 2 + SkullAmountW + Pad;
+    public const float SkullHeight = 2 + 5 * RowH + 4 * RowGap + 2;
+    private static float RowY(int row) => ListBottom - SkullHeight + 2 + row * (RowH + RowGap) + RowH / 2;
 
     public PowerUpPanel(SceneObject ui, int round)
     {
+        // Built at the top of the screen; the table's layout moves them down under its texts.
         var right = V(1f, 0f);
-        YourRoot = Ui(ui, "YourPowerUps" + round, right, V(-136, 192), V(264, 248), shown: false);
-        YourPlate = YourRoot.Add(new Visual(Shape.Box, Vector3.One, Rgb(0.06f, 0.03f, 0.03f, 0.6f)) { Alpha = PopOutAlpha });
+        YourRoot = Ui(ui, "YourPowerUps" + round, right, V(Left + YourWidth / 2, YourHeight / 2), V(YourWidth, YourHeight), shown: false);
+        YourPlate = YourRoot.Add(new Visual(Shape.Box, Vector3.One, Rgb(0.06f, 0.03f, 0.03f, 0.85f)) { Alpha = PopOutAlpha });
         YourGroup.Add(YourRoot);
-        Legible(Member(Ui(YourRoot, "YourPowerUpsTitle", right, V(-160, 84), V(190, 26)))).Add(new TextLabel("YOUR POWER-UPS"));
+        float stripX = (Left + RightEdge) / 2, stripW = YourWidth - 2;
         for (int k = 0; k < 4; k++)
         {
-            var c = Card(k);
+            float y = StripY(k);
             var kind = (PowerUpKind)k;
-            var cover = Member(Ui(YourRoot, "Cover" + kind, right, c, V(CardW, CardH)));
+            var cover = Member(Ui(YourRoot, "Cover" + kind, right, V(stripX, y), V(stripW, StripH)));
             cover.Add(new Visual(Shape.Box, Vector3.One, Rgb(0.11f, 0.1f, 0.1f, 0.92f)));
-            Dim(Member(Ui(cover, "CoverIcon", right, c + V(0, -14), V(52, 52)))).Add(new Image(PowerUpLooks.Pictures[k]));
-            Legible(Dim(Member(Ui(cover, "CoverName", right, c + V(0, 30), V(116, 28))))).Add(new TextLabel(PowerUpLooks.Names[k]));
+            Dim(Member(Ui(cover, "CoverIcon", right, V(IconX, y), V(IconW - 4, IconW - 4)))).Add(new Image(PowerUpLooks.Pictures[k]));
+            Legible(Dim(Member(Ui(cover, "CoverName", right, V(NameX, y), V(NameW, StripH))))).Add(new TextLabel(PowerUpLooks.Names[k]));
             Covers[k] = cover;
 
-            var face = Member(Ui(YourRoot, "Face" + kind, right, c, V(CardW, CardH), shown: false));
+            var face = Member(Ui(YourRoot, "Face" + kind, right, V(stripX, y), V(stripW, StripH), shown: false));
             FaceVisuals[k] = face.Add(new Visual(Shape.Box, Vector3.One, PowerUpLooks.Tints[k]));
-            var icon = Member(Ui(face, kind + "Icon", right, c + V(0, -14), V(56, 56)));
+            var icon = Member(Ui(face, kind + "Icon", right, V(IconX, y), V(IconW, IconW)));
             icon.Add(new Image(PowerUpLooks.Pictures[k]));
             var iconButton = icon.Add(new Button("") { Action = ControlAction.PowerUp1 + k });
-            var useButton = Member(Ui(face, kind + "Use", right, c + V(0, 30), V(116, 34))).Add(new Button(PowerUpLooks.Names[k]));
+            var use = Member(Ui(face, kind + "Use", right, V(NameX, y), V(NameW, StripH - 2)));
+            Legible(use);
+            var useButton = use.Add(new Button(PowerUpLooks.Names[k]));
             YourButtons[k] = new[] { iconButton, useButton };
             Faces[k] = face;
             // A spent kind says so where its name was, and its picture goes dark (still there to tell the kind by).
-            var spent = Member(Ui(face, kind + "Spent", right, c + V(0, 30), V(116, 34), shown: false));
+            var spent = Member(Ui(face, kind + "Spent", right, V(NameX, y), V(NameW, StripH - 2), shown: false));
             spent.Add(new Visual(Shape.Box, Vector3.One, Rgb(0.05f, 0.02f, 0.02f, 0.85f)));
             Legible(spent).Add(new TextLabel(NoneLeft));
-            Member(Ui(spent, kind + "SpentShade", right, c + V(0, -14), V(60, 60))).Add(new Visual(Shape.Box, Vector3.One, Rgb(0.05f, 0.02f, 0.02f, 0.6f)));
+            Member(Ui(spent, kind + "SpentShade", right, V(IconX, y), V(IconW + 2, IconW + 2))).Add(new Visual(Shape.Box, Vector3.One, Rgb(0.05f, 0.02f, 0.02f, 0.6f)));
             SpentMarks[k] = spent;
 
-            // The key that uses it, top-left, and the amount held, top-right: on the cover too.
-            var keyTag = Member(Ui(YourRoot, "Key" + kind, right, c + V(-46, -36), V(26, 24)));
+            // The key that uses it, at the left, and the amount held, at the right: on the cover too.
+            var keyTag = Member(Ui(YourRoot, "Key" + kind, right, V(KeyX, y), V(KeyW, StripH - 6)));
             keyTag.Add(new Visual(Shape.Box, Vector3.One, Rgb(0.9f, 0.86f, 0.76f, 0.9f)));
             KeyTags[k] = Legible(keyTag).Add(new TextLabel(""));
-            var badge = Member(Ui(YourRoot, "Amount" + kind, right, c + V(42, -36), V(40, 24)));
+            var badge = Member(Ui(YourRoot, "Amount" + kind, right, V(AmountX, y), V(AmountW, StripH)));
             YourBadges[k] = Legible(badge).Add(new TextLabel(PowerUpLooks.Amount(0)));
         }
 
-        // The dealer's stock: a two by two grid in the top-left corner, in its own order.
-        var left = V(0f, 0f);
-        SkullRoot = Ui(ui, "SkullPowerUps" + round, left, V(104, 84), V(196, 152), shown: false);
-        SkullPlate = SkullRoot.Add(new Visual(Shape.Box, Vector3.One, Rgb(0.12f, 0.02f, 0.02f, 0.6f)) { Alpha = 0.7f });
-        Legible(Ui(SkullRoot, "SkullPowerUpsTitle", left, V(104, 24), V(188, 26))).Add(new TextLabel("DEALER'S POWER-UPS"));
-        // One row a kind (picture, name, amount): a row's name has the panel's width to be read at.
+        // The dealer's stock, in its own order; while it thinks, its title row glows.
+        var left = V(0f, 1f);
+        float listX = ListLeft + SkullWidth / 2, listW = SkullWidth - 2;
+        SkullRoot = Ui(ui, "SkullPowerUps" + round, left, V(listX, ListBottom - SkullHeight / 2), V(SkullWidth, SkullHeight), shown: false);
+        SkullPlate = SkullRoot.Add(new Visual(Shape.Box, Vector3.One, Rgb(0.12f, 0.02f, 0.02f, 0.85f)) { Alpha = 0.7f });
+        SkullThinking = Ui(SkullRoot, "SkullThinking", left, V(listX, RowY(0)), V(listW, RowH), shown: false);
+        SkullThinking.Add(new Visual(Shape.Box, Vector3.One, Rgb(0.5f, 0.05f, 0.03f, 0.9f)));
+        Legible(Ui(SkullRoot, "SkullPowerUpsTitle", left, V(listX, RowY(0)), V(listW, RowH))).Add(new TextLabel(SkullTitle));
+        float iconX = ListLeft + Pad + SkullIconW / 2;
+        float nameX = ListLeft + Pad + SkullIconW + Gap + SkullNameW / 2;
+        float amountX = ListLeft + SkullWidth - Pad - SkullAmountW / 2;
         for (int k = 0; k < 4; k++)
         {
             var kind = DisplayOrder[k];
-            var at = V(104, 54 + k * 29);
-            var item = Ui(SkullRoot, "SkullItem" + kind, left, at, V(188, 27));
+            float y = RowY(k + 1);
+            var item = Ui(SkullRoot, "SkullItem" + kind, left, V(listX, y), V(listW, RowH));
             item.Add(new Visual(Shape.Box, Vector3.One, Rgb(0.2f, 0.05f, 0.04f, 0.85f)));
-            var button = Ui(item, "SkullButton" + kind, left, at + V(-79, 0), V(25, 25));
+            var button = Ui(item, "SkullButton" + kind, left, V(iconX, y), V(SkullIconW, SkullIconW));
             button.Add(new Image(PowerUpLooks.Pictures[(int)kind]));
             SkullButtons[k] = button.Add(new Button(""));
-            SkullBadges[k] = Legible(Ui(item, "SkullAmount" + kind, left, at + V(72, 0), V(38, 27))).Add(new TextLabel(PowerUpLooks.Amount(0)));
-            Legible(Ui(item, "SkullItemName", left, at + V(-6, 0), V(112, 27))).Add(new TextLabel(PowerUpLooks.Name(kind)));
+            SkullBadges[k] = Legible(Ui(item, "SkullAmount" + kind, left, V(amountX, y), V(SkullAmountW, RowH))).Add(new TextLabel(PowerUpLooks.Amount(0)));
+            Legible(Ui(item, "SkullItemName", left, V(nameX, y), V(SkullNameW, RowH))).Add(new TextLabel(PowerUpLooks.Name(kind)));
             SkullItems[k] = item;
         }
-        SkullThinking = Ui(SkullRoot, "SkullThinking", left, V(104, 176), V(188, 30), shown: false);
-        SkullThinking.Add(new Visual(Shape.Box, Vector3.One, Rgb(0.5f, 0.05f, 0.03f, 0.9f)));
-        SkullThinking.Add(new TextLabel("THINKING..."));
+    }
+
+    /// <summary>
+    /// Lay both panels out for a text scale: the player's with its top at <paramref name="yourTop"/>
+    /// (reference pixels from the top of the screen), both grown by the scale from their corners.
+    /// </summary>
+    public void Arrange(float textScale, float yourTop)
+    {
+        YourGroup.Base = V(0, yourTop);
+        UiLayout.ZoomTree(YourRoot, textScale, V(RightEdge, yourTop));
+        UiLayout.ZoomTree(SkullRoot, textScale, V(ListLeft, ListBottom));
     }
 
     /// <summary>The kinds in the order the dealer's display shows them.</summary>
@@ -159,8 +213,8 @@ public sealed class PowerUpPanel
         return o;
     }
 
-    /// <summary>The panels' smallest letters: big enough to read in a small window.</summary>
-    public const float SmallText = 15f;
+    /// <summary>The panels' letters, in reference pixels at the game's own text size: a capital a fiftieth of the screen's height.</summary>
+    public const float SmallText = 24f;
 
     private static readonly Vector4 Letters = Rgb(0.95f, 0.92f, 0.84f, 1f);
 

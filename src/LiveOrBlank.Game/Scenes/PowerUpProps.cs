@@ -28,6 +28,10 @@ public sealed class PowerUpProps
     public readonly Transform YourReel, SkullReel;
     public readonly SceneObject[] YourImages = new SceneObject[4];
     public readonly SceneObject[] SkullImages = new SceneObject[4];
+
+    /// <summary>What each announcement says, in the line of the dealer's words at the top (the picture stays low over the table).</summary>
+    public readonly SceneObject[] YourCaptions = new SceneObject[4];
+    public readonly SceneObject[] SkullCaptions = new SceneObject[4];
     public readonly SceneObject TorchRig, Torch, HotBarrel, BarrelShell, EyeGlow;
     public readonly Visual TorchVisual, HotBarrelVisual, BarrelShellVisual, EyeGlowVisual;
     public readonly ParticleSystem YourFlame, SkullFlame;
@@ -48,8 +52,8 @@ public sealed class PowerUpProps
         // What each side drew, side by side low over the table: clear of the health panels and the holder.
         for (int k = 0; k < 4; k++)
         {
-            YourImages[k] = Announcement(s.Ui, "YourPowerUpsImage" + k, -105, "YOU GOT " + PowerUpLooks.Names[k], Rgb(0.06f, 0.22f, 0.1f, 0.9f), k);
-            SkullImages[k] = Announcement(s.Ui, "SkullPowerUpsImage" + k, 105, "DEALER GOT " + PowerUpLooks.Names[k], Rgb(0.26f, 0.04f, 0.03f, 0.9f), k);
+            (YourImages[k], YourCaptions[k]) = Announcement(s.Ui, "YourPowerUpsImage" + k, -AnnouncementX, "YOU GOT " + PowerUpLooks.Names[k], Rgb(0.06f, 0.22f, 0.1f, 0.9f), k, TextAlign.Right);
+            (SkullImages[k], SkullCaptions[k]) = Announcement(s.Ui, "SkullPowerUpsImage" + k, AnnouncementX, "DEALER GOT " + PowerUpLooks.Names[k], Rgb(0.26f, 0.04f, 0.03f, 0.9f), k, TextAlign.Left);
         }
 
         // The torch rides along the barrel on a rig under the shotgun, so it follows every move of the gun.
@@ -136,13 +140,21 @@ public sealed class PowerUpProps
         }
     }
 
-    private static SceneObject Announcement(SceneObject ui, string name, float x, string caption, Vector4 plate, int kind)
+    /// <summary>How far either side of the middle the two pictures of a draw stand.</summary>
+    public const float AnnouncementX = 62;
+
+    /// <summary>How wide each announcement's words may run from the middle, to their side.</summary>
+    public const float AnnouncementCaptionW = 600;
+
+    private static (SceneObject, SceneObject) Announcement(SceneObject ui, string name, float x, string caption, Vector4 plate, int kind, TextAlign align)
     {
-        var image = Ui(ui, name, V(0.5f, 0.5f), V(x, 172), V(140, 140), shown: false);
+        var image = Ui(ui, name, V(0.5f, 0.5f), V(x, TableCues.BadgeY), V(110, 110), shown: false);
         image.Add(new Visual(Shape.Box, Vector3.One, plate));
         image.Add(new Image(PowerUpLooks.Pictures[kind]));
-        Ui(image, "Caption", V(0.5f, 0.5f), V(x, 258), V(200, 30)).Add(new TextLabel(caption));
-        return image;
+        var words = Ui(image, "Caption", V(0.5f, 0f), V(MathF.Sign(x) * (AnnouncementCaptionW / 2 + 10), 0), V(AnnouncementCaptionW, 30));
+        words.Add(new TextLabel(caption));
+        words.Add(new TextStyle(24f, Rgb(0.98f, 0.94f, 0.84f), align));
+        return (image, words);
     }
 
     private static ParticleSystem Flame(string name, Vector4 start, Vector4 end) => new(name, 160)

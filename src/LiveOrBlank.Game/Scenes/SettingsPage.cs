@@ -21,9 +21,18 @@ public sealed class SettingsPage
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector4 PanelShade = Rgb(0.03f, 0.01f, 0.012f, 0.78f);
 
+    /// <summary>The heading's letters and a row's, in reference pixels at the game's own text size.</summary>
+    public const float HeadingSize = 28f, LabelSize = 24f;
+
     private readonly NavigationPanel _stops;
     private readonly SceneObject _foot;
     private readonly int _footStops;
+    private readonly SceneObject _heading;
+    private readonly StackLayout _stack;
+    private readonly float _top, _gap;
+
+    /// <summary>What lays each row's parts out across it for a text scale (its left edge, width and height, from the screen's middle).</summary>
+    private readonly List<Action<float, float, float, float>> _arrangers = new();
 
     /// <param name="top">Where the panel's top edge sits, from the screen's middle, in reference pixels.</param>
     /// <param name="x">Where its middle sits across, from the screen's middle.</param>
@@ -41,10 +50,14 @@ public sealed class SettingsPage
         if (foot.Length == 0) throw new ArgumentException("a page needs a way back at its foot", nameof(foot));
         X = x;
         Width = width;
+        _top = top;
         Panel = Ui(canvas, name, Centre, V(x, top + 100), V(width, 200), shown: false);
         Panel.Add(new Visual(Shape.Box, Vector3.One, PanelShade));
-        Panel.Add(new StackLayout(padding: 14, gap: gap));
-        Ui(Panel, name + "Heading", Centre, V(x, 0), V(360, 40)).Add(new TextLabel(heading));
+        _gap = gap;
+        _stack = Panel.Add(new StackLayout(padding: 14, gap: gap));
+        _heading = Ui(Panel, name + "Heading", Centre, V(x, 0), V(360, 40));
+        _heading.Add(new TextLabel(heading));
+        _heading.Add(new TextStyle(HeadingSize, Rgb(0.95f, 0.92f, 0.84f)));
         _foot = Row(name + "Foot");
         Foot = SideBySide(_foot, foot);
         Back = Foot[^1];
@@ -82,6 +95,7 @@ public sealed class SettingsPage
     public SceneObject Row(string name, float height = RowHeight)
     {
         var row = Ui(Panel, name, Centre, V(X, 0), V(RowWidth, height));
+        _arrangers.Add((f, left, width, h) => Place(row, left + width / 2, width, height == RowHeight ? h : height * f));
         // Re-adding the foot moves it back to the end of the stack.
         if (_foot is not null) Panel.AddChild(_foot);
         return row;
@@ -98,7 +112,14 @@ public sealed class SettingsPage
     public (Button Button, Image Image) Switch(string name, string label)
     {
         var b = Stop(RowButton(Row(name + "Row"), name, label, X, RowWidth, null, TextAlign.Left));
-        var image = Ui(b.Owner, name + "Image", Centre, V(X + RowWidth / 2 - 52, 0), V(80, 34)).Add(new Image("SwitchOff"));
+        var image = Ui(b.Owner, name + "Image", Centre, V(X + RowWidth / 2 - 62, 0), V(100, 37)).Add(new Image("SwitchOff"));
+        _arrangers.Add((f, left, width, h) =>
+        {
+            Place(b.Owner, left + width / 2, width, h);
+            // The pill holds its word at the size of the row's name.
+            float pillW = 100 + 100 * (f - 1);
+            Place(image.Owner!, left + width - 12 - pillW / 2, pillW, 37 * f);
+        });
         return (b, image);
     }
 
@@ -111,6 +132,7 @@ public sealed class SettingsPage
     {
         var b = RowButton(Row(name + "Row"), name, label, X, RowWidth, null, TextAlign.Left);
         var choice = b.Owner.Add(new Choice(options));
+        _arrangers.Add((_, left, width, h) => Place(b.Owner, left + width / 2, width, h));
         b.OnClick = () => choice.Step(1, wrap: true);
         // A stop learns of its choice when it joins the focus order.
         Stop(b);
@@ -147,6 +169,7 @@ public sealed class SettingsPage
     {
         float height = row.Get<UiLayout>()!.Size.Y;
         var b = ButtonUi(row, name, label, Centre, V(centreX, 0), V(width, height), null);
+        b.Owner.Add(new TextStyle(LabelSize, Rgb(0.95f, 0.92f, 0.84f)));
         b.Hotkey = hotkey;
         b.LabelAlign = align;
         return b;
@@ -159,6 +182,48 @@ public sealed class SettingsPage
         var made = new Button[buttons.Length];
         for (int i = 0; i < buttons.Length; i++)
             made[i] = RowButton(row, buttons[i].Name, buttons[i].Label, Left + each / 2 + i * (each + between), each, buttons[i].Hotkey);
+        _arrangers.Add((_, left, width, h) =>
+        {
+            float w = (width - between * (made.Length - 1)) / made.Length;
+            for (int i = 0; i < made.Length; i++) Place(made[i].Owner, left + w / 2 + i * (w + between), w, h);
+        });
         return made;
+    }
+
+    /// <summary>Lays out a row's own parts whenever the page is laid out for a text size (its left edge, width and height).</summary>
+    public void OnArrange(Action<float, float, float, float> arrange) => _arrangers.Add(arrange);
+
+    /// <summary>
+    /// Lay the page out for a text scale: it widens (to the left, keeping its right edge, and
+    /// never past the screen's sides), its rows grow a little taller, and each row lays its parts
+    /// out across its new width; its top stays where it was built unless the rows would then
+    /// reach the screen's foot.
+    /// </summary>
+    public void ArrangeText(float f)
+    {
+        float g = f - 1;
+        float width = MathF.Min(Width + 240 * g, UiLayout.ReferenceWidth - 40);
+        float half = UiLayout.ReferenceWidth / 2 - 20;
+        float middle = Math.Clamp(X + Width / 2 - width / 2, -half + width / 2, half - width / 2);
+        float rowH = RowHeight + 12 * g, left = middle - width / 2 + RowInset, inner = width - 2 * RowInset;
+        var panel = Panel.Get<UiLayout>()!;
+        panel.Size = V(width, panel.Size.Y);
+        panel.Offset = V(middle, panel.Offset.Y);
+        Place(_heading, middle, inner, 40 + 8 * g);
+        foreach (var arrange in _arrangers) arrange(f, left, inner, rowH);
+        _stack.Gap = _gap * (1 - 0.4f * g);
+        _stack.Padding = 14 - 4 * g;
+        float height = 2 * _stack.Padding - _stack.Gap;
+        foreach (var child in Panel.Children)
+            if (child.Get<UiLayout>() is { } l) height += l.Size.Y + _stack.Gap;
+        _stack.Top = MathF.Min(_top, UiLayout.ReferenceHeight / 2 - 12 - height);
+    }
+
+    /// <summary>An element's place across, its width and height; its place down is its page's to set.</summary>
+    public static void Place(SceneObject o, float x, float width, float height)
+    {
+        var l = o.Get<UiLayout>()!;
+        l.Offset = V(x, l.Offset.Y);
+        l.Size = V(width, height);
     }
 }

@@ -9,40 +9,43 @@ using static LiveOrBlank.Game.Scenes.StageBuild;
 
 namespace LiveOrBlank.Game.Scenes;
 
+/// <summary>The table's readouts' objects, for the layout to place.</summary>
+public sealed record TableReadouts(SceneObject Prompt, SceneObject Badge, SceneObject Caption, SceneObject Hurry);
+
 /// <summary>
 /// The table's readouts that only watch the play: the turn prompt, the shot badge and panel
 /// flash, the sound captions, the health panels kept to the round's start health, the pace the
 /// table's clock may run at (and the mark of a hurry), and the pause screen's line that names
-/// the key to resume.
+/// the key to resume. Where they go is the table's layout's business (<see cref="TableTextLayout"/>).
 /// </summary>
 public static class TableCues
 {
-    public static void Wire(TableStage s, SceneObject host, RoundController[] rounds)
+    public static TableReadouts Wire(TableStage s, SceneObject host, RoundController[] rounds)
     {
         var scene = s.Scene;
-        // Under the table's caption line, clear of it.
-        var prompt = Ui(s.Ui, "TurnPrompt", V(0.5f, 1f), V(0, -38), V(640, 38), shown: false);
-        prompt.Add(new Visual(Shape.Box, Vector3.One, Rgb(0.05f, 0.02f, 0.02f, 0.55f)));
+        // The line that says what the table waits on, under the dealer's words at the top.
+        var prompt = Ui(s.Ui, "TurnPrompt", V(0.5f, 0f), V(0, 100), V(1240, 36), shown: false);
+        prompt.Add(new Visual(Shape.Box, Vector3.One, Rgb(0.05f, 0.02f, 0.02f, 0.62f)));
         prompt.Add(new TextLabel(""));
-        prompt.Add(new TextStyle(21f, Rgb(0.98f, 0.93f, 0.82f)));
+        prompt.Add(new TextStyle(24f, Rgb(0.98f, 0.93f, 0.82f)) { FitPlate = true });
 
-        // Low on the table, over the space between the gun and the caption line.
-        var badge = Ui(s.Ui, "ShotBadge", V(0.5f, 1f), V(0, -196), V(400, 58), shown: false);
+        // Low on the table, between the health panels and the player's plate.
+        var badge = Ui(s.Ui, "ShotBadge", V(0.5f, 0.5f), V(0, BadgeY), V(BadgeWidth, 76), shown: false);
         badge.Add(new Visual(Shape.Box, Vector3.One, TableStage.LiveRed));
         badge.Add(new TextLabel(""));
-        badge.Add(new TextStyle(30f, Rgb(1f, 0.97f, 0.9f)));
+        badge.Add(new TextStyle(26f, Rgb(1f, 0.97f, 0.9f)) { FitPlate = true, Wrap = true });
 
-        // The hurry's mark in the bottom-right corner, across from the captions.
-        var hurry = Ui(s.Ui, "HurryMark", V(1f, 1f), V(-80, -24), V(120, 30), shown: false);
+        // The hurry's mark in the top-left corner, beside the captions' row.
+        var hurry = Ui(s.Ui, "HurryMark", V(0f, 0f), V(68, 21), V(120, 30), shown: false);
         hurry.Add(new Visual(Shape.Box, Vector3.One, Rgb(0f, 0f, 0f, 0.6f)));
         hurry.Add(new TextLabel(""));
-        hurry.Add(new TextStyle(17f, Rgb(1f, 0.86f, 0.5f)));
+        hurry.Add(new TextStyle(24f, Rgb(1f, 0.86f, 0.5f)));
 
-        // Sound captions in the bottom-left corner.
-        var caption = Ui(s.Ui, "SoundCaption", V(0f, 1f), V(160, -24), V(300, 30), shown: false);
+        // Sound captions along the top of the screen, over the dealer's words.
+        var caption = Ui(s.Ui, "SoundCaption", V(0.5f, 0f), V(0, 21), V(1000, 30), shown: false);
         caption.Add(new Visual(Shape.Box, Vector3.One, Rgb(0f, 0f, 0f, 0.6f)));
         caption.Add(new TextLabel(""));
-        caption.Add(new TextStyle(17f, Rgb(0.9f, 0.9f, 0.86f)));
+        caption.Add(new TextStyle(24f, Rgb(0.9f, 0.9f, 0.86f)) { FitPlate = true });
 
         var health = scene.AddScript(new HealthDisplay(rounds, s.YourHealthCells, s.SkullHealthCells, s.YourHealthValue, s.SkullHealthValue,
             s.HealthPanels, s.EndScreen), host);
@@ -56,7 +59,14 @@ public static class TableCues
 
         // Under the pause screen's buttons: the key that resumes, as the player has it.
         var resume = Ui(s.PauseScreen, "ResumeHint", V(0.5f, 0.5f), V(0, 250), V(600, 34));
-        resume.Add(new TextStyle(19f, Rgb(0.85f, 0.8f, 0.72f)));
+        resume.Add(new TextStyle(24f, Rgb(0.85f, 0.8f, 0.72f)));
         scene.AddScript(new ControlHintLine(resume.Add(new TextLabel("")), "PRESS ", ControlAction.Pause, " TO RESUME"), host);
+        return new TableReadouts(prompt, badge, caption, hurry);
     }
+
+    /// <summary>The shot badge's width at the game's own text size: it keeps between the dealer's list and the shell holder.</summary>
+    public const float BadgeWidth = 313;
+
+    /// <summary>How far below the middle of the screen the badge stands: anchored on the middle, it keeps its place on the table in a window of any shape.</summary>
+    public const float BadgeY = 185;
 }

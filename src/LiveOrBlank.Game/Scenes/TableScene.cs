@@ -41,8 +41,8 @@ public static class TableScene
         foreach (var round in new RoundController[] { round1, round2, round3 })
             WireRound(round, stage, sounds, intro);
         round3._Round2 = round2;
-        PowerUpStage.Wire(stage, sounds, round2, round3);
-        TableCues.Wire(stage, directorObject, new RoundController[] { round1, round2, round3 });
+        var powerUps = PowerUpStage.Wire(stage, sounds, round2, round3);
+        var readouts = TableCues.Wire(stage, directorObject, new RoundController[] { round1, round2, round3 });
 
         var ads = AdScripts.Add(scene, stage.AdsText);
         var interstitial = scene.AddScript(new InterstitialAds { _Intro = intro }, ads);
@@ -70,6 +70,10 @@ public static class TableScene
         // Like pause and resume, looking at the settings moves no game on.
         open.MovesGameOn = false;
         foreach (var b in stage.PicturePage.Stops) b.MovesGameOn = false;
+
+        // The texts follow the player's text size; the layout is worked out before the first frame.
+        var layout = new TableTextLayout(stage, readouts, powerUps);
+        scene.AddScript(new TextSizeFollower(stage.Ui.Add(new TextSizing()), layout.Arrange), directorObject);
         return scene;
     }
 

@@ -200,7 +200,8 @@ public sealed class TableStage
         SpeechBox = TextBox(Ui, "_SpeechBox", V(0.5f, 0.0f), V(0, 95), V(720, 100));
         DialogueText = TextBox(Ui, "_DialogueText", V(0.5f, 1.0f), V(0, -120), V(1100, 80));
         PowerupText = TextBox(Ui, "_PowerupText", V(0.5f, 0.5f), V(0, -200), V(720, 70));
-        AdsText = TextBox(Ui, "AdsText", V(0.5f, 0.5f), V(0, 0), V(1000, 80));
+        // Under the player's power-ups, clear of them at every text size.
+        AdsText = TextBox(Ui, "AdsText", V(0.5f, 0.5f), V(0, 70), V(1000, 80));
         TableCanvas = Ui(Ui, "TableCanvas", V(0.5f, 1.0f), V(0, -52), V(720, 44));
         TableCanvas.Add(new Visual(Shape.Box, Vector3.One, Rgb(1f, 0.92f, 0.8f, 0f)));
         BlackPanel = Ui(Ui, "BlackPanel", V(0.5f, 0.5f), V(0, 0), V(4000, 4000));
@@ -232,11 +233,14 @@ public sealed class TableStage
         PaidRetry = ButtonUi(Retry, "PaidRetry", "PAY 200 · RETRY NOW", V(0.5f, 0.5f), V(0, 170), V(380, 56), null).Owner;
         var cash = Ui(EndScreen, "CashCaption", V(0.5f, 0.5f), V(-60, 232), V(140, 40));
         cash.Add(new TextLabel("CASH"));
+        cash.Add(new TextStyle(24f, Rgb(0.95f, 0.92f, 0.84f)));
         var money = Ui(EndScreen, "MoneyText", V(0.5f, 0.5f), V(60, 232), V(160, 40));
         MoneyText = money.Add(new TextLabel(""));
+        money.Add(new TextStyle(24f, Rgb(0.95f, 0.92f, 0.84f)));
         NetBox = Ui(Ui, "NetBox", V(0.5f, 0.5f), V(0, 0), V(900, 200), shown: false);
         NetBox.Add(new Visual(Shape.Box, Vector3.One, Rgb(0.05f, 0.0f, 0.0f, 0.92f)));
         NetText = NetBox.Add(new TextLabel(""));
+        NetBox.Add(new TextStyle(30f, Rgb(0.95f, 0.92f, 0.84f)) { Wrap = true });
 
         // Keys and pads reach the pause screen and the end choices through a focus, as in the menu.
         Navigation = Ui.Add(new MenuNavigation());

@@ -40,6 +40,9 @@ public static class SettingKeys
     /// <summary>1: each picture waits for the screen's refresh; anything else: it does not.</summary>
     public const string VSync = "VSync";
 
+    /// <summary>The size of every text, in percent of the game's own: 100, 125 or 150; 0 (never set) reads 100.</summary>
+    public const string TextSize = "TextSize";
+
     /// <summary>The window's last size and place in screen pixels; 0 means not yet stored.</summary>
     public const string WindowWidth = "WindowWidth";
     public const string WindowHeight = "WindowHeight";
@@ -116,6 +119,22 @@ public static class PlayerSettings
     public static int StoredFrameLimit(int fps) => fps == 0 ? UnlimitedStored : fps;
 
     public static bool VSync(IPreferenceStore prefs) => prefs.GetInt(SettingKeys.VSync) == 1;
+
+    /// <summary>The text sizes a player may choose, in percent, smallest first.</summary>
+    public static readonly int[] TextSizes = { 100, 125, 150 };
+
+    /// <summary>The stored text size, in percent; anything but a size on offer (never set included) reads 100.</summary>
+    public static int TextPercent(IPreferenceStore prefs)
+    {
+        int stored = prefs.GetInt(SettingKeys.TextSize);
+        return Array.IndexOf(TextSizes, stored) >= 0 ? stored : TextSizes[0];
+    }
+
+    /// <summary>How many times the game's own size every text is drawn.</summary>
+    public static float TextScale(IPreferenceStore prefs) => TextPercent(prefs) / 100f;
+
+    /// <summary>How the text sizes read on their row ("125%").</summary>
+    public static readonly string[] TextSizeLabels = TextSizes.Select(p => p + "%").ToArray();
 
     /// <summary>
     /// How far the player's stored music level is under full, in whole decibels, to move a

@@ -7,6 +7,7 @@ using LiveOrBlank.Engine;
 using LiveOrBlank.Engine.Platform;
 using LiveOrBlank.Engine.Platform.Ads;
 using LiveOrBlank.Engine.Scenes;
+using LiveOrBlank.Engine.UI;
 using LiveOrBlank.Game.Settings;
 using LiveOrBlank.Rendering;
 using LiveOrBlank.Rendering.Ui;
@@ -213,7 +214,7 @@ public sealed class DesktopHost
                 }
                 else Raylib.ClearBackground(Color.Black);
                 if (HouseAd is { IsShowing: true } ad)
-                    renderer.AdCard.Draw(ad, w, h, pointer.Position, pointer.Down, dt, time, _runtime.Clock.Frame);
+                    renderer.AdCard.Draw(ad, w, h, scene is null ? 1f : TextSizing.ScaleOf(scene), pointer.Position, pointer.Down, dt, time, _runtime.Clock.Frame);
                 shots.TakeDue(_runtime.Clock.Time, _out);
                 Raylib.EndDrawing();
                 // The frame's whole lines go to disk now: a crash or a kill loses one frame at most.
@@ -378,7 +379,6 @@ public sealed class DesktopHost
         if (c is null || scene.MainCamera is not { } cam) return;
         var at = cam.WorldToScreenPoint(c.WorldCenter);
         if (at is null) return;
-        float s = MathF.Min(w / 1280f, h / 720f);
-        renderer.Hover.Draw(at.Value, pointer.Position, Keys.CaptionFor(c.Tag), s, time);
+        renderer.Hover.Draw(at.Value, pointer.Position, Keys.CaptionFor(c.Tag), w, h, TextSizing.ScaleOf(scene), time);
     }
 }

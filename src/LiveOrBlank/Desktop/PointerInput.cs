@@ -65,7 +65,7 @@ public sealed class PointerInput
 
         if (ad is { IsShowing: true })
         {
-            bool overSkip = ad.Skippable && Raylib.CheckCollisionPointRec(Position, HouseAdCard.SkipRect(ad, w, h));
+            bool overSkip = ad.Skippable && Raylib.CheckCollisionPointRec(Position, HouseAdCard.SkipRect(ad, w, h, scene is null ? 1f : TextSizing.ScaleOf(scene)));
             if (ad.Skippable && ((overSkip && click) || _actions.TakeMenu(MenuKey.Back))) ad.Skip();
             SetCursor(overSkip ? MouseCursor.PointingHand : MouseCursor.Default);
             return;

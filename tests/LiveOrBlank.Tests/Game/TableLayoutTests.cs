@@ -40,32 +40,38 @@ public sealed class TableLayoutTests
         return new Box(x0, y0, x1, y1);
     }
 
-    [Theory]
-    [InlineData(960, 540)]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    [InlineData(2560, 1440)]
-    [InlineData(3840, 2160)]
-    [InlineData(1024, 768)]
-    [InlineData(2560, 1080)]
-    public void Power_up_panels_leave_the_health_panels_the_holder_and_the_table_texts_clear(int w, int h)
+    public static TheoryData<int, int, int> Sizes()
     {
-        using var g = new TestGame(trace: false);
+        var rows = new TheoryData<int, int, int>();
+        foreach (int percent in LiveOrBlank.Game.Settings.PlayerSettings.TextSizes)
+            foreach (var (w, h) in new[] { (960, 540), (1280, 720), (1920, 1080), (2560, 1440), (3840, 2160), (1024, 768), (2560, 1080) })
+                rows.Add(percent, w, h);
+        return rows;
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void Power_up_panels_leave_the_health_panels_the_holder_and_the_pause_button_clear(int percent, int w, int h)
+    {
+        var prefs = new LiveOrBlank.Engine.Platform.MemoryPreferenceStore();
+        prefs.SetInt(LiveOrBlank.Game.Settings.SettingKeys.TextSize, percent);
+        using var g = new TestGame(prefs: prefs, trace: false);
         var s = g.Stage;
         var canvas = s.Ui;
-        var panels = new List<(string, Box)>();
-        var roots = new[] { "YourPowerUps2", "SkullPowerUps2", "YourPowerUps3", "SkullPowerUps3" }
-            .Concat(Enumerable.Range(0, 4).SelectMany(k => new[] { "YourPowerUpsImage" + k, "SkullPowerUpsImage" + k }));
-        foreach (var name in roots)
+        var display = g.Script<PowerUpDisplay>();
+        List<(string, Box)> Panels()
         {
-            var root = canvas.FindChild(name)!;
-            panels.Add((name, Rect(root, w, h)));
-            foreach (var part in root.Children) panels.Add((name + "/" + part.Name, Rect(part, w, h)));
+            var panels = new List<(string, Box)>();
+            var roots = new[] { "YourPowerUps2", "SkullPowerUps2", "YourPowerUps3", "SkullPowerUps3" }
+                .Concat(Enumerable.Range(0, 4).SelectMany(k => new[] { "YourPowerUpsImage" + k, "SkullPowerUpsImage" + k }));
+            foreach (var name in roots)
+            {
+                var root = canvas.FindChild(name)!;
+                panels.Add((name, Rect(root, w, h)));
+                foreach (var part in root.Children.Where(c => c.Name != "Caption")) panels.Add((name + "/" + part.Name, Rect(part, w, h)));
+            }
+            return panels;
         }
-
-        var clear = new List<(string, Box)>();
-        foreach (var name in new[] { "_SpeechBox", "_DialogueText", "_PowerupText", "TurnPrompt", "ShotBadge", "SoundCaption", "PauseButton" })
-            clear.Add((name, Rect(canvas.FindChild(name)!, w, h)));
 
         var cam = s.Camera;
         cam.ScreenWidth = w;
@@ -76,39 +82,28 @@ public sealed class TableLayoutTests
         {
             s.CameraObject.Transform.LocalPosition = pose.Position;
             s.CameraObject.Transform.LocalRotation = pose.Rotation;
-            clear.Add((view + " your health", Seen(cam, s.YourHealthBox, panelMin, panelMax)));
-            clear.Add((view + " dealer health", Seen(cam, s.SkullHealthBox, panelMin, panelMax)));
-            // The holder, with its lid up where the count is shown.
-            float top = view == "shells" ? 0.85f : 0.2f;
-            clear.Add((view + " holder", Seen(cam, s.Holder, new Vector3(-0.65f, -0.1f, -0.4f), new Vector3(0.65f, top, 0.4f))));
-        }
-
-        // The draw's announcements come and go while no shot, prompt or table caption is up, and
-        // the camera is back in its place at the table.
-        string[] notInDraws = { "_DialogueText", "TurnPrompt", "ShotBadge", "turn ", "health ", "shells " };
-        foreach (var (pn, pb) in panels)
-            foreach (var (cn, cb) in clear)
+            // While the camera looks at the health or the shells the player's panel has stepped aside.
+            foreach (var panel in display.Panels) panel.YourGroup.Aside = new Vector2(view is "shells" or "health" ? PowerUpPanel.AsideDistance : 0, 0);
+            var clear = new List<(string, Box)>
             {
-                if (pn.Contains("Image") && notInDraws.Any(n => cn.StartsWith(n, StringComparison.Ordinal))) continue;
-                Assert.False(pb.Overlaps(cb), $"{pn} {pb} covers {cn} {cb} at {w}x{h}");
+                ("pause button", Rect(s.PauseButton, w, h)),
+                (view + " your health", Seen(cam, s.YourHealthBox, panelMin, panelMax)),
+                (view + " dealer health", Seen(cam, s.SkullHealthBox, panelMin, panelMax)),
+                // The holder, with its lid up where the count is shown.
+                (view + " holder", Seen(cam, s.Holder, new Vector3(-0.65f, -0.1f, -0.4f), new Vector3(0.65f, view == "shells" ? 0.85f : 0.2f, 0.4f))),
+            };
+            if (view is "base" or "turn")
+            {
+                var plate = s.PlayerPlate.Get<LiveOrBlank.Engine.Stage.Visual>()!.Size;
+                clear.Add((view + " plate", Seen(cam, s.PlayerPlate, -plate / 2, plate / 2)));
             }
-    }
-
-    [Theory]
-    [InlineData(960, 540)]
-    [InlineData(1280, 720)]
-    [InlineData(3840, 2160)]
-    [InlineData(1024, 768)]
-    [InlineData(2560, 1080)]
-    public void The_prompt_the_shot_badge_and_the_sound_captions_keep_off_the_table_lines_and_each_other(int w, int h)
-    {
-        using var g = new TestGame(trace: false);
-        var canvas = g.Stage.Ui;
-        var names = new[] { "TurnPrompt", "ShotBadge", "SoundCaption", "_DialogueText", "_SpeechBox", "_PowerupText" };
-        var boxes = names.Select(n => Rect(canvas.FindChild(n)!, w, h)).ToArray();
-        // Each of the first three against everything after it.
-        for (int i = 0; i < 3; i++)
-            for (int j = i + 1; j < names.Length; j++)
-                Assert.False(boxes[i].Overlaps(boxes[j]), $"{names[i]} {boxes[i]} covers {names[j]} {boxes[j]} at {w}x{h}");
+            foreach (var (pn, pb) in Panels())
+                foreach (var (cn, cb) in clear)
+                {
+                    // The draw's pictures come and go while the camera is in its place at the table, away from the plate.
+                    if (pn.Contains("Image") && (view != "base" || cn.EndsWith("plate", StringComparison.Ordinal))) continue;
+                    Assert.False(pb.Overlaps(cb), $"{pn} {pb} covers {cn} {cb} at {w}x{h}, {percent}%");
+                }
+        }
     }
 }

@@ -25,6 +25,7 @@ public sealed partial class MenuHandler
     public Image ReduceEffectsImage = null!;
     public Image MuteInBackgroundImage = null!;
     public Choice PaceChoice = null!;
+    public Choice TextSizeChoice = null!;
 
     /// <summary>The pages the settings open (picture, game, controls): their switches show the store too.</summary>
     public SceneObject[] SettingsPages = Array.Empty<SceneObject>();
@@ -73,6 +74,15 @@ public sealed partial class MenuHandler
         Play(Click);
         // The row lists the paces in the order of their stored numbers.
         Runtime.Preferences.SetInt(SettingKeys.Pace, pace);
+        ShowStoredSettings();
+    }
+
+    /// <summary>The text size row moved on (100%, 125%, 150%): stored; every scene's texts follow it from the next frame.</summary>
+    public void SetTextSize(int index)
+    {
+        TraceCall();
+        Play(Click);
+        Runtime.Preferences.SetInt(SettingKeys.TextSize, PlayerSettings.TextSizes[Math.Clamp(index, 0, PlayerSettings.TextSizes.Length - 1)]);
         ShowStoredSettings();
     }
 
@@ -152,6 +162,7 @@ public sealed partial class MenuHandler
         ReduceEffectsImage.Picture = PlayerSettings.ReduceEffects(prefs) ? SwitchOn : SwitchOff;
         MuteInBackgroundImage.Picture = PlayerSettings.MuteInBackground(prefs) ? SwitchOn : SwitchOff;
         PaceChoice.Show((int)PlayerSettings.Pace(prefs));
+        TextSizeChoice.Show(Array.IndexOf(PlayerSettings.TextSizes, PlayerSettings.TextPercent(prefs)));
         MusicLevel.Show(prefs.GetInt(PreferenceKeys.MusicVolume));
         SoundsLevel.Show(prefs.GetInt(PreferenceKeys.UIVolume));
     }

@@ -12,11 +12,12 @@ public sealed class AnimatedTextDrawer
     public AnimatedTextDrawer(GlyphFont font) => _font = font;
 
     public void Draw(TaggedText text, TextLayout layout, Rectangle box, Vector3 baseColor, float revealTime, float rate,
-        float time, long frame, float alpha, float? topY = null)
+        float time, long frame, float alpha, float? topY = null, float? leftX = null)
     {
         if (layout.Count == 0 || alpha <= 0.003f) return;
         // Centred in its box, unless the caller places it (a scrolled text).
         float top = topY ?? box.Y + (box.Height - layout.Height) / 2;
+        float left = leftX ?? box.X;
         float size = layout.Size;
         // Shadows first, so no letter's shadow falls over its neighbour.
         for (int pass = 0; pass < 2; pass++)
@@ -42,7 +43,7 @@ public sealed class AnimatedTextDrawer
                 var look = TextEffects.Look(fx, src, inRun, runLength, time, frame, size, baseColor);
                 float a = look.Alpha * alpha * reveal;
                 float scale = look.Scale * (1f + 0.45f * (1f - reveal) * (1f - reveal));
-                var pos = new Vector2(box.X + layout.X(i), top + layout.LineTop(layout.Line(i))) + look.Offset;
+                var pos = new Vector2(left + layout.X(i), top + layout.LineTop(layout.Line(i))) + look.Offset;
                 if (pass == 0)
                 {
                     var shadow = new Color((byte)0, (byte)0, (byte)0, (byte)(200 * a));

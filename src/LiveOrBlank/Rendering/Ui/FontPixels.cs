@@ -30,6 +30,11 @@ public sealed unsafe class FontPixels : IDisposable
     public Rectangle* Recs { get; private set; }
     public Image Atlas { get; private set; }
 
+    /// <summary>The letters' measures at any size (the atlas's own tables, copied).</summary>
+    public FontMeasure Measure() => Glyphs != null && Recs != null
+        ? FontMeasure.From(PixelSize, Count, Glyphs, Recs)
+        : throw new ObjectDisposedException(nameof(FontPixels));
+
     /// <summary>Where letter <paramref name="i"/> sits in the atlas (without its padding).</summary>
     public Rectangle Rect(int i) => (uint)i < (uint)Count && Recs != null ? Recs[i] : throw new ArgumentOutOfRangeException(nameof(i));
 

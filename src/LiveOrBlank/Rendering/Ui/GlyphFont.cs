@@ -9,15 +9,11 @@ namespace LiveOrBlank.Rendering.Ui;
 /// </summary>
 public sealed unsafe class GlyphFont : IDisposable
 {
-    private const int IndexSize = 0x2800;
     private readonly Texture2D _texture;
     private readonly bool _owned;
-    private readonly short[] _index = new short[IndexSize];
     private readonly Rectangle[] _src;
     private readonly Vector2[] _offset;
     private readonly Vector2[] _rectSize;
-    private readonly float[] _advance;
-    private readonly int _fallback;
 
     /// <summary>Copies what drawing needs out of the font's glyph tables; only the texture stays native.</summary>
     private GlyphFont(Texture2D texture, int baseSize, int count, GlyphInfo* glyphs, Rectangle* recs, int pad, bool owned, string? path)
@@ -29,8 +25,6 @@ public sealed unsafe class GlyphFont : IDisposable
         _src = new Rectangle[count];
         _offset = new Vector2[count];
         _rectSize = new Vector2[count];
-        _advance = new float[count];
-        Array.Fill(_index, (short)-1);
         for (int i = 0; i < count; i++)
         {
             var g = glyphs[i];
@@ -38,11 +32,12 @@ public sealed unsafe class GlyphFont : IDisposable
             _src[i] = new Rectangle(r.X - pad, r.Y - pad, r.Width + 2 * pad, r.Height + 2 * pad);
             _offset[i] = new Vector2(g.OffsetX - pad, g.OffsetY - pad);
             _rectSize[i] = new Vector2(r.Width + 2 * pad, r.Height + 2 * pad);
-            _advance[i] = g.AdvanceX != 0 ? g.AdvanceX : r.Width;
-            if (g.Value >= 0 && g.Value < IndexSize && _index[g.Value] < 0) _index[g.Value] = (short)i;
         }
-        _fallback = _index['?'] >= 0 ? _index['?'] : 0;
+        Letters = FontMeasure.From(baseSize, count, glyphs, recs);
     }
+
+    /// <summary>The letters' measures, which the layout works from.</summary>
+    public FontMeasure Letters { get; }
 
     /// <summary>The file it came from, or null for raylib's built-in font.</summary>
     public string? Path { get; }
@@ -91,14 +86,8 @@ public sealed unsafe class GlyphFont : IDisposable
         return list.ToArray();
     }
 
-    private int Glyph(char c)
-    {
-        int i = c < IndexSize ? _index[c] : -1;
-        return i >= 0 ? i : _fallback;
-    }
-
     /// <summary>Horizontal advance of a letter at a pixel size.</summary>
-    public float Advance(char c, float size) => _advance[Glyph(c)] * (size / BaseSize);
+    public float Advance(char c, float size) => Letters.Advance(c, size);
 
     public float Measure(ReadOnlySpan<char> text, float size, float spacing)
     {
@@ -114,11 +103,11 @@ public sealed unsafe class GlyphFont : IDisposable
     public void DrawGlyph(char c, Vector2 pos, float size, Color tint, float rotation = 0f, float scale = 1f)
     {
         if (c == ' ' || c == '\n') return;
-        int g = Glyph(c);
+        int g = Letters.Glyph(c);
         float k = size / BaseSize;
         var dstSize = _rectSize[g] * (k * scale);
         // The letter's middle, where it turns and grows.
-        var center = pos + new Vector2(_advance[g] * k * 0.5f, size * 0.55f);
+        var center = pos + new Vector2(Letters.Advance(c, size) * 0.5f, size * 0.55f);
         var topLeft = pos + _offset[g] * k;
         var fromCenter = (topLeft - center) * scale;
         var origin = -fromCenter;

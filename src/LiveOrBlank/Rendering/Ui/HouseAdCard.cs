@@ -22,78 +22,75 @@ public interface IHouseAdView
 
 /// <summary>
 /// Our own full-window ad between rounds: a dark card with the title, a tagline, a countdown
-/// ring and, for an ad that may be skipped, a skip button.
+/// ring and, for an ad that may be skipped, a skip button, laid out by <see cref="HouseAdLayout"/>.
 /// </summary>
 public sealed class HouseAdCard
 {
     private readonly GlyphFont _font;
     private readonly AnimatedTextDrawer _text;
-    private readonly TextLayout _titleLayout = new();
-    private readonly TextLayout _tagLayout = new();
-    private readonly TaggedText _title = TaggedText.Parse("<redgrad><wave>LIVE OR BLANK</>");
-    private readonly TaggedText _tagline = TaggedText.Parse("ONE SHOTGUN. ONE SKULL. <shake><yellowgrad>NO SECOND CHANCES.</>");
+    private readonly HouseAdLayout _layout;
     private readonly char[] _digits = new char[8];
-    private readonly Metrics _metrics;
     private float _shownFor;
 
     public HouseAdCard(GlyphFont font)
     {
         _font = font;
         _text = new AnimatedTextDrawer(font);
-        _metrics = new Metrics(font);
+        _layout = new HouseAdLayout(font.Letters);
     }
 
-    private sealed class Metrics : ILetterMetrics
+    /// <summary>The skip button's rectangle at this window and text size (empty when the ad cannot be skipped).</summary>
+    public static Rectangle SkipRect(IHouseAdView ad, int w, int h, float textScale)
     {
-        private readonly GlyphFont _f;
-        public Metrics(GlyphFont f) => _f = f;
-        public float Advance(char c, float size) => _f.Advance(c, size);
+        var r = HouseAdLayout.SkipRect(ad.Skippable, w, h, textScale);
+        return new Rectangle(r.X0, r.Y0, r.W, r.H);
     }
 
-    /// <summary>The skip button's rectangle at this window size (empty when the ad cannot be skipped).</summary>
-    public static Rectangle SkipRect(IHouseAdView ad, int w, int h)
-    {
-        if (!ad.Skippable) return default;
-        float s = MathF.Min(w / 1280f, h / 720f);
-        return new Rectangle(w - 250 * s, h - 110 * s, 200 * s, 64 * s);
-    }
-
-    public void Draw(IHouseAdView ad, int w, int h, Vector2 pointer, bool down, float realDt, float time, long frame)
+    public void Draw(IHouseAdView ad, int w, int h, float textScale, Vector2 pointer, bool down, float realDt, float time, long frame)
     {
         if (!ad.IsShowing) { _shownFor = 0; return; }
         _shownFor += realDt;
-        float s = MathF.Min(w / 1280f, h / 720f);
+        float s = UiLayout.ScaleFor(w, h);
+        double left = Math.Max(ad.SecondsLeft, 0);
+        int secs = (int)Math.Ceiling(left);
+        secs.TryFormat(_digits, out int n);
+        _layout.Arrange(w, h, textScale, ad.Skippable, _digits.AsSpan(0, n), ad.Placement);
+
         Raylib.DrawRectangleGradientV(0, 0, w, h, new Color((byte)18, (byte)4, (byte)6, (byte)255), new Color((byte)3, (byte)2, (byte)3, (byte)255));
         // A slow red halo behind the title.
         float pulse = 0.8f + 0.2f * MathF.Sin(time * 1.7f);
         Raylib.DrawCircleGradient(w / 2, (int)(h * 0.4f), 420f * s, new Color((byte)120, (byte)10, (byte)8, (byte)(90 * pulse)), new Color((byte)0, (byte)0, (byte)0, (byte)0));
 
-        var titleBox = new Rectangle(0, h * 0.24f, w, 130 * s);
-        _titleLayout.Update(_title, 104 * s, w, TextAlign.Center, _metrics);
-        _text.Draw(_title, _titleLayout, titleBox, new Vector3(1, 1, 1), _shownFor, 30f, time, frame, 1f);
-        var tagBox = new Rectangle(0, h * 0.24f + 140 * s, w, 60 * s);
-        _tagLayout.Update(_tagline, 32 * s, w * 0.9f, TextAlign.Center, _metrics);
-        _text.Draw(_tagline, _tagLayout, new Rectangle(w * 0.05f, tagBox.Y, w * 0.9f, tagBox.Height), new Vector3(0.92f, 0.88f, 0.8f), _shownFor - 0.4f, 60f, time, frame, 1f);
+        var title = _layout.TitleText;
+        _text.Draw(HouseAdLayout.Title, title.Layout!, Box(title.Box), new Vector3(1, 1, 1), _shownFor, 30f, time, frame, 1f, title.Y, title.X);
+        var tag = _layout.TaglineText;
+        _text.Draw(HouseAdLayout.Tagline, tag.Layout!, Box(tag.Box), new Vector3(0.92f, 0.88f, 0.8f), _shownFor - 0.4f, 60f, time, frame, 1f, tag.Y, tag.X);
 
         // Countdown: a ring that empties and the seconds left in it.
-        var c = new Vector2(w / 2f, h * 0.72f);
-        double left = Math.Max(ad.SecondsLeft, 0);
+        var c = new Vector2(_layout.RingX, _layout.RingY);
+        float outer = _layout.RingRadius, inner = outer * (38f / 44f);
         float frac = (float)(left - Math.Floor(left));
-        Raylib.DrawRing(c, 38 * s, 44 * s, 0, 360, 48, new Color((byte)60, (byte)20, (byte)20, (byte)255));
-        Raylib.DrawRing(c, 38 * s, 44 * s, -90, -90 + 360 * (left > 0 ? MathF.Max(frac, 0.001f) : 0), 48, new Color((byte)235, (byte)60, (byte)40, (byte)255));
-        int secs = (int)Math.Ceiling(left);
-        secs.TryFormat(_digits, out int n);
-        _font.DrawCentered(_digits.AsSpan(0, n), c, 40 * s, new Color((byte)245, (byte)235, (byte)215, (byte)255));
-        _font.DrawCentered(ad.Placement, new Vector2(w / 2f, h * 0.72f + 70 * s), 18 * s, new Color((byte)150, (byte)120, (byte)110, (byte)200), 0f);
-        _font.DrawCentered("HOUSE AD", new Vector2(70 * s, 30 * s), 16 * s, new Color((byte)150, (byte)120, (byte)110, (byte)200), 0f);
+        Raylib.DrawRing(c, inner, outer, 0, 360, 48, new Color((byte)60, (byte)20, (byte)20, (byte)255));
+        Raylib.DrawRing(c, inner, outer, -90, -90 + 360 * (left > 0 ? MathF.Max(frac, 0.001f) : 0), 48, new Color((byte)235, (byte)60, (byte)40, (byte)255));
+        var sec = _layout.Seconds;
+        _font.Draw(_digits.AsSpan(0, n), new Vector2(sec.X, sec.Y), sec.Size, UiTextPlacer.Spacing(sec.Size), new Color((byte)245, (byte)235, (byte)215, (byte)255));
+        Line(_layout.Placement, new Color((byte)150, (byte)120, (byte)110, (byte)200));
+        Line(_layout.CornerText, new Color((byte)150, (byte)120, (byte)110, (byte)200));
 
         if (!ad.Skippable) return;
-        var r = SkipRect(ad, w, h);
+        var r = Box(_layout.SkipButton);
         bool hover = Raylib.CheckCollisionPointRec(pointer, r);
         var fill = hover ? new Color((byte)120, (byte)22, (byte)18, (byte)255) : new Color((byte)60, (byte)14, (byte)12, (byte)240);
-        if (hover && down) r = new Rectangle(r.X, r.Y + 2 * s, r.Width, r.Height);
+        float lift = hover && down ? 2 * s : 0;
+        r = new Rectangle(r.X, r.Y + lift, r.Width, r.Height);
         Raylib.DrawRectangleRounded(r, 0.4f, 8, fill);
         Raylib.DrawRectangleRoundedLinesEx(r, 0.4f, 8, 2 * s, new Color((byte)235, (byte)205, (byte)170, (byte)(hover ? 255 : 160)));
-        _font.DrawCentered("SKIP  \u2192", new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), 28 * s, new Color((byte)245, (byte)235, (byte)215, (byte)255));
+        var skip = _layout.Skip;
+        skip.Y += lift;
+        Line(skip, new Color((byte)245, (byte)235, (byte)215, (byte)255));
     }
+
+    private void Line(in PlacedText t, Color tint) => _font.Draw(t.Line, new Vector2(t.X, t.Y), t.Size, UiTextPlacer.Spacing(t.Size), tint);
+
+    private static Rectangle Box(in ScreenBox b) => new(b.X0, b.Y0, b.W, b.H);
 }

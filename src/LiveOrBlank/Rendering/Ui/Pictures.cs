@@ -70,8 +70,18 @@ public sealed class Pictures
         Raylib.DrawRing(o + new Vector2(s * 0.3f, 0), s * 0.58f, s * 0.68f, -50, 50, 20, col);
     }
 
-    /// <summary>A switch: a pill with its knob at the right and "ON" when on, dark with the knob at the left and "OFF" when off.</summary>
-    private void Switch(Rectangle r, bool on, float alpha)
+    /// <summary>The word a switch's picture carries ("ON" or "OFF"), or null for any other picture.</summary>
+    public static string? SwitchWord(string picture) => picture switch { "SwitchOn" => "ON", "SwitchOff" => "OFF", _ => null };
+
+    /// <summary>The word's letters as a share of the pill's height.</summary>
+    public const float SwitchWordShare = 0.66f;
+
+    /// <summary>Where a switch's word goes: on the side its knob has left (x, y, width, height in pixels).</summary>
+    public static (float X, float Y, float W, float H) SwitchWordRoom(float x, float y, float w, float h, bool on) =>
+        (on ? x + h * 0.2f : x + h, y, w - h * 1.2f, h);
+
+    /// <summary>A switch: a pill with its knob at the right when on, dark with the knob at the left when off (its word is placed with the texts).</summary>
+    private static void Switch(Rectangle r, bool on, float alpha)
     {
         var fill = on ? Col(0.72f, 0.16f, 0.08f, alpha) : Col(0.12f, 0.1f, 0.1f, alpha);
         Raylib.DrawRectangleRounded(r, 1f, 12, fill);
@@ -79,9 +89,6 @@ public sealed class Pictures
         float knob = r.Height * 0.36f;
         var at = new Vector2(on ? r.X + r.Width - r.Height / 2 : r.X + r.Height / 2, r.Y + r.Height / 2);
         Raylib.DrawCircleV(at, knob, on ? Col(0.97f, 0.93f, 0.85f, alpha) : Col(0.5f, 0.48f, 0.45f, alpha));
-        // The word sits on the side the knob has left.
-        var word = new Vector2(on ? r.X + (r.Width - r.Height) / 2 : r.X + r.Height + (r.Width - r.Height) / 2, r.Y + r.Height / 2);
-        _font.DrawCentered(on ? "ON" : "OFF", word, r.Height * 0.46f, on ? Col(1f, 0.95f, 0.88f, alpha) : Col(0.7f, 0.67f, 0.62f, alpha), shadow: 0.4f);
     }
 
     private static void Slash(Vector2 c, float s, float alpha) =>
@@ -139,10 +146,19 @@ public sealed class Pictures
         Raylib.DrawTriangleFan(pts, 2 * n + 2, col);
     }
 
-    private void Double(Vector2 c, float s, float alpha)
+    /// <summary>The blowtorch's flame in a ring: a pointed flame with a hot core (a picture, no letters, so it reads at any size).</summary>
+    private static void Double(Vector2 c, float s, float alpha)
     {
         Raylib.DrawRing(c, s * 0.78f, s * 0.9f, 0, 360, 36, Col(1f, 0.6f, 0.1f, alpha));
-        _font.DrawCentered("2X", c, s * 0.95f, Col(1f, 0.86f, 0.35f, alpha), shadow: 0.4f);
+        Flame(c + new Vector2(0, s * 0.12f), s * 0.62f, Col(1f, 0.45f, 0.08f, alpha));
+        Flame(c + new Vector2(0, s * 0.26f), s * 0.34f, Col(1f, 0.9f, 0.45f, alpha));
+    }
+
+    private static void Flame(Vector2 c, float s, Color col)
+    {
+        Raylib.DrawCircleV(c, s * 0.5f, col);
+        // The winding raylib draws (as the heart's point): tip, left, right.
+        Raylib.DrawTriangle(c + new Vector2(s * 0.12f, -s * 1.25f), c + new Vector2(-s * 0.49f, -s * 0.08f), c + new Vector2(s * 0.49f, -s * 0.08f), col);
     }
 
     private static void Heart(Vector2 c, float s, float alpha)

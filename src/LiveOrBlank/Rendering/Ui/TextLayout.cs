@@ -2,10 +2,16 @@ using LiveOrBlank.Engine.UI;
 
 namespace LiveOrBlank.Rendering.Ui;
 
-/// <summary>Measures letters; the font in a window, a fixed width in tests.</summary>
+/// <summary>Measures letters at a drawn size (pixels): the window's font, or a stand-in in tests.</summary>
 public interface ILetterMetrics
 {
     float Advance(char c, float size);
+
+    /// <summary>The height of a capital letter.</summary>
+    float CapHeight(float size) => size * 0.64f;
+
+    /// <summary>How far below the top of its em box a letter's ink starts and ends.</summary>
+    (float Top, float Bottom) Ink(char c, float size) => c == ' ' ? (size * 0.5f, size * 0.5f) : (size * 0.13f, size * 0.92f);
 }
 
 /// <summary>
@@ -37,6 +43,9 @@ public sealed class TextLayout
     public float ParagraphGap => _gap * _size;
 
     public float Height => LineCount == 0 ? 0 : LineTop(LineCount - 1) + LineHeight;
+
+    /// <summary>True when a word was wider than the box and had to be broken inside it.</summary>
+    public bool BrokeWord { get; private set; }
 
     /// <summary>The top of a line from the top of the text.</summary>
     public float LineTop(int line) => _gap == 0 ? line * LineHeight : _lineTop[line];
@@ -71,6 +80,7 @@ public sealed class TextLayout
     {
         Grow(plain.Length);
         Array.Clear(_lineTop);
+        BrokeWord = false;
         float spacing = Spacing;
         int count = 0, line = 0;
         float x = 0;
@@ -107,6 +117,7 @@ public sealed class TextLayout
                 else
                 {
                     // One word wider than the box: break inside it.
+                    BrokeWord = true;
                     EndLine(line, lineStart, count, x - spacing);
                     line++;
                     lineStart = count;

@@ -14,8 +14,8 @@ public static class TextStyles
     public static readonly Vector4 Ink = new(0.07f, 0.04f, 0.04f, 1f);
 
     private static readonly TextStyle Speech = new(46f, Bone);
-    private static readonly TextStyle Dialogue = new(36f, Bone);
-    private static readonly TextStyle Powerup = new(32f, Bone);
+    private static readonly TextStyle Dialogue = new(32f, Bone);
+    private static readonly TextStyle Powerup = new(28f, Bone);
     private static readonly TextStyle Ads = new(34f, Bone);
     private static readonly TextStyle EndDisplay = new(76f, Bone);
     private static readonly TextStyle EndDialogue = new(34f, Bone);
@@ -37,7 +37,7 @@ public static class TextStyles
     }
 
     // A small fixed set, so unnamed boxes share styles instead of making new ones each frame.
-    private static readonly TextStyle[] Steps = { new(18f, Bone), new(24f, Bone), new(32f, Bone), new(42f, Bone), new(56f, Bone), new(72f, Bone) };
+    private static readonly TextStyle[] Steps = { new(24f, Bone), new(32f, Bone), new(42f, Bone), new(56f, Bone), new(72f, Bone) };
 
     private static TextStyle ByHeight(float h)
     {

@@ -19,44 +19,32 @@ public sealed class UiRenderer
     private readonly GlyphFont _font;
     private readonly Pictures _pictures;
     private readonly AnimatedTextDrawer _text;
+    private readonly UiTextPlacer _placer;
     private readonly List<UiNode> _nodes = new(128);
-    private readonly Dictionary<AnimatedTextBox, TextLayout> _layouts = new();
-    private readonly FontMetrics _metrics;
-    private Scene? _layoutsFor;
 
     public UiRenderer(GlyphFont font)
     {
         _font = font;
         _pictures = new Pictures(font);
         _text = new AnimatedTextDrawer(font);
-        _metrics = new FontMetrics(font);
+        _placer = new UiTextPlacer(font.Letters);
     }
 
     public GlyphFont Font => _font;
     public Pictures Pictures => _pictures;
 
-    private sealed class FontMetrics : ILetterMetrics
-    {
-        private readonly GlyphFont _f;
-        public FontMetrics(GlyphFont f) => _f = f;
-        public float Advance(char c, float size) => _f.Advance(c, size);
-    }
-
     /// <summary>Draw the scene's 2D layer. Text boxes advance their reveal by the real frame time.</summary>
     public void Draw(Scene scene, int w, int h, in PointerState pointer, float realDt, float time, long frame)
     {
-        if (!ReferenceEquals(scene, _layoutsFor))
-        {
-            _layouts.Clear();
-            _layoutsFor = scene;
-        }
+        _placer.For(scene);
+        float textScale = TextSizing.ScaleOf(scene);
         UiTree.Collect(scene, _nodes);
-        float s = MathF.Min(w / UiLayout.ReferenceWidth, h / UiLayout.ReferenceHeight);
-        for (int i = 0; i < _nodes.Count; i++) DrawNode(_nodes[i], w, h, s, pointer, realDt, time, frame);
+        float s = UiLayout.ScaleFor(w, h);
+        for (int i = 0; i < _nodes.Count; i++) DrawNode(_nodes[i], w, h, s, textScale, pointer, realDt, time, frame);
         _nodes.Clear();
     }
 
-    private void DrawNode(in UiNode node, int w, int h, float s, in PointerState pointer, float realDt, float time, long frame)
+    private void DrawNode(in UiNode node, int w, int h, float s, float textScale, in PointerState pointer, float realDt, float time, long frame)
     {
         var obj = node.Object;
         var (x, y, rw, rh) = node.Layout.Rect(w, h);
@@ -65,80 +53,92 @@ public sealed class UiRenderer
         var button = obj.Get<Button>();
         var image = obj.Get<Image>();
         float alpha = node.Alpha * (visual?.Alpha ?? 1f);
+        obj.Get<AnimatedTextBox>()?.Advance(realDt);
+        bool hasText = _placer.Place(node, w, h, textScale, out var text);
 
         if (button is null && obj.Get<LevelSlider>() is { } slider)
         {
             // A level sits on its row, whose button holds the focus and the look of it.
             DrawSlider(slider, obj.Parent?.Get<Button>(), rect, s, alpha, pointer);
+            if (hasText) DrawLine(text, TextStyles.Bone, 0, shadow: true);
+            return;
         }
-        else if (button is not null && image is not null)
+        if (button is not null && image is not null)
         {
             DrawIconButton(button, image, rect, s, alpha, pointer);
-            image = null;
+            return;
         }
-        else if (button is not null)
+        if (button is not null)
         {
-            DrawButton(button, visual, rect, s, alpha, pointer);
-            if (obj.Get<Choice>() is { } choice) DrawChoice(button, choice, rect, s, alpha);
+            float lift = DrawButton(button, visual, rect, s, alpha, pointer);
+            if (hasText) DrawLine(text, button.CanPress ? TextStyles.Bone : new Vector4(0.6f, 0.58f, 0.55f, 1f), lift, shadow: true);
+            if (obj.Get<Choice>() is { } choice && _placer.PlaceChoice(node, w, h, textScale, out var value))
+            {
+                DrawChoice(choice, value);
+                DrawLine(value, TextStyles.Bone, lift, shadow: true);
+            }
+            return;
         }
-        else if (visual is not null)
+        if (visual is not null)
         {
             var c = visual.Color;
             float a = c.W * alpha;
             if (a > 0.003f)
             {
-                float radius = 10f * s;
-                float roundness = MathF.Min(1f, 2f * radius / MathF.Max(MathF.Min(rw, rh), 1f));
-                Raylib.DrawRectangleRounded(rect, roundness, CornerSegments(rect, roundness), ToColor(c, a));
+                var plate = hasText && !text.Plate.IsEmpty ? new Rectangle(text.Plate.X0, text.Plate.Y0, text.Plate.W, text.Plate.H) : rect;
+                float radius = 10f * s * node.Layout.Zoom;
+                float roundness = MathF.Min(1f, 2f * radius / MathF.Max(MathF.Min(plate.Width, plate.Height), 1f));
+                Raylib.DrawRectangleRounded(plate, roundness, CornerSegments(plate, roundness), ToColor(c, a));
             }
         }
 
         if (image is not null && alpha > 0.003f) _pictures.Draw(image.Picture, rect, alpha);
-
-        var label = obj.Get<TextLabel>();
-        if (label is not null && alpha > 0.003f && label.Text.Length > 0)
+        if (!hasText) return;
+        if (image is not null && obj.Get<TextLabel>() is null)
         {
-            var style = TextStyles.For(obj, node.Layout.Size.Y);
-            float size = (obj.Get<TextStyle>()?.FontSize ?? MathF.Min(node.Layout.Size.Y * 0.5f, 64f)) * s;
-            var color = style.Color;
+            // A switch's word, on the side its knob has left.
+            bool on = text.Line == "ON";
+            DrawLine(text, on ? new Vector4(1f, 0.95f, 0.88f, 1f) : new Vector4(0.7f, 0.67f, 0.62f, 1f), 0, shadow: true);
+            return;
+        }
+
+        var style = TextStyles.For(obj, node.Layout.Size.Y);
+        if (obj.Get<TextLabel>() is not null)
+        {
             // Dark letters on a light strip you can see, light letters on everything else.
             bool onLight = visual is not null && visual.Color.W > 0.5f && Luminance(visual.Color) > 0.6f;
-            if (onLight) color = TextStyles.Ink;
-            DrawFitted(label.Text, rect, size, color, alpha, shadow: !onLight);
+            var color = onLight ? TextStyles.Ink : style.Color;
+            if (text.Role == TextRole.Wrapped)
+                _text.Draw(text.Tagged!, text.Layout!, rect, new Vector3(color.X, color.Y, color.Z), 0f, 0f, time, frame, text.Alpha * color.W, text.Y, text.X);
+            else
+                DrawLine(text, color, 0, shadow: !onLight);
+            return;
         }
 
-        var box = obj.Get<AnimatedTextBox>();
-        if (box is not null)
+        var box = obj.Get<AnimatedTextBox>()!;
+        var baseColor = new Vector3(style.Color.X, style.Color.Y, style.Color.Z);
+        if (text.Role == TextRole.Box)
         {
-            box.Advance(realDt);
-            if (box.Parsed.Plain.Length > 0 && alpha > 0.003f)
-            {
-                var style = TextStyles.For(obj, node.Layout.Size.Y);
-                if (!_layouts.TryGetValue(box, out var layout))
-                {
-                    layout = new TextLayout();
-                    _layouts[box] = layout;
-                }
-                layout.Update(box.Parsed, style.FontSize * s, rw, style.Align, _metrics, style.ParagraphGap);
-                var baseColor = new Vector3(style.Color.X, style.Color.Y, style.Color.Z);
-                var scroll = obj.Get<ScrollView>();
-                if (scroll is null)
-                {
-                    _text.Draw(box.Parsed, layout, rect, baseColor, box.RevealTime, style.RevealRate, time, frame, alpha * style.Color.W);
-                }
-                else
-                {
-                    scroll.SetContentHeight(TextViewport.ContentHeight(layout.Height, s));
-                    float top = TextViewport.Top(rect.Y, rect.Height, layout.Height, scroll.Offset, s, scroll.Scrolls);
-                    // Letters that shake or wave may stray a little sideways; nothing strays past the top or the foot.
-                    float margin = 12f * s;
-                    Raylib.BeginScissorMode((int)(rect.X - margin), (int)rect.Y, (int)(rect.Width + 2 * margin), (int)MathF.Ceiling(rect.Height));
-                    _text.Draw(box.Parsed, layout, rect, baseColor, box.RevealTime, style.RevealRate, time, frame, alpha * style.Color.W, top);
-                    Raylib.EndScissorMode();
-                    if (scroll.Scrolls) DrawScrollHints(scroll, rect, s, alpha, time);
-                }
-            }
+            _text.Draw(box.Parsed, text.Layout!, rect, baseColor, box.RevealTime, style.RevealRate, time, frame, text.Alpha);
+            return;
         }
+        var scroll = obj.Get<ScrollView>()!;
+        // Letters that shake or wave may stray a little sideways; nothing strays past the top or the foot.
+        float margin = 12f * s;
+        Raylib.BeginScissorMode((int)(rect.X - margin), (int)rect.Y, (int)(rect.Width + 2 * margin), (int)MathF.Ceiling(rect.Height));
+        _text.Draw(box.Parsed, text.Layout!, rect, baseColor, box.RevealTime, style.RevealRate, time, frame, text.Alpha, text.Y);
+        Raylib.EndScissorMode();
+        if (scroll.Scrolls) DrawScrollHints(scroll, rect, s, alpha, time);
+    }
+
+    /// <summary>A placed line of text, with a soft shadow unless it sits on a light strip.</summary>
+    private void DrawLine(in PlacedText t, Vector4 color, float lift, bool shadow)
+    {
+        var tint = ToColor(color, color.W * t.Alpha);
+        var pos = new Vector2(t.X, t.Y + lift);
+        float spacing = UiTextPlacer.Spacing(t.Size);
+        if (shadow) _font.Draw(t.Line, pos + new Vector2(t.Size * 0.05f, t.Size * 0.06f), t.Size, spacing, new Color((byte)0, (byte)0, (byte)0, (byte)(tint.A * 0.6f)));
+        _font.Draw(t.Line, pos, t.Size, spacing, tint);
     }
 
     /// <summary>
@@ -171,8 +171,8 @@ public sealed class UiRenderer
         Raylib.DrawRectangleRounded(new Rectangle(x, ty, bw, th), 1f, 6, ToColor(new Vector4(1f, 0.82f, 0.62f, 1f), 0.85f * alpha));
     }
 
-    /// <summary>A level on its row: the track, filled up to the knob, and the level in words at its right.</summary>
-    private void DrawSlider(LevelSlider slider, Button? row, Rectangle r, float s, float alpha, in PointerState pointer)
+    /// <summary>A level on its row: the track, filled up to the knob (its level in words is placed with the texts).</summary>
+    private static void DrawSlider(LevelSlider slider, Button? row, Rectangle r, float s, float alpha, in PointerState pointer)
     {
         bool usable = row is null || row.Interactable;
         bool focus = usable && row is not null && ReferenceEquals(pointer.Hover, row);
@@ -187,17 +187,16 @@ public sealed class UiRenderer
         if (!off) Raylib.DrawRectangleRounded(new Rectangle(x0, cy - th / 2, knobX - x0, th), 1f, 6, ToColor(fill, a));
         float knob = r.Height * (focus ? 0.28f : 0.26f);
         Raylib.DrawCircleV(new Vector2(knobX, cy), knob, ToColor(off ? new Vector4(0.55f, 0.53f, 0.5f, 1f) : TextStyles.Bone, a));
-        var label = new Rectangle(x1 + knob, r.Y, r.X + r.Width - x1 - knob, r.Height);
-        DrawFitted(LevelWords.For(slider), label, MathF.Min(r.Height * 0.4f, 24f * s), TextStyles.Bone, a, shadow: true);
     }
 
-    private void DrawButton(Button b, Visual? visual, Rectangle r, float s, float alpha, in PointerState pointer)
+    /// <summary>A button's plate and frame; returns how far down a press moves it (its label goes with it).</summary>
+    private static float DrawButton(Button b, Visual? visual, Rectangle r, float s, float alpha, in PointerState pointer)
     {
         bool usable = b.CanPress;
         bool hover = usable && ReferenceEquals(pointer.Hover, b);
         bool pressed = hover && pointer.Down;
         float a = alpha * (usable ? 1f : 0.45f);
-        if (a <= 0.003f) return;
+        if (a <= 0.003f) return 0;
         var fill = visual?.Color ?? new Vector4(0.13f, 0.035f, 0.035f, 0.92f);
         if (hover) fill = new Vector4(MathF.Min(fill.X * 1.5f + 0.05f, 1f), MathF.Min(fill.Y * 1.4f + 0.02f, 1f), MathF.Min(fill.Z * 1.4f + 0.02f, 1f), fill.W);
         if (pressed) fill = new Vector4(fill.X * 0.6f, fill.Y * 0.6f, fill.Z * 0.6f, fill.W);
@@ -208,27 +207,23 @@ public sealed class UiRenderer
         Raylib.DrawRectangleRounded(r, roundness, corner, ToColor(fill, fill.W * a));
         var edge = hover ? new Vector4(1f, 0.82f, 0.62f, 1f) : new Vector4(0.85f, 0.78f, 0.66f, 1f);
         Raylib.DrawRectangleRoundedLinesEx(r, roundness, corner, MathF.Max(1.5f, 2f * s), ToColor(edge, (hover ? 0.95f : 0.55f) * a));
-        if (b.Label.Length == 0) return;
-        float size = MathF.Min(r.Height * 0.44f, 34f * s);
-        var color = usable ? TextStyles.Bone : new Vector4(0.6f, 0.58f, 0.55f, 1f);
-        // A switch keeps its label at the left, clear of the picture of its state at the right.
-        if (b.LabelAlign == TextAlign.Left) r = new Rectangle(r.X + 14f * s, r.Y, r.Width * 0.62f, r.Height);
-        DrawFitted(b.Label, r, size, color, a, shadow: true, left: b.LabelAlign == TextAlign.Left);
+        return pressed ? 2f * s : 0f;
     }
 
-    /// <summary>A choice's value at its row's right, between an arrow back and an arrow on (each dimmed at its end of the list).</summary>
-    private void DrawChoice(Button b, Choice choice, Rectangle r, float s, float alpha)
+    /// <summary>The arrows either side of a choice's value (each dimmed at its end of the list); the value is placed with the texts.</summary>
+    private static void DrawChoice(Choice choice, in PlacedText value)
     {
-        float a = alpha * (b.CanPress ? 1f : 0.45f);
+        float a = value.Alpha;
         if (a <= 0.003f) return;
-        var (x0, x1) = Choice.ValueBox(r.X, r.Width);
-        float cy = r.Y + r.Height / 2, t = MathF.Min(r.Height * 0.16f, 9f * s), inset = (x1 - x0) * 0.1f;
+        // The value has all but a tenth at each end of the choice's box; an arrow stands in each of those.
+        var room = value.Room;
+        float inset = room.W / 8f;
+        float cy = (room.Y0 + room.Y1) / 2, t = MathF.Min(room.H * 0.16f, inset * 0.4f);
         var bone = new Vector4(1f, 0.86f, 0.62f, 1f);
         float back = choice.Index > 0 ? a : 0.3f * a, on = choice.Index < choice.Options.Count - 1 ? a : 0.3f * a;
-        Raylib.DrawTriangle(new Vector2(x0 + inset - t, cy), new Vector2(x0 + inset + t, cy + t), new Vector2(x0 + inset + t, cy - t), ToColor(bone, back));
-        Raylib.DrawTriangle(new Vector2(x1 - inset + t, cy), new Vector2(x1 - inset - t, cy - t), new Vector2(x1 - inset - t, cy + t), ToColor(bone, on));
-        var box = new Rectangle(x0 + 2 * inset, r.Y, x1 - x0 - 4 * inset, r.Height);
-        DrawFitted(choice.Value, box, MathF.Min(r.Height * 0.4f, 24f * s), TextStyles.Bone, a, shadow: true);
+        float left = room.X0 - inset / 2, right = room.X1 + inset / 2;
+        Raylib.DrawTriangle(new Vector2(left - t, cy), new Vector2(left + t, cy + t), new Vector2(left + t, cy - t), ToColor(bone, back));
+        Raylib.DrawTriangle(new Vector2(right + t, cy), new Vector2(right - t, cy - t), new Vector2(right - t, cy + t), ToColor(bone, on));
     }
 
     /// <summary>A red glow round the button that has the focus (in the menu) or the pointer (elsewhere).</summary>
@@ -263,21 +258,6 @@ public sealed class UiRenderer
             r = new Rectangle(c.X - r.Width * grow / 2, c.Y - r.Height * grow / 2, r.Width * grow, r.Height * grow);
         }
         _pictures.Draw(image.Picture, r, a);
-    }
-
-    /// <summary>One line of text centred in a box, made smaller if it would not fit.</summary>
-    private void DrawFitted(string text, Rectangle r, float size, Vector4 color, float alpha, bool shadow, bool left = false)
-    {
-        float spacing = size * 0.02f;
-        float width = _font.Measure(text, size, spacing);
-        float room = r.Width * 0.94f;
-        if (width > room && width > 0)
-        {
-            size *= room / width;
-            width = room;
-        }
-        var center = new Vector2(left ? r.X + width / 2 : r.X + r.Width / 2, r.Y + r.Height / 2);
-        _font.DrawCentered(text, center, size, ToColor(color, color.W * alpha), shadow ? 0.6f : 0f);
     }
 
     private static float Luminance(Vector4 c) => 0.2126f * c.X + 0.7152f * c.Y + 0.0722f * c.Z;

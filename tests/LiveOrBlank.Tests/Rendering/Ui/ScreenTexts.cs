@@ -1,0 +1,145 @@
+using System.Numerics;
+using LiveOrBlank.Engine.Scenes;
+using LiveOrBlank.Engine.Stage;
+using LiveOrBlank.Engine.UI;
+using LiveOrBlank.Rendering.Ui;
+
+namespace LiveOrBlank.Tests.Rendering.Ui;
+
+/// <summary>One text on the screen as the window places it: its element's path, the placement and where its ink reaches.</summary>
+public readonly record struct ScreenText(string Name, string Text, PlacedText Placed, ScreenBox Ink)
+{
+    public override string ToString() => $"{Name} \"{Text}\" {Ink}";
+}
+
+/// <summary>
+/// What a player reads on the screen at one moment, placed by the window's own placer and
+/// measured with the window's own font, and the rules every such moment keeps: letters at
+/// least a fiftieth of the window's height, every text at the size the player chose (none
+/// squeezed to fit), no line cut off or left off the screen, and no text over another.
+/// </summary>
+public sealed class ScreenTexts
+{
+    private readonly UiTextPlacer _placer;
+    private readonly List<UiNode> _nodes = new();
+
+    public ScreenTexts(ILetterMetrics metrics) => _placer = new UiTextPlacer(metrics);
+
+    public UiTextPlacer Placer => _placer;
+
+    /// <summary>The font the window would find on this machine, measured; null when it has none of the faces it looks for.</summary>
+    public static FontMeasure? SystemFont()
+    {
+        var path = FontFiles.Candidates(FontFiles.Folders()).FirstOrDefault();
+        if (path is null) return null;
+        using var pixels = FontPixels.TryRasterize(path, 96);
+        return pixels?.Measure();
+    }
+
+    public List<ScreenText> Read(Scene scene, int w, int h)
+    {
+        _placer.For(scene);
+        float scale = TextSizing.ScaleOf(scene);
+        UiTree.Collect(scene, _nodes);
+        var texts = new List<ScreenText>();
+        foreach (var node in _nodes)
+        {
+            if (!_placer.Place(node, w, h, scale, out var p)) continue;
+            var ink = _placer.Ink(p);
+            if (ink.IsEmpty) continue;
+            texts.Add(new ScreenText(PathOf(node.Object), Plain(p), p, ink));
+        }
+        return texts;
+    }
+
+    private static string Plain(in PlacedText p) => p.Tagged?.Plain.Replace('\n', ' ') ?? p.Line;
+
+    private static string PathOf(SceneObject o)
+    {
+        var parts = new List<string>();
+        for (var x = o; x is not null && x.Parent is not null; x = x.Parent) parts.Add(x.Name);
+        parts.Reverse();
+        return string.Join("/", parts);
+    }
+
+    /// <summary>The height the smallest capital must reach: a fiftieth of the window's, or of the 16:9 picture in a taller window.</summary>
+    public static float SmallestCap(int w, int h) => MathF.Min(h, w * 9f / 16f) / 50f;
+
+    /// <summary>
+    /// Every rule one moment must keep; each broken one is a line of the result. Texts on a panel
+    /// that is sliding off the screen (<paramref name="sliding"/>) may leave it and pass others meanwhile.
+    /// </summary>
+    public List<string> Faults(IReadOnlyList<ScreenText> texts, int w, int h, Func<ScreenText, bool>? sliding = null)
+    {
+        var faults = new List<string>();
+        var screen = new ScreenBox(0, 0, w, h);
+        float smallest = SmallestCap(w, h);
+        foreach (var t in texts)
+        {
+            var p = t.Placed;
+            if (p.CapHeight < smallest - 0.01f) faults.Add($"{t}: capitals {p.CapHeight:0.0} px, under {smallest:0.0}");
+            if (p.Squeezed) faults.Add($"{t}: squeezed from {p.Wanted:0.0} to {p.Size:0.0} px to fit its box {p.Room}");
+            if (!t.Ink.Inside(screen) && sliding?.Invoke(t) != true) faults.Add($"{t}: off the {w}x{h} screen");
+            if (p.Layout is { } l && p.Role != TextRole.Scrolled)
+            {
+                if (l.BrokeWord) faults.Add($"{t}: a word broken across lines in a box {p.Room.W:0} wide");
+                if (l.Height > p.Room.H + 0.5f) faults.Add($"{t}: {l.LineCount} lines, {l.Height:0} px, in a box {p.Room.H:0} high");
+            }
+            if (p.Role == TextRole.Scrolled && p.Layout!.BrokeWord) faults.Add($"{t}: a word broken across lines");
+        }
+        for (int i = 0; i < texts.Count; i++)
+            for (int j = i + 1; j < texts.Count; j++)
+            {
+                if (!texts[i].Ink.Overlaps(texts[j].Ink)) continue;
+                if (sliding is not null && (sliding(texts[i]) || sliding(texts[j]))) continue;
+                faults.Add($"{texts[i]} over {texts[j]}");
+            }
+        return faults;
+    }
+}
+
+/// <summary>The table's outlines as a camera sees them: straight edges in window pixels.</summary>
+public static class Outlines
+{
+    public readonly record struct Segment(Vector2 A, Vector2 B, string What);
+
+    /// <summary>The edges of a level rectangle (centre, half extents in x and z, height y), clipped to what is in front of the camera.</summary>
+    public static IEnumerable<Segment> Rectangle(Camera cam, Vector3 centre, float hx, float hz, string what)
+    {
+        var c = new[]
+        {
+            centre + new Vector3(-hx, 0, -hz), centre + new Vector3(hx, 0, -hz),
+            centre + new Vector3(hx, 0, hz), centre + new Vector3(-hx, 0, hz),
+        };
+        for (int i = 0; i < 4; i++)
+            if (Project(cam, c[i], c[(i + 1) % 4]) is { } s) yield return new Segment(s.A, s.B, what);
+    }
+
+    private static (Vector2 A, Vector2 B)? Project(Camera cam, Vector3 a, Vector3 b)
+    {
+        var f = cam.Forward;
+        float near = cam.Near * 1.01f;
+        float da = Vector3.Dot(a - cam.Position, f) - near, db = Vector3.Dot(b - cam.Position, f) - near;
+        if (da <= 0 && db <= 0) return null;
+        if (da <= 0) a = Vector3.Lerp(a, b, da / (da - db) + 1e-4f);
+        else if (db <= 0) b = Vector3.Lerp(b, a, db / (db - da) + 1e-4f);
+        return cam.WorldToScreenPoint(a) is Vector2 pa && cam.WorldToScreenPoint(b) is Vector2 pb ? (pa, pb) : null;
+    }
+
+    /// <summary>Whether a segment crosses a box (Liang-Barsky).</summary>
+    public static bool Crosses(in Segment s, in ScreenBox box)
+    {
+        float t0 = 0, t1 = 1;
+        var d = s.B - s.A;
+        Span<float> p = stackalloc float[] { -d.X, d.X, -d.Y, d.Y };
+        Span<float> q = stackalloc float[] { s.A.X - box.X0, box.X1 - s.A.X, s.A.Y - box.Y0, box.Y1 - s.A.Y };
+        for (int i = 0; i < 4; i++)
+        {
+            if (p[i] == 0) { if (q[i] < 0) return false; continue; }
+            float r = q[i] / p[i];
+            if (p[i] < 0) t0 = MathF.Max(t0, r); else t1 = MathF.Min(t1, r);
+            if (t0 > t1) return false;
+        }
+        return true;
+    }
+}
