@@ -105,6 +105,8 @@ public static class GunModels
     /// <summary>
     /// Standing on its brass along Y. A live shell has high brass, two raised bands and a
     /// crimped star top; a blank has low brass with a notch ring, a smooth body and a flat wad.
+    /// Each is marked on two sides of its hull, where the tray and the chamber's window show
+    /// it, so it is told apart without its colour: a bold cross on a live one, a ring on a blank.
     /// Coarser cuts keep what tells them apart from across the table (the brass's height, the
     /// blank's notch, crimp against wad) and drop what is a pixel or two there: the bands, the
     /// rim's step, the primer. A shell is a third as wide as the sphere round it, so its coarser
@@ -181,6 +183,74 @@ public static class GunModels
             // The wad: a dull paper disc with a printed ring.
             b.Disc(top + 0.001f, r * 0.9f, fine ? 20 : round, 1, Paint.Fixed(0.42f, 0.38f, 0.3f, 0.05f));
             b.Disc(top + 0.002f, r * 0.5f, fine ? 16 : MeshBuilder.ShapeSegments, 1, Paint.Fixed(0.3f, 0.27f, 0.2f, 0.05f));
+        }
+        // The marks, printed just proud of the hull (of a live one's bands, where it has them).
+        float markR = r + (fine && live ? 0.0068f : 0.0008f);
+        foreach (float side in new[] { 1f, -1f })
+        {
+            if (live) ShellCross(b, markR, side, MarkY, fine ? 6 : 2);
+            else ShellRing(b, markR, side, MarkY, fine ? 18 : 10);
+        }
+    }
+
+    /// <summary>Where the marks sit up a shell's hull, and their size (scene units of the unit shell).</summary>
+    public const float MarkY = 0.06f, MarkHalf = 0.042f, MarkStroke = 0.016f;
+
+    public static readonly Paint MarkPaint = Paint.Fixed(0.93f, 0.9f, 0.82f, 0.2f);
+
+    /// <summary>A point on a hull of radius <paramref name="radius"/>, <paramref name="u"/> along its round from the side facing <paramref name="side"/> (±Z), at height v.</summary>
+    private static (Vector3 P, Vector3 N) OnHull(float radius, float side, float u, float v)
+    {
+        float a = u / radius;
+        var n = new Vector3(MathF.Sin(a) * side, 0, MathF.Cos(a) * side);
+        return (new Vector3(n.X * radius, v, n.Z * radius), n);
+    }
+
+    /// <summary>A strip of print on the hull, from one point of its surface (round, up) to another.</summary>
+    private static void HullStroke(MeshBuilder b, float radius, float side, Vector2 from, Vector2 to, float width, int pieces)
+    {
+        var along = to - from;
+        var across = Vector2.Normalize(new Vector2(-along.Y, along.X)) * (width / 2);
+        for (int i = 0; i < pieces; i++)
+        {
+            var p0 = from + along * (i / (float)pieces);
+            var p1 = from + along * ((i + 1) / (float)pieces);
+            HullQuad(b, radius, side, p0 - across, p0 + across, p1 + across, p1 - across);
+        }
+    }
+
+    private static void HullQuad(MeshBuilder b, float radius, float side, Vector2 q0, Vector2 q1, Vector2 q2, Vector2 q3)
+    {
+        Span<int> v = stackalloc int[4];
+        Span<Vector2> q = stackalloc Vector2[] { q0, q1, q2, q3 };
+        for (int k = 0; k < 4; k++)
+        {
+            var (p, n) = OnHull(radius, side, q[k].X, q[k].Y);
+            v[k] = b.Vertex(p, n, MarkPaint);
+        }
+        b.FacingTriangle(v[0], v[1], v[2]);
+        b.FacingTriangle(v[0], v[2], v[3]);
+    }
+
+    /// <summary>A live shell's mark: a cross.</summary>
+    private static void ShellCross(MeshBuilder b, float radius, float side, float y, int pieces)
+    {
+        float h = MarkHalf;
+        HullStroke(b, radius, side, new Vector2(-h * 0.8f, y - h), new Vector2(h * 0.8f, y + h), MarkStroke, pieces);
+        HullStroke(b, radius, side, new Vector2(-h * 0.8f, y + h), new Vector2(h * 0.8f, y - h), MarkStroke, pieces);
+    }
+
+    /// <summary>A blank's mark: a ring.</summary>
+    private static void ShellRing(MeshBuilder b, float radius, float side, float y, int pieces)
+    {
+        float outer = MarkHalf * 0.85f, inner = outer - MarkStroke;
+        for (int i = 0; i < pieces; i++)
+        {
+            float a0 = i * MathF.PI * 2f / pieces, a1 = (i + 1) * MathF.PI * 2f / pieces;
+            var d0 = new Vector2(MathF.Cos(a0), MathF.Sin(a0));
+            var d1 = new Vector2(MathF.Cos(a1), MathF.Sin(a1));
+            var c = new Vector2(0, y);
+            HullQuad(b, radius, side, c + d0 * inner, c + d0 * outer, c + d1 * outer, c + d1 * inner);
         }
     }
 

@@ -295,8 +295,8 @@ public static class PowerUpClips
     {
         // Looking into the chamber: for as long as the look lasts (4.5 s) the window in the
         // receiver shows the loaded shell, lit in its colour and with its marks.
-        reveal.Define(Glassy("Live", p, 4.5f, () => ShowShell(p, Models.ShellLive, TableStage.LiveRed)));
-        reveal.Define(Glassy("Blank", p, 4.5f, () => ShowShell(p, Models.ShellBlank, TableStage.BlankBlue)));
+        reveal.Define(Glassy("Live", p, 4.5f, () => ShowShell(p, Models.ShellLive, TableStage.LiveRed, PowerUpProps.LiveInChamber)));
+        reveal.Define(Glassy("Blank", p, 4.5f, () => ShowShell(p, Models.ShellBlank, TableStage.BlankBlue, PowerUpProps.BlankInChamber)));
         reveal.Define(Glassy("Hidden", p, 4.8f, () => p.EyeGlow.Shown = true));
         AddStart(shotgun, "SeeThroughLive", reveal, "Live");
         AddStart(shotgun, "SeeThroughEmpty", reveal, "Blank");
@@ -307,12 +307,16 @@ public static class PowerUpClips
             .Add(new CurveTrack(time => p.EyeGlowVisual.Alpha = 0.55f + 0.45f * MathF.Sin(time * 9f))));
     }
 
-    private static void ShowShell(PowerUpProps p, ModelShape model, Vector4 colour)
+    /// <summary>The shell in the window, in its colour and with its mark, and what it is in words beside it.</summary>
+    private static void ShowShell(PowerUpProps p, ModelShape model, Vector4 colour, string words)
     {
         p.BarrelShellVisual.Model = model.Name;
         p.BarrelShellVisual.Color = colour;
         p.BarrelShellVisual.Emissive = new Vector3(colour.X, colour.Y, colour.Z) * 0.9f;
         p.BarrelShell.Shown = true;
+        p.ChamberBadge.Get<TextLabel>()!.Text = words;
+        p.ChamberBadge.Get<Visual>()!.Color = colour with { W = 0.92f };
+        p.ChamberBadge.Shown = true;
     }
 
     private static Clip Glassy(string name, PowerUpProps p, float duration, Action begin) =>
@@ -320,6 +324,7 @@ public static class PowerUpClips
             .Add(new EventTrack((0f, begin), (duration, () =>
             {
                 p.BarrelShell.Shown = false;
+                p.ChamberBadge.Shown = false;
                 p.EyeGlow.Shown = false;
             })))
             .Add(new CurveTrack(time =>

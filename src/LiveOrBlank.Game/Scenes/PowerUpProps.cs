@@ -33,6 +33,11 @@ public sealed class PowerUpProps
     public readonly SceneObject[] YourCaptions = new SceneObject[4];
     public readonly SceneObject[] SkullCaptions = new SceneObject[4];
     public readonly SceneObject TorchRig, Torch, HotBarrel, BarrelShell, EyeGlow;
+
+    /// <summary>What the look into the chamber found, in words, on the shell's colour: shown as long as the window shows the shell.</summary>
+    public readonly SceneObject ChamberBadge;
+
+    public const string LiveInChamber = "LIVE IN THE CHAMBER", BlankInChamber = "BLANK IN THE CHAMBER";
     public readonly Visual TorchVisual, HotBarrelVisual, BarrelShellVisual, EyeGlowVisual;
     public readonly ParticleSystem YourFlame, SkullFlame;
     public readonly SceneObject Vial, CuffsFlyer, CuffHalfLeft, CuffHalfRight;
@@ -80,6 +85,12 @@ public sealed class PowerUpProps
         // A small lamp in front of the window while it shows the shell: held up on its side
         // the window faces away from the table's light, and the shell's marks need light to read.
         s.Scene.AddLight(Obj(BarrelShell, "ChamberLight", V(0, 0, 0.22f)).Add(new Light("ChamberLight") { Color = Rgb(1f, 0.92f, 0.8f), Intensity = 1.6f, Range = 0.8f }));
+
+        // Where the shot's badge goes: the two never show at once.
+        ChamberBadge = Ui(s.Ui, "ChamberBadge", V(0.5f, 0.5f), V(0, TableCues.BadgeY), V(TableCues.BadgeWidth + 120, 58), shown: false);
+        ChamberBadge.Add(new Visual(Shape.Box, Vector3.One, TableStage.LiveRed with { W = 0.92f }));
+        ChamberBadge.Add(new TextLabel(LiveInChamber));
+        ChamberBadge.Add(new TextStyle(26f, Rgb(1f, 0.97f, 0.9f)) { FitPlate = true });
 
         // The dealer's eyes light up, deep in their sockets, when it looks into the gun.
         EyeGlow = Obj(s.SkullPose, "SkullEyeGlow", V(0, 0.12f, 0.44f), Model(Models.EyeGlow, V(0.56f, 0.2f, 0.1f), Rgb(1f, 0.3f, 0.1f, 0.9f)), shown: false);

@@ -58,6 +58,7 @@ public sealed class TableTextLayout
 
         // Low on the cloth, grown about their middle.
         ZoomAbout(_cues.Badge, f);
+        ZoomAbout(props.ChamberBadge, f);
         ZoomAbout(_s.AdsText.Owner!, f);
         ZoomAbout(_s.PauseButton, f);
         UiLayout.ZoomTree(_cues.Hurry, f, V(8, 6));
