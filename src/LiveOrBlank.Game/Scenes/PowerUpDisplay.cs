@@ -18,6 +18,7 @@ public sealed class PowerUpDisplay : Script
     private readonly SceneObject _endScreen;
     private readonly SceneObject _shellTray;
     private readonly Engine.Animation.Animator _camera;
+    private readonly Engine.UI.AnimatedTextBox _speech;
 
     /// <summary>How long the player's panel takes to step aside, or back.</summary>
     public const double AsideFor = 0.35;
@@ -27,9 +28,11 @@ public sealed class PowerUpDisplay : Script
 
     /// <param name="shellTray">Shown while the holder's lid is up: the player's panel steps aside for the shells meanwhile.</param>
     /// <param name="camera">The camera's animator: while it looks at the health or the shells the panel steps aside too.</param>
+    /// <param name="speech">The dealer's speech: while it says something, the panel steps aside for it (unless the player's turn waits on the panel).</param>
     public PowerUpDisplay(PowerUpRound[] rounds, PowerUpPanel[] panels, PowerUpProps props, SceneObject endScreen, SceneObject shellTray,
-        Engine.Animation.Animator camera)
+        Engine.Animation.Animator camera, Engine.UI.AnimatedTextBox speech)
     {
+        _speech = speech;
         _endScreen = endScreen;
         _shellTray = shellTray;
         _camera = camera;
@@ -54,7 +57,7 @@ public sealed class PowerUpDisplay : Script
             bool up = ReferenceEquals(_rounds[i], current) && !_endScreen.Shown;
             _panels[i].YourRoot.Shown = up;
             _panels[i].SkullRoot.Shown = up;
-            StepAside(_panels[i]);
+            StepAside(_panels[i], _rounds[i]);
         }
         bool pending = current is not null && (current._UsedBlowtorch || current._SkullUsedBlowtorch);
         _props.HotBarrel.Shown = pending || _props.TorchRig.Shown;
@@ -70,13 +73,14 @@ public sealed class PowerUpDisplay : Script
     }
 
     /// <summary>
-    /// While the camera looks at the health panels or the dealer shows the shells, the player's
-    /// panel slides off to the right (its cards cannot be used then), so at any text size it
-    /// never hides them; it slides back after.
+    /// While the camera looks at the health panels, the dealer shows the shells or speaks between
+    /// rounds, the player's panel slides off to the right (its cards cannot be used then), so at
+    /// any text size it never hides them; it slides back after.
     /// </summary>
-    private void StepAside(PowerUpPanel panel)
+    private void StepAside(PowerUpPanel panel, PowerUpRound round)
     {
-        bool aside = _shellTray.ShownInHierarchy || Array.IndexOf(LooksAside, _camera.CurrentState) >= 0;
+        bool speaking = _speech.DisplayedText.Length > 0 && !round.CanSelect;
+        bool aside = speaking || _shellTray.ShownInHierarchy || Array.IndexOf(LooksAside, _camera.CurrentState) >= 0;
         float want = aside ? PowerUpPanel.AsideDistance : 0f;
         var now = panel.YourGroup.Aside;
         if (now.X == want) return;

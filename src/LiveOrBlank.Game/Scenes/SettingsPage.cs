@@ -202,7 +202,7 @@ public sealed class SettingsPage
     public void ArrangeText(float f)
     {
         float g = f - 1;
-        float width = MathF.Min(Width + 240 * g, UiLayout.ReferenceWidth - 40);
+        float width = MathF.Min(Width + 360 * g, UiLayout.ReferenceWidth - 40);
         float half = UiLayout.ReferenceWidth / 2 - 20;
         float middle = Math.Clamp(X + Width / 2 - width / 2, -half + width / 2, half - width / 2);
         float rowH = RowHeight + 12 * g, left = middle - width / 2 + RowInset, inner = width - 2 * RowInset;

@@ -9,7 +9,7 @@ namespace LiveOrBlank.Game.Scenes;
 /// Where the table's texts go at a text scale. The words that come and go (the sound captions,
 /// the dealer's words, the prompt or the draw's heading) stand in rows across the top of the
 /// screen, over the dark wall where no edge of the table, the plate or the shell holder ever
-/// runs, whatever the camera looks at; the dealer's speech sits under the captions. The shot's
+/// runs, whatever the camera looks at; the dealer's speech sits under them. The shot's
 /// badge and the look into the chamber sit low on the cloth between the health panels, the
 /// dealer's list and the holder. The player's power-ups stand down the right-hand side under the
 /// rows, the dealer's in the bottom-left corner; the pause and end screens grow about the middle.
@@ -45,7 +45,8 @@ public sealed class TableTextLayout
         var rows = Rows(f);
         Place(_cues.Caption, 0, rows.Captions, 1000, CaptionRow * f);
         Place(_s.DialogueText.Owner!, 0, rows.Words, 1100, WordsRow * f);
-        Place(_s.SpeechBox.Owner!, 0, rows.Words, 1000, SpeechHeight * f);
+        // The speech comes at the table's opening, with the hint in the prompt's row: it goes under the rows.
+        Place(_s.SpeechBox.Owner!, 0, rows.Foot + RowGap * f, 1240, SpeechHeight * f);
         Place(_cues.Prompt, 0, rows.Prompt, 1240, PromptRow * f);
         Place(_s.PowerupText.Owner!, 0, rows.Prompt, 1100, PromptRow * f);
         var props = _powerUps.Props;
@@ -69,8 +70,8 @@ public sealed class TableTextLayout
         // The end screen: the heading keeps its size, the remark under it has room for two lines,
         // and the choices grow about their row.
         var end = _s.EndDialogue.Owner!.Get<UiLayout>()!;
-        end.Size = V(1100, 80 * f);
-        end.Offset = V(0, -170 + 55 + 40 * f);
+        end.Size = V(1100, 84 * f);
+        end.Offset = V(0, -170 + 55 + 42 * f);
         foreach (var choice in new[] { _s.PlayMore, _s.Retry, _s.BackToMenu, _s.EndScreen.FindChild("CashCaption")!, _s.EndScreen.FindChild("MoneyText")! })
             UiLayout.ZoomTree(choice, f, V(0, 80 + 85 * (f - 1)));
     }

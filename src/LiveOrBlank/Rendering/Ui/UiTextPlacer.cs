@@ -122,7 +122,7 @@ public sealed class UiTextPlacer
             float reference = obj.Get<TextStyle>()?.FontSize ?? MathF.Min(layout.Size.Y * 0.44f, 34f);
             // A switch keeps its label at the left, clear of the picture of its state at the right.
             bool left = button.LabelAlign == TextAlign.Left;
-            var room = left ? ScreenBox.Of(x + 14f * s * layout.Zoom, y, rw * 0.62f, rh) : box;
+            var room = left ? ScreenBox.Of(x + 14f * s * layout.Zoom, y, rw * 0.7f, rh) : box;
             placed.Role = TextRole.ButtonLabel;
             placed.Line = button.Label;
             placed.Alpha = alpha * (button.CanPress ? 1f : 0.45f);
