@@ -268,6 +268,7 @@ public sealed class MenuStage
         // Its name and picture take the row's left part, which widens with the letters; the level takes the rest.
         page.OnArrange((f, left, width, height) =>
         {
+            SettingsPage.Place(button.Owner, left + width / 2, width, height);
             float nameW = 200 + 130 * (f - 1), icon = 40 + 10 * (f - 1);
             SettingsPage.Place(image.Owner!, left + nameW - icon / 2 - 10, icon, icon);
             float x0 = left + nameW + 12, x1 = left + width;

@@ -83,6 +83,12 @@ public sealed class ScreenTextTests
         m.Press(s.PlayBackButton);
         m.Press(s.SettingsButton);
         Look("settings");
+        foreach (var page in s.SubPages)
+        {
+            m.Press(page.Opener!);
+            Look(page.Panel.Name);
+            m.Press(page.Back);
+        }
         m.Press(s.CreditsButton);
         m.Game.Seconds(8);
         Look("credits");
@@ -180,7 +186,7 @@ public sealed class ScreenTextTests
                 var texts = reader.Read(g.Scene, w, h);
                 string at = $"{strategy} {seed} at {g.Time:0.0} s{(moment.Length > 0 ? " " + moment : "")}";
                 var panels = g.Script<PowerUpDisplay>().Panels;
-                bool Sliding(ScreenText t) => panels.Any(p => p.YourGroup.Aside.X > 0 && t.Name.StartsWith(p.YourRoot.Name + "/", StringComparison.Ordinal));
+                bool Sliding(string name) => panels.Any(p => p.YourGroup.Aside.X > 0 && name.StartsWith(p.YourRoot.Name + "/", StringComparison.Ordinal));
                 var found = reader.Faults(texts, w, h, Sliding);
                 var lines = TableOutlines(s, w, h, out var view);
                 foreach (var t in texts.Where(Free))
