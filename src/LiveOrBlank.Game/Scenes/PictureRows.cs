@@ -38,7 +38,10 @@ public sealed class PictureRows
         (QualityButton, Quality) = page.Choice("Quality", "QUALITY", QualityWords);
         PickedRow = page.Row("QualityPickedRow", 36);
         PickedRow.Shown = false;
-        PickedNote = Ui(PickedRow, "QualityPicked", new Vector2(0.5f, 0.5f), V(page.X, 0), V(page.RowWidth, 36)).Add(new TextLabel(""));
+        var note = Ui(PickedRow, "QualityPicked", new Vector2(0.5f, 0.5f), V(page.X, 0), V(page.RowWidth, 36));
+        PickedNote = note.Add(new TextLabel(""));
+        note.Add(new TextStyle(SettingsPage.LabelSize, Rgb(0.95f, 0.92f, 0.84f)));
+        page.OnArrange((f, left, width, _) => SettingsPage.Place(note, left + width / 2, width, 36 * f));
         (FrameLimitButton, FrameLimit) = page.Choice("FrameLimit", "FRAME LIMIT", FrameLimitWords);
         (VSyncButton, VSyncImage) = page.Switch("VSync", "VSYNC");
     }

@@ -19,6 +19,7 @@ public sealed class PowerUpDisplay : Script
     private readonly SceneObject _shellTray;
     private readonly Engine.Animation.Animator _camera;
     private readonly Engine.UI.AnimatedTextBox _speech;
+    private readonly SceneObject _pauseScreen;
 
     /// <summary>How long the player's panel takes to step aside, or back.</summary>
     public const double AsideFor = 0.35;
@@ -29,9 +30,11 @@ public sealed class PowerUpDisplay : Script
     /// <param name="shellTray">Shown while the holder's lid is up: the player's panel steps aside for the shells meanwhile.</param>
     /// <param name="camera">The camera's animator: while it looks at the health or the shells the panel steps aside too.</param>
     /// <param name="speech">The dealer's speech: while it says something, the panel steps aside for it (unless the player's turn waits on the panel).</param>
+    /// <param name="pauseScreen">While the game is paused the panel steps aside for the pause screen and its pages.</param>
     public PowerUpDisplay(PowerUpRound[] rounds, PowerUpPanel[] panels, PowerUpProps props, SceneObject endScreen, SceneObject shellTray,
-        Engine.Animation.Animator camera, Engine.UI.AnimatedTextBox speech)
+        Engine.Animation.Animator camera, Engine.UI.AnimatedTextBox speech, SceneObject pauseScreen)
     {
+        _pauseScreen = pauseScreen;
         _speech = speech;
         _endScreen = endScreen;
         _shellTray = shellTray;
@@ -74,18 +77,25 @@ public sealed class PowerUpDisplay : Script
 
     /// <summary>
     /// While the camera looks at the health panels, the dealer shows the shells or speaks between
-    /// rounds, the player's panel slides off to the right (its cards cannot be used then), so at
-    /// any text size it never hides them; it slides back after.
+    /// rounds, or the game is paused, the player's panel slides off to the right (its cards cannot
+    /// be used then), so at any text size it never hides them; it slides back after. While the
+    /// game is paused the dealer's list slides off to the left the same way.
     /// </summary>
     private void StepAside(PowerUpPanel panel, PowerUpRound round)
     {
         bool speaking = _speech.DisplayedText.Length > 0 && !round.CanSelect;
-        bool aside = speaking || _shellTray.ShownInHierarchy || Array.IndexOf(LooksAside, _camera.CurrentState) >= 0;
-        float want = aside ? PowerUpPanel.AsideDistance : 0f;
-        var now = panel.YourGroup.Aside;
+        bool aside = speaking || _pauseScreen.Shown || _shellTray.ShownInHierarchy || Array.IndexOf(LooksAside, _camera.CurrentState) >= 0;
+        Slide(panel.YourGroup, aside ? PowerUpPanel.AsideDistance : 0f, PowerUpPanel.AsideDistance);
+        // The pause screen's pages want the middle of the screen at large text: the dealer's list steps aside for them.
+        Slide(panel.SkullGroup, _pauseScreen.Shown ? PowerUpPanel.SkullAsideDistance : 0f, PowerUpPanel.SkullAsideDistance);
+    }
+
+    private void Slide(UiGroup group, float want, float distance)
+    {
+        var now = group.Aside;
         if (now.X == want) return;
-        float step = (float)(PowerUpPanel.AsideDistance * Runtime.Clock.UnscaledDeltaTime / AsideFor);
+        float step = (float)(MathF.Abs(distance) * Runtime.Clock.UnscaledDeltaTime / AsideFor);
         float x = want > now.X ? MathF.Min(want, now.X + step) : MathF.Max(want, now.X - step);
-        panel.YourGroup.Aside = new Vector2(x, 0);
+        group.Aside = new Vector2(x, 0);
     }
 }

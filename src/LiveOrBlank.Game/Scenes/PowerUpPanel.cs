@@ -46,6 +46,13 @@ public sealed class UiGroup
         if (l is not null) _members.Add((l, l.Offset));
     }
 
+    /// <summary>An element and everything laid out on it.</summary>
+    public void AddTree(SceneObject root)
+    {
+        Add(root);
+        foreach (var child in root.Children) AddTree(child);
+    }
+
     public Vector2 Base
     {
         get => _base;
@@ -89,6 +96,9 @@ public sealed class PowerUpPanel
     public readonly SceneObject YourRoot, SkullRoot, SkullThinking;
     public readonly Visual YourPlate, SkullPlate;
     public readonly UiGroup YourGroup = new();
+
+    /// <summary>The dealer's list as one, so it can step aside too.</summary>
+    public readonly UiGroup SkullGroup = new();
     public readonly SceneObject[] Covers = new SceneObject[4];
     public readonly SceneObject[] Faces = new SceneObject[4];
     public readonly Button[][] YourButtons = new Button[4][];
@@ -109,6 +119,9 @@ public sealed class PowerUpPanel
 
     /// <summary>How far the player's panel slides to step aside: all of it off the screen's right edge.</summary>
     public const float AsideDistance = YourWidth + 24;
+
+    /// <summary>How far the dealer's list slides to step aside: all of it off the screen's left edge.</summary>
+    public const float SkullAsideDistance = -(SkullWidth + 24);
     private static float Left => RightEdge - YourWidth;
     private static float KeyX => Left + Pad + KeyW / 2;
     private static float IconX => Left + Pad + KeyW + Gap + IconW / 2;
@@ -190,6 +203,7 @@ public sealed class PowerUpPanel
             Legible(Ui(item, "SkullItemName", left, V(nameX, y), V(SkullNameW, RowH))).Add(new TextLabel(PowerUpLooks.Name(kind)));
             SkullItems[k] = item;
         }
+        SkullGroup.AddTree(SkullRoot);
     }
 
     /// <summary>

@@ -31,7 +31,7 @@ public static class PowerUpStage
             PowerUpPanelClips.Define(r._YourPowerUpAnimator, r._SkullPowerupAnimator, panel);
             WireShared(r, s, sounds, props);
         }
-        display = new PowerUpDisplay(rounds, panels, props, s.EndScreen, s.ShellTray, s.Animator("_CameraAnimator"), s.SpeechBox);
+        display = new PowerUpDisplay(rounds, panels, props, s.EndScreen, s.ShellTray, s.Animator("_CameraAnimator"), s.SpeechBox, s.PauseScreen);
         s.Scene.AddScript(display);
         s.Scene.AddScript(new PowerUpBadges(rounds, panels, props, s.EndScreen));
         return display;

@@ -76,8 +76,18 @@ public sealed class SettingsPage
     public Button? Opener { get; private set; }
     public SettingsPage? Parent { get; private set; }
 
-    /// <summary>This page covers the title while it is open (a page too tall to sit under it).</summary>
-    public bool HidesTitle { get; init; }
+    /// <summary>
+    /// This page covers the title while it is open: a page too tall to sit under it, as built or
+    /// at the text size in force.
+    /// </summary>
+    public bool HidesTitle
+    {
+        get => _hidesTitle || _crowdsTitle;
+        init => _hidesTitle = value;
+    }
+
+    private readonly bool _hidesTitle;
+    private bool _crowdsTitle;
 
     public float X { get; }
     public float Width { get; }
@@ -197,12 +207,12 @@ public sealed class SettingsPage
     /// Lay the page out for a text scale: it widens (to the left, keeping its right edge, and
     /// never past the screen's sides), its rows grow a little taller, and each row lays its parts
     /// out across its new width; its top stays where it was built unless the rows would then
-    /// reach the screen's foot.
+    /// reach the screen's foot (a page that then rises into the title hides it while open).
     /// </summary>
     public void ArrangeText(float f)
     {
         float g = f - 1;
-        float width = MathF.Min(Width + 360 * g, UiLayout.ReferenceWidth - 40);
+        float width = MathF.Min(Width + 480 * g, UiLayout.ReferenceWidth - 40);
         float half = UiLayout.ReferenceWidth / 2 - 20;
         float middle = Math.Clamp(X + Width / 2 - width / 2, -half + width / 2, half - width / 2);
         float rowH = RowHeight + 12 * g, left = middle - width / 2 + RowInset, inner = width - 2 * RowInset;
@@ -213,10 +223,12 @@ public sealed class SettingsPage
         foreach (var arrange in _arrangers) arrange(f, left, inner, rowH);
         _stack.Gap = _gap * (1 - 0.4f * g);
         _stack.Padding = 14 - 4 * g;
+        // Every row counts, shown or not, so a row that comes up later still fits.
         float height = 2 * _stack.Padding - _stack.Gap;
         foreach (var child in Panel.Children)
             if (child.Get<UiLayout>() is { } l) height += l.Size.Y + _stack.Gap;
-        _stack.Top = MathF.Min(_top, UiLayout.ReferenceHeight / 2 - 12 - height);
+        _stack.Top = g > 0 ? MathF.Min(_top, UiLayout.ReferenceHeight / 2 - 12 - height) : _top;
+        _crowdsTitle = _stack.Top < _top;
     }
 
     /// <summary>An element's place across, its width and height; its place down is its page's to set.</summary>

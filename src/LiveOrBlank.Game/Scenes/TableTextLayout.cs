@@ -64,8 +64,11 @@ public sealed class TableTextLayout
         ZoomAbout(_s.PauseButton, f);
         UiLayout.ZoomTree(_cues.Hurry, f, V(8, 6));
 
-        // The screens over the table grow about the middle of the screen.
-        foreach (var child in _s.PauseScreen.Children) UiLayout.ZoomTree(child, f, Vector2.Zero);
+        // The screens over the table grow about the middle of the screen; the pause screen's
+        // PICTURE page lays itself out, as the menu's settings do.
+        foreach (var child in _s.PauseScreen.Children)
+            if (!ReferenceEquals(child, _s.PicturePage.Panel)) UiLayout.ZoomTree(child, f, Vector2.Zero);
+        _s.PicturePage.ArrangeText(f);
         _s.NetBox.Get<UiLayout>()!.Size = V(1100, 200 * f);
         // The end screen: the heading keeps its size, the remark under it has room for two lines,
         // and the choices grow about their row.

@@ -115,6 +115,7 @@ public sealed class PowerUpAsideTests
     [InlineData("health")]
     [InlineData("shells")]
     [InlineData("speech")]
+    [InlineData("pause")]
     [InlineData("none")]
     public void The_players_panel_leaves_the_screen_while_the_health_the_shells_or_the_dealers_speech_are_up(string cause)
     {
@@ -130,9 +131,13 @@ public sealed class PowerUpAsideTests
             case "health": camera.Play("LookatHealth"); break;
             case "shells": s.ShellTray.Shown = true; break;
             case "speech": s.SpeechBox.Say("<wave>GET READY !!!</>"); break;
+            case "pause": s.PauseScreen.Shown = true; break;
         }
         g.Seconds(PowerUpDisplay.AsideFor + 0.05);
         var (x, _, _, _) = panel.YourRoot.Get<UiLayout>()!.Rect(1280, 720);
+        var (dealerX, _, dealerW, _) = panel.SkullRoot.Get<UiLayout>()!.Rect(1280, 720);
+        // The dealer's list steps aside only for the pause screen.
+        Assert.Equal(cause == "pause", dealerX + dealerW <= 0);
         if (cause == "none")
         {
             Assert.Equal(0f, panel.YourGroup.Aside.X);
@@ -146,8 +151,10 @@ public sealed class PowerUpAsideTests
             case "health": camera.Play("BackfromHealth"); break;
             case "shells": s.ShellTray.Shown = false; break;
             case "speech": s.SpeechBox.Say(""); break;
+            case "pause": s.PauseScreen.Shown = false; break;
         }
         g.Seconds(PowerUpDisplay.AsideFor + 0.05);
         Assert.Equal(0f, panel.YourGroup.Aside.X);
+        Assert.Equal(0f, panel.SkullGroup.Aside.X);
     }
 }

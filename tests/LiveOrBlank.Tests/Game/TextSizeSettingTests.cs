@@ -54,7 +54,7 @@ public sealed class TextSizeSettingTests
         m.Game.Step();
         float scale = PlayerSettings.TextScale(prefs);
         Assert.Equal(scale, TextSizing.ScaleOf(m.Game.Scene));
-        Assert.Equal(500 + 360 * (scale - 1), s.GamePage.Panel.Get<UiLayout>()!.Size.X, 3);
+        Assert.Equal(500 + 480 * (scale - 1), s.GamePage.Panel.Get<UiLayout>()!.Size.X, 3);
     }
 
     [Fact]

@@ -70,6 +70,8 @@ public sealed class ScreenTextTests
         var prefs = Prefs(percent);
         prefs.SetInt(PreferenceKeys.MusicVolume, 5);
         prefs.SetInt(PreferenceKeys.UIVolume, 3);
+        // The PICTURE page then says what the first launch picked, on a line of its own.
+        prefs.SetInt(SettingKeys.QualityPicked, 2);
         using var m = new MenuGame(prefs, trace: false);
         var s = m.Stage;
         var faults = new List<string>();
@@ -158,6 +160,13 @@ public sealed class ScreenTextTests
                 g.Runtime.Input.Press(g.Stage.PauseButton.Get<Button>()!);
                 g.Step(30);
                 look("paused");
+                // The pause screen's PICTURE page, with the note of what the first launch picked.
+                g.Prefs.SetInt(SettingKeys.QualityPicked, 2);
+                g.Runtime.Input.Press(g.Stage.PictureButton.Get<Button>()!);
+                g.Step(2);
+                look("paused, on the picture page");
+                g.Runtime.Input.Press(g.Stage.PicturePage.Back);
+                g.Step(2);
                 g.Runtime.Input.Press(g.Stage.ResumeButton.Get<Button>()!);
                 g.Step();
             }
@@ -186,7 +195,9 @@ public sealed class ScreenTextTests
                 var texts = reader.Read(g.Scene, w, h);
                 string at = $"{strategy} {seed} at {g.Time:0.0} s{(moment.Length > 0 ? " " + moment : "")}";
                 var panels = g.Script<PowerUpDisplay>().Panels;
-                bool Sliding(string name) => panels.Any(p => p.YourGroup.Aside.X > 0 && name.StartsWith(p.YourRoot.Name + "/", StringComparison.Ordinal));
+                bool Sliding(string name) => panels.Any(p =>
+                    (p.YourGroup.Aside.X != 0 && name.StartsWith(p.YourRoot.Name + "/", StringComparison.Ordinal))
+                    || (p.SkullGroup.Aside.X != 0 && name.StartsWith(p.SkullRoot.Name + "/", StringComparison.Ordinal)));
                 var found = reader.Faults(texts, w, h, Sliding);
                 var lines = TableOutlines(s, w, h, out var view);
                 foreach (var t in texts.Where(Free))
