@@ -181,7 +181,7 @@ public sealed class MenuStage
         RestoreControlsButton = ControlsPage.Foot[0];
         ControlRow.Headings(ControlsPage);
         ControlRows = ControlLabels.Rows.Select(r => ControlRow.Add(ControlsPage, r.Action, r.Label)).ToArray();
-        ControlsNotice = ControlsPage.Text(ControlsPage.Row("ControlsNoticeRow", 30), "ControlsNotice", ControlsPage.X, ControlsPage.RowWidth, 19);
+        ControlsNotice = ControlsPage.Text(ControlsPage.Row("ControlsNoticeRow", 30), "ControlsNotice", ControlsPage.X, ControlsPage.RowWidth);
         SubPages = new[] { PicturePage, GamePage, ControlsPage };
 
         // Credits and rules take the whole screen; the title steps aside for them. Their bodies

@@ -105,7 +105,8 @@ public sealed class SettingsPage
     public SceneObject Row(string name, float height = RowHeight)
     {
         var row = Ui(Panel, name, Centre, V(X, 0), V(RowWidth, height));
-        _arrangers.Add((f, left, width, h) => Place(row, left + width / 2, width, height == RowHeight ? h : height * f));
+        // A row of its own height keeps it while the letters fit, and grows just enough when they do not.
+        _arrangers.Add((f, left, width, h) => Place(row, left + width / 2, width, height == RowHeight ? h : MathF.Max(height, LabelSize * f * 1.12f)));
         // Re-adding the foot moves it back to the end of the stack.
         if (_foot is not null) Panel.AddChild(_foot);
         return row;
@@ -166,12 +167,27 @@ public sealed class SettingsPage
     }
 
     /// <summary>A line of text across a row (a note under the rows, a column's heading), in <paramref name="size"/>-pixel letters.</summary>
-    public TextLabel Text(SceneObject row, string name, float centreX, float width, float size, string text = "")
+    public TextLabel Text(SceneObject row, string name, float centreX, float width, string text = "")
     {
         var o = Ui(row, name, Centre, V(centreX, 0), V(width, row.Get<UiLayout>()!.Size.Y));
-        o.Add(new TextStyle(size, Rgb(0.95f, 0.92f, 0.84f)));
+        o.Add(new TextStyle(LabelSize, Rgb(0.95f, 0.92f, 0.84f)));
+        Across(o, centreX, width, 0);
         return o.Add(new TextLabel(text));
     }
+
+    /// <summary>
+    /// An element that keeps its share of the row's width, where it was built, when the page is
+    /// laid out for a text size; as tall as the row, less <paramref name="inset"/>.
+    /// </summary>
+    public void Across(SceneObject o, float centreX, float width, float inset)
+    {
+        float at = (centreX - Left) / RowWidth, share = width / RowWidth;
+        _arrangers.Add((_, left, w, h) => Place(o, left + at * w, share * w, ShorterRow(o, h) - inset));
+    }
+
+    // The row an element sits on may be one of its own height (see Row).
+    private static float ShorterRow(SceneObject o, float standard) =>
+        o.Parent is { } p && p.Get<UiLayout>() is { } l ? l.Size.Y : standard;
 
     /// <summary>A button on a row, centred at <paramref name="centreX"/> (from the screen's middle).</summary>
     public static Button RowButton(SceneObject row, string name, string label, float centreX, float width, string? hotkey,
@@ -212,8 +228,9 @@ public sealed class SettingsPage
     public void ArrangeText(float f)
     {
         float g = f - 1;
-        float width = MathF.Min(Width + 480 * g, UiLayout.ReferenceWidth - 40);
-        float half = UiLayout.ReferenceWidth / 2 - 20;
+        // A narrow page takes more room for its longer words; a wide one grows with its words.
+        float width = MathF.Min(MathF.Max(Width + 480 * g, Width * f), UiLayout.ReferenceWidth - 20);
+        float half = UiLayout.ReferenceWidth / 2 - 10;
         float middle = Math.Clamp(X + Width / 2 - width / 2, -half + width / 2, half - width / 2);
         float rowH = RowHeight + 12 * g, left = middle - width / 2 + RowInset, inner = width - 2 * RowInset;
         var panel = Panel.Get<UiLayout>()!;

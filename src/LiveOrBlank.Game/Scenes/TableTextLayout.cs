@@ -64,10 +64,12 @@ public sealed class TableTextLayout
         ZoomAbout(_s.PauseButton, f);
         UiLayout.ZoomTree(_cues.Hurry, f, V(8, 6));
 
-        // The screens over the table grow about the middle of the screen; the pause screen's
-        // PICTURE page lays itself out, as the menu's settings do.
+        // The pause screen's column (its heading, buttons and hint) grows about a point that keeps it
+        // in the middle of the screen; its PICTURE page lays itself out, as the menu's settings do.
+        float columnMiddle = PauseColumnMiddle();
+        var pivot = V(0, f > 1 ? columnMiddle * f / (f - 1) : 0);
         foreach (var child in _s.PauseScreen.Children)
-            if (!ReferenceEquals(child, _s.PicturePage.Panel)) UiLayout.ZoomTree(child, f, Vector2.Zero);
+            if (!ReferenceEquals(child, _s.PicturePage.Panel)) UiLayout.ZoomTree(child, f, pivot);
         _s.PicturePage.ArrangeText(f);
         _s.NetBox.Get<UiLayout>()!.Size = V(1100, 200 * f);
         // The end screen: the heading keeps its size, the remark under it has room for two lines,

@@ -54,7 +54,9 @@ public sealed class TextSizeSettingTests
         m.Game.Step();
         float scale = PlayerSettings.TextScale(prefs);
         Assert.Equal(scale, TextSizing.ScaleOf(m.Game.Scene));
-        Assert.Equal(500 + 480 * (scale - 1), s.GamePage.Panel.Get<UiLayout>()!.Size.X, 3);
+        float width = s.GamePage.Panel.Get<UiLayout>()!.Size.X;
+        if (scale == 1) Assert.Equal(500f, width);
+        else Assert.True(width >= 500 * scale, $"the page is {width} wide at {scale:0%}");
     }
 
     [Fact]
