@@ -9,9 +9,6 @@ using static LiveOrBlank.Game.Scenes.StageBuild;
 
 namespace LiveOrBlank.Game.Scenes;
 
-/// <summary>The table's readouts' objects, for the layout to place.</summary>
-public sealed record TableReadouts(SceneObject Prompt, SceneObject Badge, SceneObject Caption, SceneObject Hurry);
-
 /// <summary>
 /// The table's readouts that only watch the play: the turn prompt, the shot badge and panel
 /// flash, the sound captions, the health panels kept to the round's start health, the pace the
