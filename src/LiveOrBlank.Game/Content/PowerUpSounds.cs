@@ -2,13 +2,13 @@ using LiveOrBlank.Engine.Audio;
 
 namespace LiveOrBlank.Game.Content;
 
-/// <summary>The power-ups: the blowtorch, the health drink, the see-through glass.</summary>
+/// <summary>The power-ups: the Double's torch, the Health Gain's drink, See Through's glass.</summary>
 internal static class PowerUpSounds
 {
-    public static AudioClip Blowtorch() => Flame("BlowtorchSound", 71, seconds: 1.9f, hissHz: 4200f, rumbleHz: 260f);
+    public static AudioClip Torch() => Flame("BlowtorchSound", 71, seconds: 1.9f, hissHz: 4200f, rumbleHz: 260f);
 
     /// <summary>The dealer's torch: a bigger, lower flame that burns a little longer.</summary>
-    public static AudioClip SkullBlowtorch() => Flame("SkullBlowtorch", 72, seconds: 2.3f, hissHz: 3400f, rumbleHz: 190f);
+    public static AudioClip DealerTorch() => Flame("SkullBlowtorch", 72, seconds: 2.3f, hissHz: 3400f, rumbleHz: 190f);
 
     /// <summary>A pop of ignition, then a hissing, flickering flame that dies away.</summary>
     private static AudioClip Flame(string name, ulong seed, float seconds, float hissHz, float rumbleHz)

@@ -35,8 +35,8 @@ public static class SoundBank
         new("DoubleHealthMinus", HealthSounds.DoubleMinus),
         new("HealthPlus", HealthSounds.Plus),
 
-        new("BlowtorchSound", PowerUpSounds.Blowtorch),
-        new("SkullBlowtorch", PowerUpSounds.SkullBlowtorch),
+        new("BlowtorchSound", PowerUpSounds.Torch),
+        new("SkullBlowtorch", PowerUpSounds.DealerTorch),
         new("HealthGainSound", PowerUpSounds.HealthGain),
         new("SeeThroughSound", PowerUpSounds.SeeThrough),
 

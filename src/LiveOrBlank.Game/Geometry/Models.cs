@@ -26,7 +26,7 @@ public static class Models
     public static readonly ModelShape HealthBox = new(PanelModels.HealthBoxSize, PanelModels.HealthBox);
     public static readonly ModelShape WinBox = new(PanelModels.WinBoxSize, PanelModels.WinBox);
     public static readonly ModelShape Cuffs = new(PanelModels.CuffsSize, PanelModels.Cuffs);
-    public static readonly ModelShape Blowtorch = new(PanelModels.BlowtorchSize, PanelModels.Blowtorch);
+    public static readonly ModelShape Torch = new(PanelModels.TorchSize, PanelModels.Torch);
     public static readonly ModelShape Vial = new(PanelModels.VialSize, PanelModels.Vial);
     public static readonly ModelShape DrawCabinet = new(DrawModels.CabinetSize, DrawModels.Cabinet);
     public static readonly ModelShape DrawReel = new(DrawModels.ReelSize, DrawModels.Reel);
@@ -38,7 +38,7 @@ public static class Models
     public static IReadOnlyList<ModelShape> All { get; } = new[]
     {
         Skull, Jaw, Shades, EyeGlow, ShadesCracked, Shotgun, ShellLive, ShellBlank, ShellHolder, HolderLid,
-        Room, Table, Lamp, Speaker, RodLight, PlayerPlate, HealthPanel, HealthBox, WinBox, Cuffs, Blowtorch, Vial,
+        Room, Table, Lamp, Speaker, RodLight, PlayerPlate, HealthPanel, HealthBox, WinBox, Cuffs, Torch, Vial,
         DrawCabinet, DrawReel, LabelYou, LabelDealer, LabelRoundWon,
     };
 

@@ -9,7 +9,7 @@ public static class PanelModels
     public static readonly Vector3 HealthBoxSize = new(0.06f, 0.42f, 0.28f);
     public static readonly Vector3 WinBoxSize = new(0.2f, 1.0f, 2.4f);
     public static readonly Vector3 CuffsSize = new(0.7f, 0.12f, 0.3f);
-    public static readonly Vector3 BlowtorchSize = new(0.3f, 0.6f, 0.3f);
+    public static readonly Vector3 TorchSize = new(0.3f, 0.6f, 0.3f);
     public static readonly Vector3 VialSize = new(0.16f, 0.36f, 0.16f);
 
     /// <summary>
@@ -98,7 +98,7 @@ public static class PanelModels
     }
 
     /// <summary>A small gas torch: tank, brass valve, nozzle.</summary>
-    public static void Blowtorch(MeshBuilder b)
+    public static void Torch(MeshBuilder b)
     {
         Span<Vector2> tank = stackalloc Vector2[] { new(0.0f, -0.3f), new(0.11f, -0.3f), new(0.12f, -0.27f), new(0.12f, 0.05f), new(0.08f, 0.12f), new(0.03f, 0.14f) };
         b.Lathe(tank, 20, Paint.Tinted(1f, 0.7f));

@@ -10,7 +10,7 @@ namespace LiveOrBlank.Game.Scenes;
 /// <summary>
 /// How the power-up panels of the round in play look: each card's amount, a spent card marked
 /// spent (and flaring when it is tried anyway), the dealer's empty kinds faded, the key or pad
-/// button that uses each card, and no glow left on the barrel once a 2X is spent. Only where
+/// button that uses each card, and no glow left on the barrel once a Double is spent. Only where
 /// the table is drawn; which panels are up is <see cref="PowerUpDisplay"/>'s.
 /// </summary>
 public sealed class PowerUpBadges : Script
@@ -53,7 +53,7 @@ public sealed class PowerUpBadges : Script
         var current = HealthDisplay.InPlay(_rounds);
         for (int i = 0; i < _rounds.Length; i++)
             if (ReferenceEquals(_rounds[i], current) && !_endScreen.Shown) Refresh(_rounds[i], _panels[i]);
-        // A spent 2X leaves no glow behind for the next torch to start from.
+        // A spent Double leaves no glow behind for the next torch to start from.
         if (!_props.HotBarrel.Shown) _props.HotBarrelVisual.Alpha = 0;
     }
 

@@ -6,7 +6,7 @@ namespace LiveOrBlank.Game.Scenes;
 
 /// <summary>
 /// Keeps the power-up panels in step with the round being played: only that round's panels
-/// are up, so only its cards can be pressed, and the barrel's glow is on while a 2X waits for
+/// are up, so only its cards can be pressed, and the barrel's glow is on while a Double waits for
 /// its shot; the end screens take the panels away. It only reads the rounds. How the cards
 /// look is <see cref="PowerUpBadges"/>'s.
 /// </summary>

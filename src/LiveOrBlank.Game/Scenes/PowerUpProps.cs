@@ -10,7 +10,7 @@ namespace LiveOrBlank.Game.Scenes;
 
 /// <summary>
 /// The props of the power-ups that both rounds share: the draw cabinet that rises out of the
-/// table and spins its two reels to what each side drew, the announcement of what each side drew, the blowtorch and its two flames on
+/// table and spins its two reels to what each side drew, the announcement of what each side drew, the Double's torch and its two flames on
 /// the barrel, the shell behind the chamber window, the vial, and the cuffs in flight.
 /// Sizes follow the table: its top is at y 2.93, the dealer sits at (20, 3.76, -0.46).
 /// </summary>
@@ -63,14 +63,14 @@ public sealed class PowerUpProps
 
         // The torch rides along the barrel on a rig under the shotgun, so it follows every move of the gun.
         TorchRig = Obj(s.Shotgun, "TorchRig", V(0.3f, 0, 0), shown: false);
-        Torch = Obj(TorchRig, "Blowtorch", V(0, 0.02f, 0.3f), Model(Models.Blowtorch, V(0.18f, 0.36f, 0.18f), Rgb(0.85f, 0.3f, 0.08f)));
+        Torch = Obj(TorchRig, "Torch", V(0, 0.02f, 0.3f), Model(Models.Torch, V(0.18f, 0.36f, 0.18f), Rgb(0.85f, 0.3f, 0.08f)));
         Torch.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         TorchVisual = Torch.Get<Visual>()!;
         var nozzle = Obj(TorchRig, "Nozzle", V(0, 0.2f, 0.2f));
-        YourFlame = scene.AddParticles(nozzle.Add(Flame("BlowtorchFlame", Rgb(0.55f, 0.75f, 1f), Rgb(1f, 0.45f, 0.1f, 0f))));
-        SkullFlame = scene.AddParticles(nozzle.Add(Flame("SkullBlowtorchFlame", Rgb(1f, 0.8f, 0.45f), Rgb(0.9f, 0.1f, 0f, 0f))));
+        YourFlame = scene.AddParticles(nozzle.Add(Flame("TorchFlame", Rgb(0.55f, 0.75f, 1f), Rgb(1f, 0.45f, 0.1f, 0f))));
+        SkullFlame = scene.AddParticles(nozzle.Add(Flame("DealerTorchFlame", Rgb(1f, 0.8f, 0.45f), Rgb(0.9f, 0.1f, 0f, 0f))));
 
-        // The barrel glowing while a 2X waits for its shot.
+        // The barrel glowing while a Double waits for its shot.
         HotBarrel = Obj(s.Shotgun, "HotBarrel", V(0.58f, 0.05f, 0), Cylinder(0.105f, 1.0f, Rgb(1f, 0.35f, 0.05f, 1f)), shown: false);
         HotBarrel.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2);
         HotBarrelVisual = HotBarrel.Get<Visual>()!;
@@ -142,7 +142,7 @@ public sealed class PowerUpProps
                 Obj(face, "Iris", V(0, 0, 0.255f), Sphere(0.075f, Rgb(0.2f, 0.5f, 1f))).Get<Visual>()!.Emissive = V(0.15f, 0.4f, 0.9f);
                 break;
             case PowerUpKind.Double:
-                Obj(face, "Torch", V(0, 0, 0.22f), Model(Models.Blowtorch, V(0.11f, 0.22f, 0.11f), Rgb(0.95f, 0.42f, 0.1f)))
+                Obj(face, "Torch", V(0, 0, 0.22f), Model(Models.Torch, V(0.11f, 0.22f, 0.11f), Rgb(0.95f, 0.42f, 0.1f)))
                     .Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.5f);
                 break;
             default:

@@ -25,7 +25,7 @@ public class CaptionMomentTests
         { "you shoot the dealer, blank", "_ShotgunShellPump", new[] { "[PUMP RACKED]" } },
         { "you shoot the dealer, blank", "_ShellDrop", new[] { "[SHELL CLATTERS]" } },
         { "the dealer shoots himself, live", "_ShotgunShootSkull", new[] { "[SHOTGUN BLAST]" } },
-        { "you shoot the dealer under a 2X", "_DoubleHealthMinus", new[] { "[DOUBLE HEALTH LOST]" } },
+        { "you shoot the dealer under a Double", "_DoubleHealthMinus", new[] { "[DOUBLE HEALTH LOST]" } },
         { "you torch the barrel", "_ShotgunPickupSFX", new[] { "[GUN LIFTED]", "[GUN PUT DOWN]" } },
         { "you torch the barrel", "_BlowtorchSound", new[] { "[BLOWTORCH ROARS]" } },
         { "the dealer torches the barrel", "_ShotgunPickupSFX", new[] { "[GUN LIFTED]" } },
@@ -64,7 +64,7 @@ public class CaptionMomentTests
     /// <summary>Plays one moment of the table with captions on; every sound heard, with the caption it put up.</summary>
     private static List<(string Field, string Caption)> Play(string moment)
     {
-        bool powerUps = moment.Contains("torch") || moment.Contains("barrel") || moment.Contains("2X") || moment.Contains("health gain")
+        bool powerUps = moment.Contains("torch") || moment.Contains("barrel") || moment.Contains("Double") || moment.Contains("health gain")
                         || moment.Contains("cuff") || moment.Contains("third");
         using var t = new PowerUpTable(2, you: 3, skull: 3, shells: moment.Contains("blank") ? "BLB" : "LBB");
         var g = t.G;
@@ -100,7 +100,7 @@ public class CaptionMomentTests
             case "you shoot yourself, live": start = r.YouShootYou; break;
             case "you shoot the dealer, blank": start = r.YouShootSkull; seconds = 9; break;
             case "the dealer shoots himself, live": start = g.Round1.SkullDecidesHimself; seconds = 5; break;
-            case "you shoot the dealer under a 2X": p._UsedBlowtorch = true; start = p.YouShootSkull; break;
+            case "you shoot the dealer under a Double": p._UsedBlowtorch = true; start = p.YouShootSkull; break;
             case "you torch the barrel": p._YourDoubleAmount = 1; start = p.Blowtorch; seconds = 10; break;
             case "the dealer torches the barrel": p._SkullDoubleAmount = 1; start = p.SkullUseDouble; seconds = 9; break;
             case "you look through the barrel": p._YourSeeThroughAmount = 1; start = p.UseSeeThrough; seconds = 8; break;

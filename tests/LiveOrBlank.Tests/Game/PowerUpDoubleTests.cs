@@ -20,7 +20,7 @@ public class PowerUpDoubleTests
     private static bool HitsPlayer(string shot) => shot is "YouShootYou" or "SkullDecidesYou";
 
     [Theory]
-    // round, shot with a live shell under the shooter's 2X, the target's health -> outcome, health left
+    // round, shot with a live shell under the shooter's Double, the target's health -> outcome, health left
     [InlineData(2, "YouShootSkull", 1, "YouWin1stRound", 0)]
     [InlineData(2, "YouShootSkull", 2, "YouWin1stRound", 0)]
     [InlineData(2, "YouShootSkull", 3, "SkullsTurnCuffed", 1)]
@@ -35,7 +35,7 @@ public class PowerUpDoubleTests
     [InlineData(2, "SkullDecidesYou", 3, "YourTurnButCuffed", 1)]
     [InlineData(3, "SkullDecidesYou", 2, "YouLose", 0)]
     [InlineData(3, "YouShootSkull", 3, "SkullsTurnCuffed", 1)]
-    public void A_2X_doubles_a_live_shell_but_never_takes_more_than_is_left(int round, string shot, int health, string outcome, int left)
+    public void A_Double_doubles_a_live_shell_but_never_takes_more_than_is_left(int round, string shot, int health, string outcome, int left)
     {
         bool player = HitsPlayer(shot);
         using var t = new PowerUpTable(round, you: player ? health : 3, skull: player ? 3 : health, shells: "LBB");
@@ -65,14 +65,14 @@ public class PowerUpDoubleTests
     }
 
     [Theory]
-    // round, blank fired under a 2X, seconds into the shot -> 2X still pending
+    // round, blank fired under a Double, seconds into the shot -> the Double still pending
     [InlineData(2, "YouShootSkull", 2.0, false)]
     [InlineData(2, "YouShootYou", 2.0, false)]
     [InlineData(2, "SkullDecidesYou", 1.0, false)]
     [InlineData(2, "SkullDecidesHimself", 1.0, false)]
     [InlineData(3, "SkullDecidesHimself", 1.0, true)]
     [InlineData(3, "SkullDecidesHimself", 10.6, false)]
-    public void A_2X_fired_on_a_blank_is_wasted(int round, string shot, double after, bool pending)
+    public void A_Double_fired_on_a_blank_is_wasted(int round, string shot, double after, bool pending)
     {
         using var t = new PowerUpTable(round, you: 3, skull: 3, shells: "BLL");
         var r = t.R;

@@ -23,7 +23,7 @@ public class PowerUpTests
         t.G.Step();
         Assert.Equal(new[] { true, true }, r._YourCuffsButton.Select(b => b.Interactable));
         Assert.All(new[] { r._YourSeeThroughButton, r._YourDoubleButton, r._YourHealthGainButton }, bs => Assert.All(bs, b => Assert.False(b.Interactable)));
-        // Display order: Cuffs, 2X, See Through, Health Gain.
+        // Display order: Cuffs, Double, See Through, Health Gain.
         Assert.Equal(new[] { false, true, true, false }, r._SkullButton.Select(b => b.Interactable));
 
         r._YourCuffsAmount = 0;
@@ -50,7 +50,7 @@ public class PowerUpTests
         Assert.Equal(1, r._YourDoubleAmount);
         Assert.True(r._UsedBlowtorch);
 
-        // The use covers the buttons: the second 2X waits for the next turn.
+        // The use covers the buttons: the second Double waits for the next turn.
         t.G.Until(() => r.CanSelect, 10);
         Assert.All(r._YourDoubleButton, b => Assert.False(b.CanPress));
         Assert.True(r._UsedPowerup);

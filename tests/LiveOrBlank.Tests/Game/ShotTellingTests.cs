@@ -58,7 +58,7 @@ public class ShotTellingTests
 
     private static Side SideOf(string who) => who == "you" ? Side.You : Side.Dealer;
 
-    /// <summary>Every shot of every round: each side at each target, live and blank, and under a 2X where power-ups are in play.</summary>
+    /// <summary>Every shot of every round: each side at each target, live and blank, and under a Double where power-ups are in play.</summary>
     public static IEnumerable<object[]> EveryShot() =>
         from rules in RoundRules.All
         from shot in new[] { ("you", "dealer"), ("you", "you"), ("dealer", "dealer"), ("dealer", "you") }

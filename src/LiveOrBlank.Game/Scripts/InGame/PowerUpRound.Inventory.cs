@@ -33,7 +33,7 @@ public abstract partial class PowerUpRound
     public Button[] _YourDoubleButton = Array.Empty<Button>();
     public Button[] _YourHealthGainButton = Array.Empty<Button>();
 
-    /// <summary>The dealer's stock on display, in its own order: Cuffs, 2X, See Through, Health Gain.</summary>
+    /// <summary>The dealer's stock on display, in its own order: Cuffs, Double, See Through, Health Gain.</summary>
     public Button[] _SkullButton = Array.Empty<Button>();
 
     /// <summary>Where each kind stands on the dealer's display.</summary>

@@ -3,7 +3,7 @@ using LiveOrBlank.Engine.Timing;
 namespace LiveOrBlank.Game.Scripts.InGame;
 
 /// <summary>
-/// The player's four power-ups, each bound to its two buttons: 2X, Health Gain, See Through
+/// The player's four power-ups, each bound to its two buttons: Double, Health Gain, See Through
 /// and Cuffs. One use a turn, between the offer of the turn and taking the shotgun.
 /// </summary>
 public abstract partial class PowerUpRound

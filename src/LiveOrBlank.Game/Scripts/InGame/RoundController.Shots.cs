@@ -8,7 +8,7 @@ namespace LiveOrBlank.Game.Scripts.InGame;
 /// <summary>
 /// Every shot of a round, the player's and the dealer's, from the trigger to the health change
 /// and the hand-over. The drawn shell is taken out of the set and fired; a live one takes one
-/// health from its target, or two under the shooter's 2X; a blank fired at oneself gives that
+/// health from its target, or two under the shooter's Double; a blank fired at oneself gives that
 /// side another turn. Where the rounds differ, <see cref="Rules"/> says how.
 /// </summary>
 public abstract partial class RoundController
@@ -110,7 +110,7 @@ public abstract partial class RoundController
         yield return Wait.Seconds(0.5);
     }
 
-    /// <summary>The player pulls the trigger: the turn's power-up is over, and a blank wastes a pending 2X.</summary>
+    /// <summary>The player pulls the trigger: the turn's power-up is over, and a blank wastes a pending Double.</summary>
     private void PlayerFires(Side target, ShellKind kind)
     {
         NoteShot(Side.You, target, kind);
@@ -219,7 +219,7 @@ public abstract partial class RoundController
         yield return Wait.Frame;
         NoteShot(Side.Dealer, atItself ? Side.Dealer : Side.You, kind);
         _UsedPowerup = false;
-        // A 2X fired on a blank is wasted (round 3's dealer keeps it through its own blank until the blank's end).
+        // A Double fired on a blank is wasted (round 3's dealer keeps it through its own blank until the blank's end).
         if (kind == ShellKind.Blank && !(atItself && Rules.DealerDoubleOutlastsOwnBlank)) _SkullUsedBlowtorch = false;
         FireDrawnShell();
         yield return Wait.Frame;
@@ -278,7 +278,7 @@ public abstract partial class RoundController
     }
 
     /// <summary>
-    /// The dealer loses one health, or two under a 2X when it has them, with the box or boxes and
+    /// The dealer loses one health, or two under a Double when it has them, with the box or boxes and
     /// the sound of the loss; round 1 takes the sound, the point and the box a frame apart.
     /// </summary>
     private IEnumerable<Wait> DealerLosesHealth(bool doubled, bool log)
@@ -314,7 +314,7 @@ public abstract partial class RoundController
 
     /// <summary>
     /// The provisional loss of a shot at the player is taken back and taken again with its
-    /// sound, in view of the panel: one health, or two under a 2X.
+    /// sound, in view of the panel: one health, or two under a Double.
     /// </summary>
     private IEnumerable<Wait> PlayerLosesHealthInView(bool doubled, bool log)
     {

@@ -90,8 +90,8 @@ public abstract partial class RoundController : Script
     public bool CanSelect;
     public bool CanShoot;
 
-    // What a turn's power-up leaves for the shots: the player's use this turn and pending 2X,
-    // the dealer's use this turn and pending 2X. Every shot reads and clears them; only a
+    // What a turn's power-up leaves for the shots: the player's use this turn and pending Double,
+    // the dealer's use this turn and pending Double. Every shot reads and clears them; only a
     // round with power-ups ever sets them.
     public bool _UsedPowerup;
     public bool _UsedBlowtorch;

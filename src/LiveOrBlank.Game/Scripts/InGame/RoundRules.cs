@@ -32,7 +32,7 @@ public sealed record RoundRules
     // ----- the power-ups -----
 
     /// <summary>
-    /// Whether power-ups (Cuffs, See Through, 2X, Health Gain) are in play, and with them the
+    /// Whether power-ups (Cuffs, See Through, Double, Health Gain) are in play, and with them the
     /// cuffs: every hand-over of the turn then passes a cuff check, and a spent set takes any
     /// cuffs off before the next one is loaded.
     /// </summary>
@@ -85,7 +85,7 @@ public sealed record RoundRules
     /// <summary>How long the blackout lingers before the camera looks at the player's health.</summary>
     public required double HitLingers { get; init; }
 
-    /// <summary>The health is checked once more after the loss is shown (a 2X can take the last two).</summary>
+    /// <summary>The health is checked once more after the loss is shown (a Double can take the last two).</summary>
     public required bool SecondDeathCheck { get; init; }
 
     /// <summary>The pause button comes back once the player has seen the loss.</summary>
@@ -139,10 +139,10 @@ public sealed record RoundRules
     /// <summary>With one shell left and no See Through, the dealer may gamble on cuffing the player.</summary>
     public required bool CuffsGamble { get; init; }
 
-    /// <summary>The dealer's 2X lasts through a blank it fires at itself until the blank's last step.</summary>
+    /// <summary>The dealer's Double lasts through a blank it fires at itself until the blank's last step.</summary>
     public required bool DealerDoubleOutlastsOwnBlank { get; init; }
 
-    /// <summary>Between showing its 2X and lighting the torch (0: none).</summary>
+    /// <summary>Between showing its Double and lighting the torch (0: none).</summary>
     public required double DealerTorchPause { get; init; }
 
     /// <summary>After putting its cuffs on the player, before the coin (0: none).</summary>

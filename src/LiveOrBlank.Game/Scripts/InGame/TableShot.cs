@@ -2,7 +2,7 @@ namespace LiveOrBlank.Game.Scripts.InGame;
 
 /// <summary>
 /// A shot as the table tells it: who fired at whom, what the shell was, and how much health it
-/// takes (0 for a blank, 2 under a 2X).
+/// takes (0 for a blank, 2 under a Double).
 /// </summary>
 public readonly record struct TableShot(Side Shooter, Side Target, ShellKind Kind, int Damage)
 {
