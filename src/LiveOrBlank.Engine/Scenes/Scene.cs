@@ -20,9 +20,9 @@ public sealed class Scene
     private readonly List<AudioSource> _sources = new();
 
     // Only what is under way is stepped each frame: the animators playing a clip that has not
-    // come to rest (by their place in the scene, which is the order they move in), and the
-    // sources playing a clip.
-    private bool[] _moving = new bool[16];
+    // come to rest (a bit each, by their place in the scene, which is the order they move in),
+    // and the sources playing a clip.
+    private ulong[] _moving = new ulong[1];
     private readonly List<AudioSource> _playing = new();
 
     public Scene(GameRuntime runtime, int index, string name)
@@ -118,11 +118,11 @@ public sealed class Scene
         animator.Log = Runtime.Log;
         // An animator of looks or sound poses nothing where that is not made: its events still fire.
         animator.Poses = Presents(animator.Serves);
-        if (_animators.Count == _moving.Length) Array.Resize(ref _moving, 2 * _moving.Length);
         animator.Scene = this;
         animator.Index = _animators.Count;
-        _moving[animator.Index] = animator.IsMoving;
+        if (animator.Index / 64 == _moving.Length) Array.Resize(ref _moving, _moving.Length + 1);
         _animators.Add(animator);
+        if (animator.IsMoving) Moving(animator);
         return animator;
     }
 
@@ -144,7 +144,7 @@ public sealed class Scene
     }
 
     /// <summary>An animator of this scene started a clip.</summary>
-    internal void Moving(Animator animator) => _moving[animator.Index] = true;
+    internal void Moving(Animator animator) => _moving[animator.Index / 64] |= 1UL << (animator.Index % 64);
 
     /// <summary>A source of this scene started playing.</summary>
     internal void Playing(AudioSource source)
@@ -223,9 +223,17 @@ public sealed class Scene
 
     internal void AdvanceStage(float dt, float unscaledDt)
     {
-        // An animator started by another's event in this loop moves this frame if it comes later.
-        for (int i = 0; i < _animators.Count; i++)
-            if (_moving[i]) _moving[i] = _animators[i].Advance(dt);
+        for (int word = 0; word < _moving.Length; word++)
+        {
+            ulong bits = _moving[word];
+            while (bits != 0)
+            {
+                int bit = System.Numerics.BitOperations.TrailingZeroCount(bits);
+                if (!_animators[word * 64 + bit].Advance(dt)) _moving[word] &= ~(1UL << bit);
+                // Read again: an animator that an event started just now moves this frame too if it comes later.
+                bits = _moving[word] & (~0UL << bit << 1);
+            }
+        }
         if (Drawn) for (int i = 0; i < _particles.Count; i++) _particles[i].Advance(dt);
         // Each source moves on by itself, so they go in any order.
         for (int i = _playing.Count - 1; i >= 0; i--)

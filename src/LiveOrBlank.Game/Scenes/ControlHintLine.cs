@@ -1,3 +1,4 @@
+using LiveOrBlank.Engine;
 using LiveOrBlank.Engine.Platform;
 using LiveOrBlank.Engine.Scenes;
 using LiveOrBlank.Engine.UI;
@@ -22,6 +23,8 @@ public sealed class ControlHintLine : Script
         _action = action;
         _after = after;
     }
+
+    public override Presentation Serves => Presentation.Picture;
 
     public override bool HasUpdate => true;
 

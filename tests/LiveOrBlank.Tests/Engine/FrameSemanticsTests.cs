@@ -154,8 +154,8 @@ public class FrameSemanticsTests
         Assert.Contains("step2 2", probe.Events);
     }
 
-    /// <summary>A scene of two animators, the first and the second in scene order, and a source of a half-second clip.</summary>
-    private static (GameRuntime Runtime, Animator First, Animator Second, AudioSource Source) Stage()
+    /// <summary>A scene of two animators, the first and the second in scene order (with others between), and a source of a half-second clip.</summary>
+    private static (GameRuntime Runtime, Animator First, Animator Second, AudioSource Source) Stage(int between = 0)
     {
         var rt = new GameRuntime(new SeededRandom(1), new MemoryPreferenceStore(), new FixedNetworkStatus(true));
         Animator first = null!, second = null!;
@@ -164,6 +164,7 @@ public class FrameSemanticsTests
         {
             var scene = new Scene(r, 0, "stage");
             first = scene.AddAnimator(new Animator("first"));
+            for (int i = 0; i < between; i++) scene.AddAnimator(new Animator("between" + i));
             second = scene.AddAnimator(new Animator("second"));
             scene.AddSource(source);
             return scene;
@@ -175,11 +176,13 @@ public class FrameSemanticsTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void An_animator_started_by_anothers_event_moves_in_that_frame_only_if_it_comes_later_in_the_scene(bool firstCues)
+    [InlineData(true, 0)]
+    [InlineData(false, 0)]
+    [InlineData(true, 70)]
+    [InlineData(false, 70)]
+    public void An_animator_started_by_anothers_event_moves_in_that_frame_only_if_it_comes_later_in_the_scene(bool firstCues, int between)
     {
-        var (rt, first, second, _) = Stage();
+        var (rt, first, second, _) = Stage(between);
         var (cue, started) = firstCues ? (first, second) : (second, first);
         cue.Play("Cue");
         while (started.CurrentState is null) rt.Step(1f / 60);

@@ -122,9 +122,21 @@ public abstract partial class PowerUpRound
 
     private bool SkullHolds(PowerUpKind kind) => SkullAmountRef(kind) >= 1;
 
-    /// <summary>Every frame, before touches: a button can be pressed exactly while its side holds its kind.</summary>
+    // The amounts the buttons were last set from, a bit a kind and side (-1: never set).
+    private int _buttonsSetFor = -1;
+
+    /// <summary>
+    /// Every frame, before touches: a button can be pressed exactly while its side holds its kind.
+    /// Nothing else sets these buttons, so a frame whose amounts say what the last one's did
+    /// finds them right already.
+    /// </summary>
     protected override void UpdatePowerUpButtons()
     {
+        int held = (_YourCuffsAmount > 0 ? 1 : 0) | (_YourDoubleAmount > 0 ? 2 : 0) | (_YourSeeThroughAmount > 0 ? 4 : 0)
+            | (_YourHealthGainAmount > 0 ? 8 : 0) | (_SkullCuffsAmount > 0 ? 16 : 0) | (_SkullDoubleAmount > 0 ? 32 : 0)
+            | (_SkullSeeThroughAmount > 0 ? 64 : 0) | (_SkullHealthGainAmount > 0 ? 128 : 0);
+        if (held == _buttonsSetFor) return;
+        _buttonsSetFor = held;
         SetBoth(_YourCuffsButton, _YourCuffsAmount > 0);
         SetBoth(_YourDoubleButton, _YourDoubleAmount > 0);
         SetBoth(_YourSeeThroughButton, _YourSeeThroughAmount > 0);
