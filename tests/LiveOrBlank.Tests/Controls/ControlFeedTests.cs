@@ -4,7 +4,6 @@ using LiveOrBlank.Engine.Platform;
 using LiveOrBlank.Engine.UI;
 using LiveOrBlank.Game.Scenes;
 using LiveOrBlank.Rendering.Ui;
-using LiveOrBlank.Tests.Game;
 using Xunit;
 
 namespace LiveOrBlank.Tests.Controls;

@@ -5,7 +5,6 @@ using LiveOrBlank.Engine.UI;
 using LiveOrBlank.Game.Scenes;
 using LiveOrBlank.Game.Scripts.InGame;
 using LiveOrBlank.Rendering.Ui;
-using LiveOrBlank.Tests.Game;
 using Xunit;
 
 namespace LiveOrBlank.Tests.Controls;

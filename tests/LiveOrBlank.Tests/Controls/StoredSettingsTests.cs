@@ -2,7 +2,6 @@ using LiveOrBlank.Controls;
 using LiveOrBlank.Engine.Platform;
 using LiveOrBlank.Game.Scripts.InGame;
 using LiveOrBlank.Game.Settings;
-using LiveOrBlank.Tests.Game;
 using Xunit;
 
 namespace LiveOrBlank.Tests.Controls;

@@ -2,7 +2,6 @@ using System.Numerics;
 using LiveOrBlank.Engine.UI;
 using LiveOrBlank.Game.Scripts.MainMenu;
 using LiveOrBlank.Rendering.Ui;
-using LiveOrBlank.Tests.Game;
 using Xunit;
 
 namespace LiveOrBlank.Tests.Rendering.Ui;

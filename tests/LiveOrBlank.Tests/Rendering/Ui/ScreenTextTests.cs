@@ -9,7 +9,6 @@ using LiveOrBlank.Game.Scripts.InGame;
 using LiveOrBlank.Game.Settings;
 using LiveOrBlank.Game.Geometry;
 using LiveOrBlank.Rendering.Ui;
-using LiveOrBlank.Tests.Game;
 using Xunit;
 
 namespace LiveOrBlank.Tests.Rendering.Ui;

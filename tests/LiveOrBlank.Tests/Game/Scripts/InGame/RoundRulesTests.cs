@@ -2,7 +2,7 @@ using System.Text.Json;
 using LiveOrBlank.Game.Scripts.InGame;
 using Xunit;
 
-namespace LiveOrBlank.Tests.Game;
+namespace LiveOrBlank.Tests.Game.Scripts.InGame;
 
 /// <summary>Each round, played from its start to the player's first turn, shows the rules the game is played by.</summary>
 public class RoundRulesTests

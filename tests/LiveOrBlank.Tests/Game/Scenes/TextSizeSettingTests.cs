@@ -4,7 +4,7 @@ using LiveOrBlank.Game.Scripts.InGame;
 using LiveOrBlank.Game.Settings;
 using Xunit;
 
-namespace LiveOrBlank.Tests.Game;
+namespace LiveOrBlank.Tests.Game.Scenes;
 
 /// <summary>The text size as it is stored, chosen on the GAME page and followed by every scene.</summary>
 public sealed class TextSizeSettingTests

@@ -2,7 +2,7 @@ using LiveOrBlank.AutoPlay;
 using LiveOrBlank.Cli;
 using LiveOrBlank.Game.Scripts.InGame;
 
-namespace LiveOrBlank.Tests.Game.Scripts.InGame;
+namespace LiveOrBlank.Tests;
 
 /// <summary>
 /// A player who sees the drawn shell and taps through the touch path as soon as a tap would

@@ -2,7 +2,7 @@ using LiveOrBlank.Engine.UI;
 using LiveOrBlank.Game.Scenes;
 using Xunit;
 
-namespace LiveOrBlank.Tests.Game;
+namespace LiveOrBlank.Tests.Game.Scenes;
 
 /// <summary>The player's power-ups step aside whenever the screen shows what they could hide, and come back after.</summary>
 public sealed class PowerUpAsideTests

@@ -4,7 +4,7 @@ using LiveOrBlank.Game.Scenes;
 using LiveOrBlank.Game.Geometry;
 using Xunit;
 
-namespace LiveOrBlank.Tests.Game;
+namespace LiveOrBlank.Tests.Game.Scenes;
 
 /// <summary>
 /// A live shell and a blank are told apart without their colours: the shells carry a mark of
