@@ -1,8 +1,3 @@
-using System.Numerics;
-using LiveOrBlank.Engine.Animation;
-using LiveOrBlank.Engine.Scenes;
-using LiveOrBlank.Engine.Stage;
-
 namespace LiveOrBlank.Game.Scenes;
 
 /// <summary>Where the camera looks from, for each of its moves.</summary>

@@ -1,7 +1,6 @@
 using System.Numerics;
 using LiveOrBlank.Engine.Animation;
 using LiveOrBlank.Engine.Scenes;
-using LiveOrBlank.Engine.Stage;
 
 namespace LiveOrBlank.Game.Scenes;
 

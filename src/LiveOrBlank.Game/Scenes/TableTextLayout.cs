@@ -1,4 +1,3 @@
-using System.Numerics;
 using LiveOrBlank.Engine.Scenes;
 using LiveOrBlank.Engine.UI;
 using static LiveOrBlank.Game.Scenes.StageBuild;

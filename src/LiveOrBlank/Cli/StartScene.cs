@@ -1,7 +1,3 @@
-using System.CommandLine;
-using System.Globalization;
-using LiveOrBlank.Game.Settings;
-
 namespace LiveOrBlank.Cli;
 
 public enum StartScene { Table, Menu }

@@ -1,6 +1,3 @@
-using LiveOrBlank.Engine.Platform;
-using LiveOrBlank.Engine.UI;
-
 namespace LiveOrBlank.Controls;
 
 /// <summary>Where an action listens: at the table (its pause and end screens are menus), in the menus, or everywhere.</summary>

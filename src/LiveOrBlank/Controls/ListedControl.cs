@@ -1,5 +1,4 @@
 using LiveOrBlank.Engine.Platform;
-using LiveOrBlank.Engine.UI;
 
 namespace LiveOrBlank.Controls;
 

@@ -1,5 +1,4 @@
 using LiveOrBlank.Engine.Audio;
-using LiveOrBlank.Engine.Scenes;
 
 namespace LiveOrBlank.Speakers;
 

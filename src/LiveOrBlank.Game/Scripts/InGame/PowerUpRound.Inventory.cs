@@ -3,9 +3,6 @@ using LiveOrBlank.Engine.UI;
 
 namespace LiveOrBlank.Game.Scripts.InGame;
 
-/// <summary>The four kinds, in the order a draw numbers them and the arrays are indexed.</summary>
-public enum PowerUpKind { Cuffs = 0, SeeThrough = 1, Double = 2, HealthGain = 3 }
-
 /// <summary>What each side holds, what it drew in the draw under way, and the buttons that show it.</summary>
 public abstract partial class PowerUpRound
 {

@@ -167,5 +167,3 @@ public abstract partial class RoundController
         return n >= 0 && n < table.Length ? table[n] : kind + n;
     }
 }
-
-public enum ShellKind { None, Live, Blank }

@@ -1,8 +1,5 @@
 namespace LiveOrBlank.Game.Scripts.InGame;
 
-/// <summary>What the table is waiting on, for the prompt under it.</summary>
-public enum TurnPhase { None, TakeShotgun, PickTarget, YourPowerUp, DealerThinking, DealerPowerUp }
-
 /// <summary>
 /// The state a prompt reads: the gating flags for the player's turn, and the dealer's turn from
 /// its start until it fires. Nothing here drives play.

@@ -242,11 +242,3 @@ public abstract partial class RoundController : Script
     /// <summary>Where a hand-over passes the turn: to the other side, or back to the side that fired a blank at itself.</summary>
     protected enum Turn { Dealer, PlayerAgain, Player, DealerAgain }
 }
-
-/// <summary>The tags that taps are told apart by.</summary>
-public static class Tags
-{
-    public const string PlayerBox = "PlayerBox";
-    public const string DealerBox = "DealerBox";
-    public const string Shotgun = "Shotgun";
-}

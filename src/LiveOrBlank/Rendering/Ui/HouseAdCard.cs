@@ -4,22 +4,6 @@ using Raylib_cs;
 
 namespace LiveOrBlank.Rendering.Ui;
 
-/// <summary>What the card needs to know about the house ad being shown, and how to skip it.</summary>
-public interface IHouseAdView
-{
-    /// <summary>An ad is on screen now.</summary>
-    bool IsShowing { get; }
-
-    /// <summary>The placement's name (e.g. "Interstitial", "Rewarded").</summary>
-    string Placement { get; }
-
-    double SecondsLeft { get; }
-
-    bool Skippable { get; }
-
-    void Skip();
-}
-
 /// <summary>
 /// Our own full-window ad between rounds: a dark card with the title, a tagline, a countdown
 /// ring and, for an ad that may be skipped, a skip button, laid out by <see cref="HouseAdLayout"/>.

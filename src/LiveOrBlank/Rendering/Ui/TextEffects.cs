@@ -3,16 +3,6 @@ using LiveOrBlank.Engine.UI;
 
 namespace LiveOrBlank.Rendering.Ui;
 
-/// <summary>How one letter looks this frame: offset (pixels), turn (degrees), scale, colour and opacity.</summary>
-public struct LetterLook
-{
-    public Vector2 Offset;
-    public float Rotation;
-    public float Scale;
-    public Vector3 Color;
-    public float Alpha;
-}
-
 /// <summary>
 /// The letter effects of the tagged texts, as plain functions of time and position so they
 /// can be checked without a window. <paramref name="t"/> is seconds of real time; effects

@@ -7,9 +7,6 @@ using Image = LiveOrBlank.Engine.UI.Image;
 
 namespace LiveOrBlank.Rendering.Ui;
 
-/// <summary>Where the mouse is, whether it is held, and the button it is over (the host works it out).</summary>
-public readonly record struct PointerState(Vector2 Position, bool Down, Button? Hover);
-
 /// <summary>
 /// Draws the shown 2D elements over the finished 3D picture: panels, pictures, labels,
 /// buttons with their hover and pressed looks, and the animated text boxes.

@@ -4,9 +4,6 @@ using LiveOrBlank.Engine.UI;
 
 namespace LiveOrBlank.Rendering.Ui;
 
-/// <summary>A shown 2D element in draw order, with the opacity its faded ancestors leave it.</summary>
-public readonly record struct UiNode(SceneObject Object, UiLayout Layout, float Alpha);
-
 /// <summary>
 /// The 2D layer in the order it is drawn (parents before children, siblings in order), so the
 /// last element under a point is the one on top: drawing and clicking agree on what is where.

@@ -1,0 +1,3 @@
+namespace LiveOrBlank.Game.Scripts.InGame;
+
+public enum ShellKind { None, Live, Blank }
