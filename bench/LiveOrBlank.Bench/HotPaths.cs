@@ -25,11 +25,11 @@ public class HotPaths
     private static GameRuntime Table(Func<string, AudioClip?> clips, Presentation presented = Presentation.Both)
     {
         var rt = new GameRuntime(new SeededRandom(1), new MemoryPreferenceStore(), new FixedNetworkStatus(true)) { Presented = presented };
-        rt.Services[typeof(RunReport)] = new RunReport();
-        rt.Services[typeof(GameAudio)] = new GameAudio(clips);
+        rt.Services.Register<RunReport>(new RunReport());
+        rt.Services.Register<GameAudio>(new GameAudio(clips));
         var ads = new LocalAdService(LocalAdMode.Complete);
         rt.BeforeUpdates += ads.Update;
-        rt.Services[typeof(IAdService)] = ads;
+        rt.Services.Register<IAdService>(ads);
         rt.Scenes.Register(TableScene.Index, TableScene.Build);
         rt.Scenes.LoadNow(TableScene.Index);
         // Into the round: the opening, the first set shown and loaded.

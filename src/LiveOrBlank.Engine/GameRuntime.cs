@@ -42,8 +42,8 @@ public sealed class GameRuntime : IDisposable
     /// <summary>Which device's names the prompts use; the host keeps it current.</summary>
     public ControlHints Controls { get; } = new();
 
-    /// <summary>Services the game hangs here (the ad service); looked up by type.</summary>
-    public Dictionary<Type, object> Services { get; } = new();
+    /// <summary>Services the game hangs here (the ad service, the run report…), one of each type.</summary>
+    public ServiceRegistry Services { get; } = new();
 
     /// <summary>Screen size in pixels that camera rays and 2D layout refer to.</summary>
     public int ScreenWidth { get; set; } = 1280;
@@ -62,11 +62,6 @@ public sealed class GameRuntime : IDisposable
     /// Listeners run in the order they were added.
     /// </summary>
     public event Action<float>? BeforeUpdates;
-
-    public T Service<T>() where T : class =>
-        Services.TryGetValue(typeof(T), out var s) ? (T)s : throw new InvalidOperationException($"no {typeof(T).Name} service");
-
-    public T? TryService<T>() where T : class => Services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
     public void ReportException(Exception ex, string where)
     {

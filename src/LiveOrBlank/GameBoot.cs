@@ -27,16 +27,16 @@ public static class GameBoot
             : options.Headless ? new FixedNetworkStatus(true) : new SystemNetworkStatus();
         var runtime = new GameRuntime(new SeededRandom(options.EffectiveSeed), prefs, network, trace) { Presented = presented ?? Presented(options) };
         AttachAds(runtime, options);
-        runtime.Services[typeof(RunReport)] = new RunReport();
+        runtime.Services.Register<RunReport>(new RunReport());
         // The window host clears AudioAvailable when it finds no sound device.
-        runtime.Services[typeof(HostFacts)] = new HostFacts { AudioAvailable = !options.Headless, Pace = options.Pace };
+        runtime.Services.Register<HostFacts>(new HostFacts { AudioAvailable = !options.Headless, Pace = options.Pace });
         // Headless runs hear nothing unless they record: they skip making the sounds and the
         // spectrum has nothing to read. A recorded headless run waits for each clip to be made,
         // so the same seed always records the same file.
         if (options.Headless && options.RecordAudioPath is not null) SoundBank.WarmUp();
-        runtime.Services[typeof(GameAudio)] = !options.Headless ? new GameAudio(SoundBank.TryGet)
+        runtime.Services.Register<GameAudio>(!options.Headless ? new GameAudio(SoundBank.TryGet)
             : options.RecordAudioPath is not null ? new GameAudio(SoundBank.TryGetFinished)
-            : new GameAudio(_ => null);
+            : new GameAudio(_ => null));
         runtime.Scenes.Register(MenuScene.Index, MenuScene.Build);
         runtime.Scenes.Register(TableScene.Index, TableScene.Build);
         return runtime;

@@ -56,7 +56,7 @@ public sealed class PacedSteps
         {
             if (_adsFound) return _ads;
             _adsFound = true;
-            return _ads = _runtime.TryService<IAdService>() as LocalAdService;
+            return _ads = _runtime.Services.TryGet<IAdService>() as LocalAdService;
         }
     }
 }

@@ -22,8 +22,8 @@ public sealed class TestGame : IDisposable
         if (trace) t.KeepInMemory();
         Runtime = new GameRuntime(random ?? new SeededRandom(seed), Prefs, new FixedNetworkStatus(online), t);
         Watch = new RuntimeWatch(Runtime);
-        Runtime.Services[typeof(RunReport)] = new RunReport();
-        Runtime.Services[typeof(GameAudio)] = new GameAudio(_ => null);
+        Runtime.Services.Register<RunReport>(new RunReport());
+        Runtime.Services.Register<GameAudio>(new GameAudio(_ => null));
         Ads = new LocalAdService(ads, new Random(seed));
         Ads.AttachTo(Runtime);
         LiveOrBlank.Game.Scripts.Ads.AdsManager.Instance = null;

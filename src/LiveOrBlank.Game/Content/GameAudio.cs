@@ -37,7 +37,7 @@ public sealed class GameAudio
     /// The process's audio, which the host sets up (silent clips headless). A host that forgot
     /// it is told so when the first scene is built, rather than playing a silent game.
     /// </summary>
-    public static GameAudio For(GameRuntime runtime) => runtime.Service<GameAudio>();
+    public static GameAudio For(GameRuntime runtime) => runtime.Services.Get<GameAudio>();
 
     /// <summary>
     /// Put the player's sound settings in force for a scene. The menu sends the stored levels

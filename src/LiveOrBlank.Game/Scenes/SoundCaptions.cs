@@ -75,7 +75,7 @@ public sealed class SoundCaptions : Script
 
     public override void OnSceneStart() => Scene.SoundPlayed += Heard;
 
-    private bool On => PlayerSettings.CaptionsOn(Runtime.Preferences, Runtime.TryService<HostFacts>()?.AudioAvailable ?? false);
+    private bool On => PlayerSettings.CaptionsOn(Runtime.Preferences, Runtime.Services.TryGet<HostFacts>()?.AudioAvailable ?? false);
 
     private void Heard(string field)
     {

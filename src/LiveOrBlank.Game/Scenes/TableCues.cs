@@ -46,7 +46,7 @@ public static class TableCues
 
         var health = scene.AddScript(new HealthDisplay(rounds, s.YourHealthCells, s.SkullHealthCells, s.YourHealthValue, s.SkullHealthValue,
             s.HealthPanels, s.EndScreen), host);
-        var pace = new TablePaceGate(rounds, scene.Runtime.Preferences, scene.Runtime.TryService<HostFacts>(), s.PauseScreen, new[] { s.PlayMore, s.Retry, s.BackToMenu },
+        var pace = new TablePaceGate(rounds, scene.Runtime.Preferences, scene.Runtime.Services.TryGet<HostFacts>(), s.PauseScreen, new[] { s.PlayMore, s.Retry, s.BackToMenu },
             new[] { s.SpeechBox, s.DialogueText, s.EndDialogue }, badge);
         scene.Pace = pace;
         scene.AddScript(new TurnPrompt(rounds, prompt, pace, s.PauseScreen, s.EndScreen), host);

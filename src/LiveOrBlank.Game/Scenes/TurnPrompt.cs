@@ -123,11 +123,11 @@ public sealed class TurnPrompt : Script
     /// </summary>
     private bool ShowsHint()
     {
-        var seen = Runtime.Services.TryGetValue(typeof(HurryHintSeen), out var s) ? (HurryHintSeen)s : null;
+        var seen = Runtime.Services.TryGet<HurryHintSeen>();
         if (seen is null)
         {
             seen = new HurryHintSeen();
-            Runtime.Services[typeof(HurryHintSeen)] = seen;
+            Runtime.Services.Register<HurryHintSeen>(seen);
         }
         if (seen.Seen) return false;
         double now = Runtime.Clock.UnscaledTime;

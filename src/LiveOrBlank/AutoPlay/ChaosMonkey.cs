@@ -55,7 +55,7 @@ internal sealed class ChaosMonkey
         {
             if (_buttons.Count > 0) _runtime.Input.Press(_buttons[_random.Next(_buttons.Count)]);
         }
-        else if (_runtime.TryService<IAdService>() is LocalAdService ads && ads.CurrentShow is { Skippable: true })
+        else if (_runtime.Services.TryGet<IAdService>() is LocalAdService ads && ads.CurrentShow is { Skippable: true })
         {
             ads.SkipCurrent();
         }

@@ -54,7 +54,7 @@ public sealed class DesktopHost
         Keys = new KeyBindings(runtime.Controls);
         // The player's own bindings, which the controls page changes and every hint names.
         _rebinder = new ControlRebinder(runtime.Controls, runtime.Preferences);
-        runtime.Services[typeof(IControlRebinding)] = _rebinder;
+        runtime.Services.Register<IControlRebinding>(_rebinder);
         _actions = _rebinder.Actions;
         _paced = new PacedSteps(runtime) { AdShowing = () => HouseAd is { IsShowing: true } };
         if (options.AutoPlay != AutoPlayStrategy.None) _bot = new AutoPlayer(runtime, options.AutoPlay, options.EffectiveSeed ^ 0x5EED);
@@ -136,7 +136,7 @@ public sealed class DesktopHost
         var pointer = new PointerInput(_runtime, Keys, _devices, _actions) { HintsOff = _bot is not null };
         var shots = new ScreenshotQueue(_options.Screenshots);
         var meter = _options.MeasureFrames > 0 ? new FrameMeter(_options.MeasureFrames, warmup: MeasureWarmup) : null;
-        if (HouseAd is null && _runtime.TryService<IAdService>() is LocalAdService local) HouseAd = new LocalAdView(local);
+        if (HouseAd is null && _runtime.Services.TryGet<IAdService>() is LocalAdService local) HouseAd = new LocalAdView(local);
         foreach (var c in Companions) c.Open(_runtime);
         if (StartFirstScene) GameBoot.StartFirstScene(_runtime, _options);
         SkipAhead();

@@ -33,7 +33,7 @@ public sealed class HeadlessHost
 
     public HeadlessHost(GameRuntime runtime, GameOptions options)
     {
-        Report = runtime.Service<RunReport>();
+        Report = runtime.Services.Get<RunReport>();
         _runtime = runtime;
         _options = options;
         if (options.AutoPlay != AutoPlayStrategy.None) _bot = new AutoPlayer(runtime, options.AutoPlay, options.EffectiveSeed ^ 0x5EED);

@@ -50,7 +50,7 @@ public sealed class Watchdog
     {
         if (scene.Scheduler.Count > 0) return true;
         if (_runtime.Scenes.PendingLoad is not null) return true;
-        if (_runtime.TryService<IAdService>() is LocalAdService { CurrentShow: not null }) return true;
+        if (_runtime.Services.TryGet<IAdService>() is LocalAdService { CurrentShow: not null }) return true;
         for (int i = 0; i < _rounds.Count; i++)
             if (_rounds[i].Enabled && (_rounds[i].CanSelect || _rounds[i].CanShoot)) return true;
         for (int i = 0; i < _buttons.Count; i++)

@@ -50,7 +50,7 @@ public sealed unsafe class SpeakerOutput : IWindowCompanion
         if (!Raylib.IsAudioDeviceReady())
         {
             runtime.Log.WarnOnce("no audio device: the game runs silent");
-            if (runtime.TryService<HostFacts>() is { } facts) facts.AudioAvailable = false;
+            if (runtime.Services.TryGet<HostFacts>() is { } facts) facts.AudioAvailable = false;
             return;
         }
         Raylib.SetAudioStreamBufferSizeDefault(BlockFrames);

@@ -29,7 +29,7 @@ public class FaultTests : IDisposable
         var output = new StringWriter();
         using var runtime = GameBoot.Create(options!, err);
         int code = new HeadlessHost(runtime, options!).Run(output, err);
-        return (code, output.ToString(), err.ToString(), runtime.Service<RunReport>());
+        return (code, output.ToString(), err.ToString(), runtime.Services.Get<RunReport>());
     }
 
     [Theory]
@@ -69,7 +69,7 @@ public class FaultTests : IDisposable
         prefs.SetInt(PreferenceKeys.UIVolume, -99999);
         using var g = new TestGame(prefs: prefs, scene: LiveOrBlank.Game.Scenes.MenuScene.Index);
         g.Step(2);
-        var audio = g.Runtime.Service<GameAudio>();
+        var audio = g.Runtime.Services.Get<GameAudio>();
         Assert.True(audio.MusicMixer.GetFloat("Volume", out var music));
         Assert.True(audio.SoundMixer.GetFloat("UIVolume", out var sounds));
         Assert.Equal(20f, music);

@@ -24,7 +24,7 @@ internal sealed class Hands
     {
         _g = g;
         Rebinder = new ControlRebinder(g.Runtime.Controls, g.Runtime.Preferences);
-        g.Runtime.Services[typeof(IControlRebinding)] = Rebinder;
+        g.Runtime.Services.Register<IControlRebinding>(Rebinder);
         Keys = new KeyBindings(g.Runtime.Controls);
         _feed = new ControlFeed(g.Runtime, Keys, Rebinder.Actions);
     }

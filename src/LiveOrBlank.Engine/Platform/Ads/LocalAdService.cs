@@ -146,7 +146,7 @@ public sealed class LocalAdService : IAdService
     {
         runtime.BeforeUpdates += Update;
         runtime.Scenes.Loaded += _ => AbandonCurrent();
-        runtime.Services[typeof(IAdService)] = this;
+        runtime.Services.Register<IAdService>(this);
     }
 
     /// <summary>

@@ -19,7 +19,7 @@ public abstract class AdPlacement : Script
     /// <summary>The id an iOS build would use.</summary>
     public string IosAdUnitId => iosAdUnitId;
 
-    protected IAdService Service => Runtime.Service<IAdService>();
+    protected IAdService Service => Runtime.Services.Get<IAdService>();
 
     /// <summary>The game runs as the Android build: it uses that platform's id.</summary>
     public override void OnSceneStart() => adUnitId = androidAdUnitId;

@@ -35,7 +35,7 @@ public sealed class InitializeAds : Script, IAdsInitializationListener
     public override void OnSceneStart()
     {
         gameId = androidGameId;
-        var service = Runtime.Service<IAdService>();
+        var service = Runtime.Services.Get<IAdService>();
         if (!service.IsInitialized && service.IsSupported)
             service.Initialize(gameId, isTesting, this);
     }

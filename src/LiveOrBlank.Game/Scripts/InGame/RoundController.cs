@@ -196,7 +196,7 @@ public abstract partial class RoundController : Script
         _Intro.YouLose();
     }
 
-    protected RunReport? Report => Runtime.TryService<RunReport>();
+    protected RunReport? Report => Runtime.Services.TryGet<RunReport>();
 
     // ----- what a round with power-ups adds (PowerUpRound); a round without them has none -----
 

@@ -23,7 +23,7 @@ public sealed partial class MenuHandler
     private bool _controlsOpen, _controlsWaited;
 
     /// <summary>The player's controls, where the host keeps them (none headless: the page then shows the defaults).</summary>
-    private IControlRebinding? Rebinding => Runtime.TryService<IControlRebinding>();
+    private IControlRebinding? Rebinding => Runtime.Services.TryGet<IControlRebinding>();
 
     /// <summary>Wait for the next key or pad button, for this action.</summary>
     public void RebindControl(ControlAction action)

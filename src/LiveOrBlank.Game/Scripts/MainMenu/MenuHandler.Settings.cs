@@ -32,7 +32,7 @@ public sealed partial class MenuHandler
     public LevelSlider MusicLevel = null!;
     public LevelSlider SoundsLevel = null!;
 
-    private bool AudioAvailable => Runtime.TryService<HostFacts>()?.AudioAvailable ?? true;
+    private bool AudioAvailable => Runtime.Services.TryGet<HostFacts>()?.AudioAvailable ?? true;
 
     public void ToggleCaptions()
     {

@@ -14,7 +14,7 @@ public class PaceTests
     {
         var g = new TestGame(trace: false);
         if (storedPace != 0) g.Prefs.SetInt(SettingKeys.Pace, storedPace);
-        if (asked is not null) g.Runtime.Services[typeof(HostFacts)] = new HostFacts { Pace = asked };
+        if (asked is not null) g.Runtime.Services.Register<HostFacts>(new HostFacts { Pace = asked });
         // The host's facts are read when the table is built.
         if (asked is not null) g.Runtime.Scenes.LoadNow(TableScene.Index);
         g.Quiet();

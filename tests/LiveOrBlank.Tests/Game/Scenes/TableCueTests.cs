@@ -35,7 +35,7 @@ public sealed class TableCueTests
     private static (TestGame G, Speaker S) Table(int captions = 0, bool audio = true)
     {
         var g = new TestGame(trace: false);
-        g.Runtime.Services[typeof(HostFacts)] = new HostFacts { AudioAvailable = audio };
+        g.Runtime.Services.Register<HostFacts>(new HostFacts { AudioAvailable = audio });
         if (captions != 0) g.Prefs.SetInt(SettingKeys.Captions, captions);
         g.Quiet();
         var s = g.Scene.AddScript(new Speaker { Source = g.Round1._ShellDrop });

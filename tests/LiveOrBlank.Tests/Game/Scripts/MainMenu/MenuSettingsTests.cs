@@ -210,7 +210,7 @@ public class MenuSettingsTests
         prefs.SetInt(PreferenceKeys.UIVolume, 3);
         prefs.SetInt(key, stored);
         using var m = new MenuGame(prefs);
-        m.Game.Runtime.Services[typeof(HostFacts)] = new HostFacts { AudioAvailable = audio };
+        m.Game.Runtime.Services.Register<HostFacts>(new HostFacts { AudioAvailable = audio });
         m.PastTitle();
         m.Press(m.Stage.SettingsButton);
         var s = m.Stage;
@@ -258,7 +258,7 @@ public class MenuSettingsTests
         prefs.SetInt(PreferenceKeys.MusicVolume, stored);
         using var g = new TestGame(prefs: prefs);
         g.Step();
-        var music = g.Runtime.Service<GameAudio>().Music;
+        var music = g.Runtime.Services.Get<GameAudio>().Music;
         Assert.Equal(3f, music.VolumeDb);
         Assert.Equal(heard, music.EffectiveDb);
     }
@@ -275,7 +275,7 @@ public class MenuSettingsTests
         prefs.SetInt(PreferenceKeys.UIVolume, stored);
         using var g = new TestGame(prefs: prefs);
         g.Step();
-        Assert.Equal(level, g.Runtime.Service<GameAudio>().Sounds.EffectiveDb);
+        Assert.Equal(level, g.Runtime.Services.Get<GameAudio>().Sounds.EffectiveDb);
     }
 
     [Fact]
@@ -284,7 +284,7 @@ public class MenuSettingsTests
         using var m = OnSettings();
         Key(m, MenuKey.Left);
         Key(m, MenuKey.Left);          // music 5 -> -1 (0 passed over) -> -6
-        var music = m.Game.Runtime.Service<GameAudio>().Music;
+        var music = m.Game.Runtime.Services.Get<GameAudio>().Music;
         m.Game.Step();
         Assert.Equal(-6f, music.EffectiveDb);
 
