@@ -4,6 +4,7 @@ using LiveOrBlank.Engine.Audio;
 using LiveOrBlank.Engine.Platform;
 using LiveOrBlank.Engine.Platform.Ads;
 using LiveOrBlank.Engine.UI;
+using LiveOrBlank.Game;
 using LiveOrBlank.Game.Content;
 using LiveOrBlank.Game.Scenes;
 using LiveOrBlank.Game.Scripts.InGame;
@@ -24,13 +25,7 @@ public class HotPaths
 
     private static GameRuntime Table(Func<string, AudioClip?> clips, Presentation presented = Presentation.Both)
     {
-        var rt = new GameRuntime(new SeededRandom(1), new MemoryPreferenceStore(), new FixedNetworkStatus(true)) { Presented = presented };
-        rt.Services.Register<RunReport>(new RunReport());
-        rt.Services.Register<GameAudio>(new GameAudio(clips));
-        var ads = new LocalAdService(LocalAdMode.Complete);
-        rt.BeforeUpdates += ads.Update;
-        rt.Services.Register<IAdService>(ads);
-        rt.Scenes.Register(TableScene.Index, TableScene.Build);
+        var rt = new GameBuilder { Clips = clips, Presented = presented }.Build();
         rt.Scenes.LoadNow(TableScene.Index);
         // Into the round: the opening, the first set shown and loaded.
         for (int i = 0; i < 60 * 40; i++) rt.Step(1f / 60);

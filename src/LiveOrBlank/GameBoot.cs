@@ -2,14 +2,16 @@ using LiveOrBlank.Cli;
 using LiveOrBlank.Engine;
 using LiveOrBlank.Engine.Platform;
 using LiveOrBlank.Engine.Platform.Ads;
+using LiveOrBlank.Game;
 using LiveOrBlank.Game.Content;
 using LiveOrBlank.Game.Scenes;
-using LiveOrBlank.Game.Scripts.InGame;
-using LiveOrBlank.Game.Settings;
 
 namespace LiveOrBlank;
 
-/// <summary>Makes the process: the runtime with its services and both scenes, as the options say.</summary>
+/// <summary>
+/// Makes the process's game from the command line: the options say which trace, store,
+/// network, ads, sounds and presentation the game is built with (<see cref="GameBuilder"/>).
+/// </summary>
 public static class GameBoot
 {
     /// <param name="trace">A trace already opened on the options' file (the launch tries it first); null: opened here.</param>
@@ -22,24 +24,27 @@ public static class GameBoot
             trace = new Trace { Warn = w => warnings.WriteLine("liveorblank: " + w) };
             if (options.TracePath is not null) trace.OpenFile(options.TracePath);
         }
-        var prefs = preferences ?? OpenPreferences(options, warnings);
-        INetworkStatus network = options.Offline ? new FixedNetworkStatus(false)
-            : options.Headless ? new FixedNetworkStatus(true) : new SystemNetworkStatus();
-        var runtime = new GameRuntime(new SeededRandom(options.EffectiveSeed), prefs, network, trace) { Presented = presented ?? Presented(options) };
-        AttachAds(runtime, options);
-        runtime.Services.Register<RunReport>(new RunReport());
-        // The window host clears AudioAvailable when it finds no sound device.
-        runtime.Services.Register<HostFacts>(new HostFacts { AudioAvailable = !options.Headless, Pace = options.Pace });
+        LocalAdModes.TryParse(options.Ads, out var ads);
         // Headless runs hear nothing unless they record: they skip making the sounds and the
         // spectrum has nothing to read. A recorded headless run waits for each clip to be made,
         // so the same seed always records the same file.
         if (options.Headless && options.RecordAudioPath is not null) SoundBank.WarmUp();
-        runtime.Services.Register<GameAudio>(!options.Headless ? new GameAudio(SoundBank.TryGet)
-            : options.RecordAudioPath is not null ? new GameAudio(SoundBank.TryGetFinished)
-            : new GameAudio(_ => null));
-        runtime.Scenes.Register(MenuScene.Index, MenuScene.Build);
-        runtime.Scenes.Register(TableScene.Index, TableScene.Build);
-        return runtime;
+        return new GameBuilder
+        {
+            Seed = options.EffectiveSeed,
+            Preferences = preferences ?? OpenPreferences(options, warnings),
+            Network = options.Offline ? new FixedNetworkStatus(false)
+                : options.Headless ? new FixedNetworkStatus(true) : new SystemNetworkStatus(),
+            Trace = trace,
+            Presented = presented ?? Presented(options),
+            Ads = ads,
+            Clips = !options.Headless ? SoundBank.TryGet
+                : options.RecordAudioPath is not null ? SoundBank.TryGetFinished
+                : null,
+            // The window host clears it when it finds no sound device.
+            AudioAvailable = !options.Headless,
+            Pace = options.Pace,
+        }.Build();
     }
 
     /// <summary>
@@ -51,20 +56,6 @@ public static class GameBoot
         !options.Headless ? Presentation.Both
         : options.RecordAudioPath is not null ? Presentation.Sound
         : Presentation.None;
-
-    /// <summary>The house-ad service, ticked every frame before the scripts, its outcomes traced.</summary>
-    public static LocalAdService AttachAds(GameRuntime runtime, GameOptions options)
-    {
-        LocalAdModes.TryParse(options.Ads, out var mode);
-        var ads = new LocalAdService(mode, new Random(options.EffectiveSeed ^ 0xAD5));
-        ads.ShowEnded += (placement, outcome) =>
-        {
-            if (runtime.Trace.Enabled) runtime.Trace.Ad(placement, outcome);
-        };
-        ads.ListenerError += ex => runtime.ReportException(ex, "ad listener");
-        ads.AttachTo(runtime);
-        return ads;
-    }
 
     /// <summary>The first scene of the process.</summary>
     public static void StartFirstScene(GameRuntime runtime, GameOptions options) =>

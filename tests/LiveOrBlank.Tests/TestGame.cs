@@ -3,7 +3,7 @@ using LiveOrBlank.Engine;
 using LiveOrBlank.Engine.Platform;
 using LiveOrBlank.Engine.Platform.Ads;
 using LiveOrBlank.Engine.Scenes;
-using LiveOrBlank.Game.Content;
+using LiveOrBlank.Game;
 using LiveOrBlank.Game.Scenes;
 using LiveOrBlank.Game.Scripts.InGame;
 
@@ -20,15 +20,13 @@ public sealed class TestGame : IDisposable
         Prefs = prefs ?? new MemoryPreferenceStore();
         var t = new Trace();
         if (trace) t.KeepInMemory();
-        Runtime = new GameRuntime(random ?? new SeededRandom(seed), Prefs, new FixedNetworkStatus(online), t);
+        Runtime = new GameBuilder
+        {
+            Seed = seed, Random = random, Preferences = Prefs, Network = new FixedNetworkStatus(online), Trace = t, Ads = ads,
+        }.Build();
         Watch = new RuntimeWatch(Runtime);
-        Runtime.Services.Register<RunReport>(new RunReport());
-        Runtime.Services.Register<GameAudio>(new GameAudio(_ => null));
-        Ads = new LocalAdService(ads, new Random(seed));
-        Ads.AttachTo(Runtime);
+        Ads = (LocalAdService)Runtime.Services.Get<IAdService>();
         LiveOrBlank.Game.Scripts.Ads.AdsManager.Instance = null;
-        Runtime.Scenes.Register(MenuScene.Index, MenuScene.Build);
-        Runtime.Scenes.Register(TableScene.Index, TableScene.Build);
         Runtime.Scenes.LoadNow(scene);
         Watch.Check("while the scene loaded");
     }
