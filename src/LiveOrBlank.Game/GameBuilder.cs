@@ -12,9 +12,9 @@ namespace LiveOrBlank.Game;
 /// <summary>
 /// Puts the game together: the runtime with its chance, stored preferences, network, trace and
 /// presentation; the services the scenes rely on (the house ads, the run report, what the host
-/// can do, and the audio); and both scenes. The window, the
-/// headless host, the tests and the benchmarks all build the game here, and differ only in the
-/// settings they give.
+/// can do, the audio, and what is kept across scenes); and both scenes. The window, the headless
+/// host, the tests and the benchmarks all build the game here, and differ only in the settings
+/// they give.
 /// </summary>
 public sealed class GameBuilder
 {
@@ -62,6 +62,7 @@ public sealed class GameBuilder
         runtime.Services.Register(new RunReport());
         runtime.Services.Register(new HostFacts { AudioAvailable = AudioAvailable, Pace = Pace });
         runtime.Services.Register(new GameAudio(Clips ?? (_ => null)));
+        runtime.Services.Register(new KeptAcrossScenes());
         runtime.Scenes.Register(MenuScene.Index, MenuScene.Build);
         runtime.Scenes.Register(TableScene.Index, TableScene.Build);
         return runtime;

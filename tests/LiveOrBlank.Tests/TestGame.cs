@@ -26,7 +26,6 @@ public sealed class TestGame : IDisposable
         }.Build();
         Watch = new RuntimeWatch(Runtime);
         Ads = (LocalAdService)Runtime.Services.Get<IAdService>();
-        LiveOrBlank.Game.Scripts.Ads.AdsManager.Instance = null;
         Runtime.Scenes.LoadNow(scene);
         Watch.Check("while the scene loaded");
     }

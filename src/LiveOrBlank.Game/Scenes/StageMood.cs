@@ -27,8 +27,8 @@ public sealed class StageMood : Script
     public override void Update()
     {
         if (_bloom is not null) _bloom.Intensity = _intro._Bloomvalue;
-        _intro._BGMusic.GetSpectrumData(Intro._SpectrumRange, 0, FftWindow.Blackman);
-        _intro._ShowLightLeft.Intensity = Intro._SpectrumRange[1] * 15f;
+        _intro._BGMusic.GetSpectrumData(_intro._SpectrumRange, 0, FftWindow.Blackman);
+        _intro._ShowLightLeft.Intensity = _intro._SpectrumRange[1] * 15f;
         _intro._ShowLightRight.Intensity = _intro._ShowLightLeft.Intensity;
     }
 }

@@ -123,13 +123,7 @@ public sealed class TurnPrompt : Script
     /// </summary>
     private bool ShowsHint()
     {
-        var seen = Runtime.Services.TryGet<HurryHintSeen>();
-        if (seen is null)
-        {
-            seen = new HurryHintSeen();
-            Runtime.Services.Register<HurryHintSeen>(seen);
-        }
-        if (seen.Seen) return false;
+        if (_kept.HurryHintSeen) return false;
         double now = Runtime.Clock.UnscaledTime;
         if (double.IsNaN(_hintFrom))
         {
@@ -138,7 +132,7 @@ public sealed class TurnPrompt : Script
         }
         if (_pace.HurryHeld || now - _hintFrom >= HintFor || _pace.WaitsOnPlayer || Covered)
         {
-            seen.Seen = true;
+            _kept.HurryHintSeen = true;
             return false;
         }
         return true;
@@ -146,5 +140,12 @@ public sealed class TurnPrompt : Script
 
     private double _opened;
 
-    public override void OnSceneStart() => _opened = Runtime.Clock.UnscaledTime;
+    // Whether the hint has been shown is the launch's, not the table's.
+    private KeptAcrossScenes _kept = null!;
+
+    public override void OnSceneStart()
+    {
+        _opened = Runtime.Clock.UnscaledTime;
+        _kept = KeptAcrossScenes.Of(Runtime);
+    }
 }

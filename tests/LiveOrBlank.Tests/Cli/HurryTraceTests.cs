@@ -16,8 +16,6 @@ public class HurryTraceTests
         Assert.Equal(0, exit);
         var trace = new Trace();
         trace.KeepInMemory();
-        // What outlives a scene is kept for the thread: each run here starts as a new process would.
-        LiveOrBlank.Game.Scripts.Ads.AdsManager.Instance = null;
         using var runtime = GameBoot.Create(options!, TextWriter.Null, trace: trace);
         var host = new HeadlessHost(runtime, options!);
         Assert.Equal(0, host.Run(TextWriter.Null, TextWriter.Null));

@@ -81,8 +81,6 @@ public class PresentationSeamTests
         Assert.Equal(0, exit);
         var trace = new Trace();
         trace.KeepInMemory();
-        // Each run stands for a process of its own: the ads manager a run before made is not this one's.
-        LiveOrBlank.Game.Scripts.Ads.AdsManager.Instance = null;
         using var runtime = GameBoot.Create(options!, TextWriter.Null, trace: trace, presented: presented);
         var output = new StringWriter();
         new HeadlessHost(runtime, options!).Run(output, TextWriter.Null);

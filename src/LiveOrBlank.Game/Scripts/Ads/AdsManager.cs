@@ -8,21 +8,19 @@ public sealed class AdsManager : Script
     public InitializeAds initializeAds = null!;
     public BannerAds bannerAds = null!;
 
-    [ThreadStatic] private static AdsManager? s_instance;
-
-    /// <summary>The surviving instance, one for the class.</summary>
-    public static AdsManager? Instance
+    /// <summary>The surviving instance: one a game, kept across scenes by <see cref="KeptAcrossScenes"/>.</summary>
+    public AdsManager? Instance
     {
-        get => s_instance;
-        set => s_instance = value;
+        get => KeptAcrossScenes.Of(Runtime).AdsManager;
+        private set => KeptAcrossScenes.Of(Runtime).AdsManager = value;
     }
 
     public override void OnSceneStart()
     {
-        if (Instance is not null && !ReferenceEquals(Instance, this) && Instance.GameObject is { Destroyed: false })
+        if (Instance is { } kept && !ReferenceEquals(kept, this) && kept.GameObject is { Destroyed: false })
         {
             // The surviving set tells the player about a failed start-up here now.
-            Instance.initializeAds.MoveMessagesTo(initializeAds.AdsText);
+            kept.initializeAds.MoveMessagesTo(initializeAds.AdsText);
             if (GameObject is not null) Scene.Destroy(GameObject);
             return;
         }

@@ -43,8 +43,10 @@ public sealed partial class Intro : Script
     public AudioSource _BGMusic = null!;
     public AudioSource _TransitionSound = null!;
 
-    /// <summary>The music spectrum, one buffer for the class, refilled in place every frame the table is drawn.</summary>
-    public static readonly float[] _SpectrumRange = new float[512];
+    /// <summary>The music spectrum, refilled in place every frame the table is drawn; one buffer a game, kept across scenes.</summary>
+    public float[] _SpectrumRange => (_kept ??= KeptAcrossScenes.Of(Runtime)).SpectrumRange;
+
+    private KeptAcrossScenes? _kept;
 
     public InterstitialAds _InterAds = null!;
     public SceneObject Speaker1 = null!;

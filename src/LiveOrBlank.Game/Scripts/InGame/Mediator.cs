@@ -10,14 +10,15 @@ public sealed class Mediator : Script
 
     public int InGameMoney;
 
-    [ThreadStatic] private static int s_finalMoney;
-
-    /// <summary>The table's money as of the last frame, one for the class: it outlives the scene.</summary>
-    public static int FinalMoney
+    /// <summary>The table's money as of the last frame: it outlives the scene (<see cref="KeptAcrossScenes"/>).</summary>
+    public int FinalMoney
     {
-        get => s_finalMoney;
-        set => s_finalMoney = value;
+        get => Kept.FinalMoney;
+        set => Kept.FinalMoney = value;
     }
+
+    private KeptAcrossScenes? _kept;
+    private KeptAcrossScenes Kept => _kept ??= KeptAcrossScenes.Of(Runtime);
 
     public TextLabel NetText = null!;
     public SceneObject NetBox = null!;

@@ -1,5 +1,6 @@
 using LiveOrBlank.Engine.Platform;
 using LiveOrBlank.Engine.Platform.Ads;
+using LiveOrBlank.Game;
 using LiveOrBlank.Game.Scripts.InGame;
 using Xunit;
 
@@ -236,11 +237,12 @@ public class MatchFlowTests
     public void A_reloaded_table_keeps_one_ads_manager_and_loads_the_banner_once()
     {
         using var g = new TestGame();
-        var first = LiveOrBlank.Game.Scripts.Ads.AdsManager.Instance;
+        var first = KeptAcrossScenes.Of(g.Runtime).AdsManager;
         g.Seconds(1);
         g.Runtime.Scenes.LoadNow(1);
         g.Seconds(1);
-        Assert.Same(first, LiveOrBlank.Game.Scripts.Ads.AdsManager.Instance);
+        Assert.NotNull(first);
+        Assert.Same(first, KeptAcrossScenes.Of(g.Runtime).AdsManager);
         Assert.Equal(1, g.LogLines.Count(l => l == "Banner Ad Loaded"));
         Assert.Equal(1, g.Scene.Roots.Count(r => r.Name == "AdsManager" && !r.Destroyed));
     }
