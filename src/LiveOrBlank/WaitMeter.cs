@@ -5,6 +5,7 @@ using LiveOrBlank.Engine.Animation;
 using LiveOrBlank.Engine.Scenes;
 using LiveOrBlank.Game.Scenes;
 using LiveOrBlank.Game.Scripts.InGame;
+using LiveOrBlank.Game.Scripts.MainMenu;
 
 namespace LiveOrBlank;
 
@@ -57,7 +58,7 @@ public sealed class WaitMeter
         if (!ReferenceEquals(scene, _scene)) Adopt(scene);
         if (_menuLights is not null)
         {
-            bool off = _menuLights.CurrentState == "Lights Off";
+            bool off = _menuLights.CurrentState == MenuStates.SpotLightStates.LightsOff;
             if (off && !_lightsWereOff) Open(Kind.NewGame);
             _lightsWereOff = off;
             return;
@@ -86,9 +87,7 @@ public sealed class WaitMeter
         _menuLights = null;
         _table = scene.TryStage<TableStage>();
         _rounds = scene.Scripts.OfType<RoundController>().ToArray();
-        if (scene.Index == MenuScene.Index)
-            foreach (var a in scene.Animators)
-                if (a.Name == "_SpotLightAnimator") _menuLights = a;
+        _menuLights = scene.Scripts.OfType<MenuHandler>().FirstOrDefault()?._SpotLightAnimator;
         // NEW GAME runs on into the table; anything else open is lost with its scene.
         if (_open != Kind.NewGame) _open = null;
         _lightsWereOff = _winBoxWasUp = _couldShoot = _dealerThought = false;

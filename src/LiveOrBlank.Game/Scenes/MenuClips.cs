@@ -3,6 +3,7 @@ using LiveOrBlank.Engine.Animation;
 using LiveOrBlank.Engine.Audio;
 using LiveOrBlank.Engine.Stage;
 using static LiveOrBlank.Game.Scenes.Moves;
+using static LiveOrBlank.Game.Scripts.MainMenu.MenuStates;
 
 namespace LiveOrBlank.Game.Scenes;
 
@@ -18,14 +19,14 @@ public static class MenuClips
         var overlay = s.BlackOverlay.Get<Visual>()!;
 
         // The lamp hums: a slow breath with the odd stutter.
-        spot.Define(new Clip("SpotIdle", 5f, loop: true).Add(new CurveTrack(time =>
+        spot.Define(new Clip(SpotLightStates.SpotIdle, 5f, loop: true).Add(new CurveTrack(time =>
         {
             float stutter = time > 3.1f && time < 3.22f ? 0.8f : 1f;
             light.Intensity = SpotIntensity * stutter * (1f + 0.04f * MathF.Sin(time * MathF.PI * 0.4f));
         })));
 
         // Leaving for the table: the lamp sputters out, the theme dies away, the screen goes black.
-        spot.Define(new Clip("Lights Off", 1f)
+        spot.Define(new Clip(SpotLightStates.LightsOff, 1f)
             .Add(new CurveTrack(time =>
             {
                 float flicker = time < 0.35f ? (MathF.Sin(time * 70f) > 0 ? 1f : 0.35f) : 1f;
@@ -39,7 +40,7 @@ public static class MenuClips
         var pose = s.Skull.Transform;
         var rest = MenuStage.SkullRest;
         var facing = MenuStage.SkullFacing;
-        skull.Define(new Clip("SkullIdleBob", 2.4f, loop: true).Add(new CurveTrack(time =>
+        skull.Define(new Clip(SkullStates.SkullIdleBob, 2.4f, loop: true).Add(new CurveTrack(time =>
         {
             float w = time / 2.4f * MathF.PI * 2f;
             pose.LocalPosition = rest + new Vector3(0, MathF.Sin(w) * 0.045f, 0);

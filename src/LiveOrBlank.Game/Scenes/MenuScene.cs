@@ -6,6 +6,7 @@ using LiveOrBlank.Engine.UI;
 using LiveOrBlank.Game.Content;
 using LiveOrBlank.Game.Scripts.MainMenu;
 using LiveOrBlank.Game.Scripts.Settings;
+using static LiveOrBlank.Game.Scripts.MainMenu.MenuStates;
 
 namespace LiveOrBlank.Game.Scenes;
 
@@ -32,11 +33,11 @@ public static class MenuScene
         var theme = scene.AddSource(audio.Song("MenuTheme"));
         theme.Play();
         // The menu has nothing to tap: its lamp (which also fades the theme out) and its skull are only seen and heard.
-        var spot = scene.AddAnimator(new Animator("_SpotLightAnimator") { Serves = Presentation.Both });
-        var skull = scene.AddAnimator(new Animator("_SkullAnimator") { Serves = Presentation.Picture });
+        var spot = scene.AddAnimator(new Animator(SpotLightStates.AnimatorName) { Serves = Presentation.Both });
+        var skull = scene.AddAnimator(new Animator(SkullStates.AnimatorName) { Serves = Presentation.Picture });
         MenuClips.Define(stage, spot, skull, theme);
-        spot.Play("SpotIdle");
-        skull.Play("SkullIdleBob");
+        spot.Play(SpotLightStates.SpotIdle);
+        skull.Play(SkullStates.SkullIdleBob);
 
         var menuObject = scene.AddRoot("MenuHandler");
         var menu = new MenuHandler();
@@ -88,8 +89,9 @@ public static class MenuScene
         m.Continue = s.Continue;
         m.MainMenuMixer = audio.MusicMixer;
         m.UIMixer = audio.SoundMixer;
-        m.Click = scene.AddSource(audio.Effect("Click"));
-        m.BackSound = scene.AddSource(audio.Effect("BackSound"));
+        var sounds = new SceneSounds(scene, audio);
+        sounds.Wire(ref m.Click);
+        sounds.Wire(ref m.BackSound);
         m.DisplayText = s.DisplayText;
         m.DialogueText = s.DialogueText;
         m.HowToHeading = s.HowToHeading;

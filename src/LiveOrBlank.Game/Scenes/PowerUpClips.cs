@@ -6,6 +6,7 @@ using LiveOrBlank.Engine.UI;
 using LiveOrBlank.Game.Geometry;
 using LiveOrBlank.Game.Scripts.InGame;
 using static LiveOrBlank.Game.Scenes.Moves;
+using static LiveOrBlank.Game.Scripts.InGame.TableStates;
 
 namespace LiveOrBlank.Game.Scenes;
 
@@ -17,17 +18,15 @@ namespace LiveOrBlank.Game.Scenes;
 /// </summary>
 public static class PowerUpClips
 {
-    public const string RevealAnimator = "SeeThroughReveal";
-
     /// <summary>Define the states; the draw's reels read what was drawn from the round in play.</summary>
     public static void Define(TableStage s, PowerUpProps p, Func<PowerUpRound?> round)
     {
-        DefineRandomizer(s.Animator("_PowerRandomizerAnimator"), s, p, round);
-        var a = s.Animator("_PowerUps");
+        DefineRandomizer(s.Animator(PowerRandomizerStates.AnimatorName), s, p, round);
+        var a = s.Animator(PowerUpsStates.AnimatorName);
         DefineTorches(a, p);
         DefineVials(a, p);
         DefineCuffs(a, s, p);
-        DefineLooks(a, s.Animator(RevealAnimator), s.Animator("_ShotgunAnimator"), p);
+        DefineLooks(a, s.Animator(RevealStates.AnimatorName), s.Animator(ShotgunStates.AnimatorName), p);
     }
 
     /// <summary>Where the two reels stand and where their stop takes them.</summary>
@@ -58,7 +57,7 @@ public static class PowerUpClips
             p.SkullReel.LocalRotation = PowerUpProps.ReelFacing(spin.Skull);
         }
 
-        a.Define(new Clip("PowerUpTextGoesUp", 0.5f)
+        a.Define(new Clip(PowerRandomizerStates.PowerUpTextGoesUp, 0.5f)
             .Add(new EventTrack((0f, () =>
             {
                 p.Randomizer.Shown = true;
@@ -78,7 +77,7 @@ public static class PowerUpClips
         // The reels turn over two and a half times a second, not quite together, while the cabinet
         // hums; the draw is made as the spin begins, so towards its end each reel slows and
         // lands on what its side drew: the player's first, the dealer's a moment later.
-        a.Define(new Clip("PowerUpRandom", 1f, loop: true).Add(new CurveTrack(time =>
+        a.Define(new Clip(PowerRandomizerStates.PowerUpRandom, 1f, loop: true).Add(new CurveTrack(time =>
         {
             float dt = time >= spin.LastTime ? time - spin.LastTime : time + 1f - spin.LastTime;
             spin.LastTime = time;
@@ -100,7 +99,7 @@ public static class PowerUpClips
         })).Add(new EventTrack((0f, () => spin.LastTime = 0))));
 
         // The reels come to rest with a knock (and land at once if the spin was cut short).
-        a.Define(new Clip("PowerUpRandomStop", 0.9f)
+        a.Define(new Clip(PowerRandomizerStates.PowerUpRandomStop, 0.9f)
             .Add(new EventTrack((0f, () =>
             {
                 if (!spin.Slowing) Land(spin, round());
@@ -115,7 +114,7 @@ public static class PowerUpClips
                 piece.LocalPosition = PowerUpProps.RandomizerUp - new Vector3(0, knock * 0.02f, 0);
             })));
 
-        a.Define(new Clip("PowerUpEndGoesUp", 0.9f)
+        a.Define(new Clip(PowerRandomizerStates.PowerUpEndGoesUp, 0.9f)
             .Add(Position(piece, PowerUpProps.RandomizerUp + new Vector3(0, 2.4f, -0.6f), 0, 0.8f, Ease.In))
             .Add(Scale(piece, new Vector3(0.3f), 0, 0.8f, Ease.In))
             .Add(new EventTrack((0.85f, () =>
@@ -147,7 +146,7 @@ public static class PowerUpClips
     private static void DefineTorches(Animator a, PowerUpProps p)
     {
         // Both sides' torches run along the same barrel; only the flame lit differs.
-        foreach (var state in new[] { "UseBlowtorch", "SkullUseBlowtorch" })
+        foreach (var state in new[] { PowerUpsStates.UseBlowtorch, PowerUpsStates.SkullUseBlowtorch })
         {
             var rig = p.TorchRig.Transform;
             a.Define(new Clip(state, 4.2f)
@@ -176,9 +175,9 @@ public static class PowerUpClips
     {
         // The player lifts it off the table towards the camera and drinks; the dealer's rises
         // to its jaw as it tips its head back.
-        a.Define(VialClip("UseHealthGain", p, new Vector3(20.7f, 3.11f, 4.1f), new Vector3(20.15f, 4.75f, 6.05f),
+        a.Define(VialClip(PowerUpsStates.UseHealthGain, p, new Vector3(20.7f, 3.11f, 4.1f), new Vector3(20.15f, 4.75f, 6.05f),
             Quaternion.CreateFromAxisAngle(Vector3.UnitX, 1.9f), reach: 1.4f, drunk: 4.2f, gone: 5.0f));
-        a.Define(VialClip("SkullUseHealthGain", p, new Vector3(19.75f, 3.11f, 0.55f), new Vector3(20f, 3.3f, 0.3f),
+        a.Define(VialClip(PowerUpsStates.SkullUseHealthGain, p, new Vector3(19.75f, 3.11f, 0.55f), new Vector3(20f, 3.3f, 0.3f),
             Quaternion.CreateFromAxisAngle(Vector3.UnitX, -1.6f), reach: 1.6f, drunk: 3.5f, gone: 4.3f));
     }
 
@@ -214,12 +213,12 @@ public static class PowerUpClips
     {
         var onDealer = s.SkullStaticCuffs.Transform;
         var onPlayer = s.YourStaticCuffs.Transform;
-        a.Define(CuffsFlight("YouUseCuffs", p, () => new Vector3(20.3f, 3.05f, 4.2f), () => onDealer.Position));
-        a.Define(CuffsFlight("SkullUseCuffs", p, () => onDealer.Position + new Vector3(0, 0.2f, 0.3f), () => onPlayer.Position));
-        a.Define(CuffsStruggle("SkullCuffsSkuff", p, onDealer, snaps: false));
-        a.Define(CuffsStruggle("YourCuffsSkuff", p, onPlayer, snaps: false));
-        a.Define(CuffsStruggle("SkullCuffsBreak", p, onDealer, snaps: true));
-        a.Define(CuffsStruggle("YourCuffsBreak", p, onPlayer, snaps: true));
+        a.Define(CuffsFlight(PowerUpsStates.YouUseCuffs, p, () => new Vector3(20.3f, 3.05f, 4.2f), () => onDealer.Position));
+        a.Define(CuffsFlight(PowerUpsStates.SkullUseCuffs, p, () => onDealer.Position + new Vector3(0, 0.2f, 0.3f), () => onPlayer.Position));
+        a.Define(CuffsStruggle(PowerUpsStates.SkullCuffsSkuff, p, onDealer, snaps: false));
+        a.Define(CuffsStruggle(PowerUpsStates.YourCuffsSkuff, p, onPlayer, snaps: false));
+        a.Define(CuffsStruggle(PowerUpsStates.SkullCuffsBreak, p, onDealer, snaps: true));
+        a.Define(CuffsStruggle(PowerUpsStates.YourCuffsBreak, p, onPlayer, snaps: true));
     }
 
     /// <summary>Open cuffs arc across the table and close where the static pair then shows (2 s in).</summary>
@@ -295,15 +294,15 @@ public static class PowerUpClips
     {
         // Looking into the chamber: for as long as the look lasts (4.5 s) the window in the
         // receiver shows the loaded shell, lit in its colour and with its marks.
-        reveal.Define(Glassy("Live", p, 4.5f, () => ShowShell(p, Models.ShellLive, TableStage.LiveRed, PowerUpProps.LiveInChamber)));
-        reveal.Define(Glassy("Blank", p, 4.5f, () => ShowShell(p, Models.ShellBlank, TableStage.BlankBlue, PowerUpProps.BlankInChamber)));
-        reveal.Define(Glassy("Hidden", p, 4.8f, () => p.EyeGlow.Shown = true));
-        AddStart(shotgun, "SeeThroughLive", reveal, "Live");
-        AddStart(shotgun, "SeeThroughEmpty", reveal, "Blank");
+        reveal.Define(Glassy(RevealStates.Live, p, 4.5f, () => ShowShell(p, Models.ShellLive, TableStage.LiveRed, PowerUpProps.LiveInChamber)));
+        reveal.Define(Glassy(RevealStates.Blank, p, 4.5f, () => ShowShell(p, Models.ShellBlank, TableStage.BlankBlue, PowerUpProps.BlankInChamber)));
+        reveal.Define(Glassy(RevealStates.Hidden, p, 4.8f, () => p.EyeGlow.Shown = true));
+        AddStart(shotgun, ShotgunStates.SeeThroughLive, reveal, RevealStates.Live);
+        AddStart(shotgun, ShotgunStates.SeeThroughEmpty, reveal, RevealStates.Blank);
 
         // The dealer looks too, but all the player sees is its eyes light up.
-        powerUps.Define(new Clip("SkullUseSeeThrough", 4.8f)
-            .Add(new EventTrack((0f, () => reveal.Play("Hidden"))))
+        powerUps.Define(new Clip(PowerUpsStates.SkullUseSeeThrough, 4.8f)
+            .Add(new EventTrack((0f, () => reveal.Play(RevealStates.Hidden))))
             .Add(new CurveTrack(time => p.EyeGlowVisual.Alpha = 0.55f + 0.45f * MathF.Sin(time * 9f))));
     }
 

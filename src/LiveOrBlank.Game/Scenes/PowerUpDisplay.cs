@@ -1,6 +1,7 @@
 using System.Numerics;
 using LiveOrBlank.Engine.Scenes;
 using LiveOrBlank.Game.Scripts.InGame;
+using static LiveOrBlank.Game.Scripts.InGame.TableStates;
 
 namespace LiveOrBlank.Game.Scenes;
 
@@ -25,7 +26,7 @@ public sealed class PowerUpDisplay : Script
     public const double AsideFor = 0.35;
 
     /// <summary>The camera's looks that fill the screen with what the player's panel must not hide: the health panels, the shells.</summary>
-    public static readonly string[] LooksAside = { "LookatHealth", "LookHealthIdle", "LookAtShells" };
+    public static readonly string[] LooksAside = { CameraStates.LookatHealth, CameraStates.LookHealthIdle, CameraStates.LookAtShells };
 
     /// <param name="shellTray">Shown while the holder's lid is up: the player's panel steps aside for the shells meanwhile.</param>
     /// <param name="camera">The camera's animator: while it looks at the health or the shells the panel steps aside too.</param>

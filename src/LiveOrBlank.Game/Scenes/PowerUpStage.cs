@@ -1,5 +1,6 @@
 using LiveOrBlank.Engine;
 using LiveOrBlank.Game.Scripts.InGame;
+using static LiveOrBlank.Game.Scripts.InGame.TableStates;
 
 namespace LiveOrBlank.Game.Scenes;
 
@@ -10,7 +11,7 @@ namespace LiveOrBlank.Game.Scenes;
 /// </summary>
 public static class PowerUpStage
 {
-    public static PowerUpDisplay Wire(TableStage s, TableSounds sounds, Round2 r2, Round3 r3)
+    public static PowerUpDisplay Wire(TableStage s, SceneSounds sounds, Round2 r2, Round3 r3)
     {
         var props = new PowerUpProps(s);
         PowerUpDisplay? display = null;
@@ -26,32 +27,32 @@ public static class PowerUpStage
             // Each round's panels answer to that round's own animators.
             string prefix = "Round" + r.RoundNumber + ".";
             // They slide and fade the panels; which card can be pressed is the buttons' and the events' own business.
-            r._YourPowerUpAnimator = s.AddAnimator(prefix + "_YourPowerUpAnimator", Presentation.Picture);
-            r._SkullPowerupAnimator = s.AddAnimator(prefix + "_SkullPowerupAnimator", Presentation.Picture);
+            r._YourPowerUpAnimator = s.AddAnimator(prefix + YourPowerUpStates.AnimatorName, Presentation.Picture);
+            r._SkullPowerupAnimator = s.AddAnimator(prefix + SkullPowerupStates.AnimatorName, Presentation.Picture);
             PowerUpPanelClips.Define(r._YourPowerUpAnimator, r._SkullPowerupAnimator, panel);
             WireShared(r, s, sounds, props);
         }
-        display = new PowerUpDisplay(rounds, panels, props, s.EndScreen, s.ShellTray, s.Animator("_CameraAnimator"), s.SpeechBox, s.PauseScreen);
+        display = new PowerUpDisplay(rounds, panels, props, s.EndScreen, s.ShellTray, s.Animator(CameraStates.AnimatorName), s.SpeechBox, s.PauseScreen);
         s.Scene.AddScript(display);
         s.Scene.AddScript(new PowerUpBadges(rounds, panels, props, s.EndScreen));
         return display;
     }
 
-    private static void WireShared(PowerUpRound r, TableStage s, TableSounds sounds, PowerUpProps props)
+    private static void WireShared(PowerUpRound r, TableStage s, SceneSounds sounds, PowerUpProps props)
     {
         r._PowerupText = s.PowerupText;
-        r._PowerUps = s.Animator("_PowerUps");
-        r._PowerRandomizerAnimator = s.Animator("_PowerRandomizerAnimator");
-        r._BlowtorchSound = sounds.Effect("BlowtorchSound");
-        r._HealthGainSound = sounds.Effect("HealthGainSound");
-        r._SeeThroughSound = sounds.Effect("SeeThroughSound");
-        r._SkullBlowtorch = sounds.Effect("SkullBlowtorch");
-        r._YourCuffsTight = sounds.Effect("YourCuffsTight");
-        r._YourCuffsSkuff = sounds.Effect("YourCuffsSkuff");
-        r._YourCuffsBreak = sounds.Effect("YourCuffsBreak");
-        r._SkullCuffsTight = sounds.Effect("SkullCuffsTight");
-        r._SkullCuffsSkuff = sounds.Effect("SkullCuffsSkuff");
-        r._SkullCuffsBreak = sounds.Effect("SkullCuffsBreak");
+        s.Wire(ref r._PowerUps);
+        s.Wire(ref r._PowerRandomizerAnimator);
+        sounds.Wire(ref r._BlowtorchSound);
+        sounds.Wire(ref r._HealthGainSound);
+        sounds.Wire(ref r._SeeThroughSound);
+        sounds.Wire(ref r._SkullBlowtorch);
+        sounds.Wire(ref r._YourCuffsTight);
+        sounds.Wire(ref r._YourCuffsSkuff);
+        sounds.Wire(ref r._YourCuffsBreak);
+        sounds.Wire(ref r._SkullCuffsTight);
+        sounds.Wire(ref r._SkullCuffsSkuff);
+        sounds.Wire(ref r._SkullCuffsBreak);
         r._BlowtorchParticle = props.YourFlame;
         r._SkullBlowtorchParticle = props.SkullFlame;
         r._YourStaticCuffs = s.YourStaticCuffs;

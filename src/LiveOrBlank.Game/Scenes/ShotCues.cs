@@ -70,7 +70,8 @@ public sealed class ShotCues : Script
 
     /// <summary>The sounds a shot is heard by: the two blasts and the click of a blank.</summary>
     public static bool IsShotSound(string field) =>
-        field is "_ShotgunShootSkull" or "_ShotgunShootYourself" or "_ShotgunEmptyClick";
+        field is nameof(RoundController._ShotgunShootSkull) or nameof(RoundController._ShotgunShootYourself)
+            or nameof(RoundController._ShotgunEmptyClick);
 
     private void Heard(string field)
     {

@@ -16,33 +16,33 @@ public sealed class SoundCaptions : Script
 {
     public const double ShowFor = 1.5;
 
-    /// <summary>What each sound field sounds like.</summary>
+    /// <summary>What each sound field sounds like, by the field's name (the one its sound is played and traced by).</summary>
     public static readonly IReadOnlyDictionary<string, string> Texts = new Dictionary<string, string>(StringComparer.Ordinal)
     {
-        ["_ShotgunShootSkull"] = "[SHOTGUN BLAST]",
-        ["_ShotgunShootYourself"] = "[SHOTGUN BLAST]",
-        ["_ShotgunEmptyClick"] = "[EMPTY CLICK]",
-        ["_ShotgunPickupSFX"] = "[GUN LIFTED]",
-        ["_ShotgunShellLoadSound"] = "[SHELL SLIDES IN]",
-        ["_ShotgunPumpSound"] = "[PUMP RACKED]",
-        ["_ShotgunShellPump"] = "[PUMP RACKED]",
-        ["_ShellDrop"] = "[SHELL CLATTERS]",
-        ["_HealthMinus"] = "[HEALTH LOST]",
-        ["_DoubleHealthMinus"] = "[DOUBLE HEALTH LOST]",
-        ["_HealthPlus"] = "[HEALTH RESTORED]",
-        ["_HealthBarStart"] = "[MONITORS BEEP ON]",
-        ["_BlowtorchSound"] = "[BLOWTORCH ROARS]",
-        ["_SkullBlowtorch"] = "[BLOWTORCH ROARS]",
-        ["_HealthGainSound"] = "[HEALING GULP]",
-        ["_SeeThroughSound"] = "[X-RAY HUM]",
-        ["_YourCuffsTight"] = "[CUFFS SNAP SHUT]",
-        ["_SkullCuffsTight"] = "[CUFFS SNAP SHUT]",
-        ["_YourCuffsSkuff"] = "[CUFFS RATTLE]",
-        ["_SkullCuffsSkuff"] = "[CUFFS RATTLE]",
-        ["_YourCuffsBreak"] = "[CUFFS BREAK]",
-        ["_SkullCuffsBreak"] = "[CUFFS BREAK]",
-        ["_SkullRoar"] = "[THE DEALER ROARS]",
-        ["_TransitionSound"] = "[RUMBLE]",
+        [nameof(RoundController._ShotgunShootSkull)] = "[SHOTGUN BLAST]",
+        [nameof(RoundController._ShotgunShootYourself)] = "[SHOTGUN BLAST]",
+        [nameof(RoundController._ShotgunEmptyClick)] = "[EMPTY CLICK]",
+        [nameof(RoundController._ShotgunPickupSFX)] = "[GUN LIFTED]",
+        [nameof(RoundController._ShotgunShellLoadSound)] = "[SHELL SLIDES IN]",
+        [nameof(RoundController._ShotgunPumpSound)] = "[PUMP RACKED]",
+        [nameof(RoundController._ShotgunShellPump)] = "[PUMP RACKED]",
+        [nameof(RoundController._ShellDrop)] = "[SHELL CLATTERS]",
+        [nameof(RoundController._HealthMinus)] = "[HEALTH LOST]",
+        [nameof(RoundController._DoubleHealthMinus)] = "[DOUBLE HEALTH LOST]",
+        [nameof(RoundController._HealthPlus)] = "[HEALTH RESTORED]",
+        [nameof(RoundController._HealthBarStart)] = "[MONITORS BEEP ON]",
+        [nameof(PowerUpRound._BlowtorchSound)] = "[BLOWTORCH ROARS]",
+        [nameof(PowerUpRound._SkullBlowtorch)] = "[BLOWTORCH ROARS]",
+        [nameof(PowerUpRound._HealthGainSound)] = "[HEALING GULP]",
+        [nameof(PowerUpRound._SeeThroughSound)] = "[X-RAY HUM]",
+        [nameof(PowerUpRound._YourCuffsTight)] = "[CUFFS SNAP SHUT]",
+        [nameof(PowerUpRound._SkullCuffsTight)] = "[CUFFS SNAP SHUT]",
+        [nameof(PowerUpRound._YourCuffsSkuff)] = "[CUFFS RATTLE]",
+        [nameof(PowerUpRound._SkullCuffsSkuff)] = "[CUFFS RATTLE]",
+        [nameof(PowerUpRound._YourCuffsBreak)] = "[CUFFS BREAK]",
+        [nameof(PowerUpRound._SkullCuffsBreak)] = "[CUFFS BREAK]",
+        [nameof(Intro._SkullRoar)] = "[THE DEALER ROARS]",
+        [nameof(Intro._TransitionSound)] = "[RUMBLE]",
     };
 
     /// <summary>What a sound says at a moment other than its usual one.</summary>

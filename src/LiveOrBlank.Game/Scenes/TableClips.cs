@@ -4,6 +4,7 @@ using LiveOrBlank.Engine.Scenes;
 using LiveOrBlank.Engine.Stage;
 using LiveOrBlank.Game.Scripts.InGame;
 using static LiveOrBlank.Game.Scenes.Moves;
+using static LiveOrBlank.Game.Scripts.InGame.TableStates;
 
 namespace LiveOrBlank.Game.Scenes;
 
@@ -29,9 +30,9 @@ public static class TableClips
 
     public static void Define(TableStage s, Intro intro)
     {
-        DefineCamera(s.Animator("_CameraAnimator"), s);
-        DefineDealer(s.Animator("_SkullAnimator"), s);
-        DefineShotgun(s.Animator("_ShotgunAnimator"), s.Shotgun.Transform);
+        DefineCamera(s.Animator(CameraStates.AnimatorName), s);
+        DefineDealer(s.Animator(SkullStates.AnimatorName), s);
+        DefineShotgun(s.Animator(ShotgunStates.AnimatorName), s.Shotgun.Transform);
         DefinePanels(s);
         DefineLights(s);
         DefineOverlays(s, intro);
@@ -41,24 +42,24 @@ public static class TableClips
     {
         var t = s.CameraObject.Transform;
         var cam = s.Camera;
-        a.Define(To("IntroFade", 4f, t, CameraPoses.Base, Ease.InOut));
-        a.Define(To("LookatHealth", 1f, t, CameraPoses.Health));
-        a.Define(new Clip("LookHealthIdle", 4f, loop: true).Add(new CurveTrack(time =>
+        a.Define(To(CameraStates.IntroFade, 4f, t, CameraPoses.Base, Ease.InOut));
+        a.Define(To(CameraStates.LookatHealth, 1f, t, CameraPoses.Health));
+        a.Define(new Clip(CameraStates.LookHealthIdle, 4f, loop: true).Add(new CurveTrack(time =>
         {
             var p = CameraPoses.Health;
             t.LocalPosition = p.Position + new Vector3(0, MathF.Sin(time * MathF.PI / 2f) * 0.02f, 0);
         })));
-        a.Define(To("BackfromHealth", 1f, t, CameraPoses.Base));
-        a.Define(To("LookAtShells", 1f, t, CameraPoses.Shells));
-        a.Define(To("BackfromShells", 1f, t, CameraPoses.Base));
-        a.Define(To("Camera Pan Forward", 0.5f, t, CameraPoses.Turn));
-        a.Define(To("Camera Pan Back", 0.5f, t, CameraPoses.Base));
-        a.Define(new Clip("Camera Shake when Shot", 0.8f).Add(new CurveTrack(time =>
+        a.Define(To(CameraStates.BackfromHealth, 1f, t, CameraPoses.Base));
+        a.Define(To(CameraStates.LookAtShells, 1f, t, CameraPoses.Shells));
+        a.Define(To(CameraStates.BackfromShells, 1f, t, CameraPoses.Base));
+        a.Define(To(CameraStates.CameraPanForward, 0.5f, t, CameraPoses.Turn));
+        a.Define(To(CameraStates.CameraPanBack, 0.5f, t, CameraPoses.Base));
+        a.Define(new Clip(CameraStates.CameraShakeWhenShot, 0.8f).Add(new CurveTrack(time =>
         {
             float j = Jolt(time, 0, 0.8f, 7f);
             cam.ShakeOffset = new Vector3(j * 0.09f, j * 0.06f * MathF.Sin(time * 91f), j * 0.05f);
         })));
-        a.Define(new Clip("RecoilCam", 1.4f).Add(new CurveTrack(time =>
+        a.Define(new Clip(CameraStates.RecoilCam, 1.4f).Add(new CurveTrack(time =>
         {
             float j = Jolt(time, 0, 1.4f, 2.5f);
             cam.ShakeOffset = new Vector3(0, -j * 0.18f, j * 0.22f);
@@ -75,19 +76,19 @@ public static class TableClips
             for (int i = 0; i < jaws.Count; i++) jaws[i].Transform.LocalRotation = q;
         }
 
-        a.Define(new Clip("SkullIdleBob", 2.4f, loop: true).Add(new CurveTrack(time =>
+        a.Define(new Clip(SkullStates.SkullIdleBob, 2.4f, loop: true).Add(new CurveTrack(time =>
         {
             float w = time / 2.4f * MathF.PI * 2f;
             pose.LocalPosition = new Vector3(0, MathF.Sin(w) * 0.045f, 0);
             pose.LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.Sin(w * 0.5f) * 0.05f, MathF.Sin(w) * 0.025f, 0);
             Jaw(0);
         })));
-        a.Define(new Clip("SkullLookAtGun", 0.5f)
+        a.Define(new Clip(SkullStates.SkullLookAtGun, 0.5f)
             .Add(Rotation(pose, Quaternion.CreateFromYawPitchRoll(0.25f, 0.28f, 0.05f), 0, 0.4f))
             .Add(Position(pose, new Vector3(0, -0.05f, 0.1f), 0, 0.4f)));
-        foreach (var talk in new[] { "CoolSkullTalk", "BrokenCoolSkullTalk", "SkullTalk", "AngrySkullTalk" })
+        foreach (var talk in new[] { SkullStates.CoolSkullTalk, SkullStates.BrokenCoolSkullTalk, SkullStates.SkullTalk, SkullStates.AngrySkullTalk })
         {
-            bool angry = talk == "AngrySkullTalk";
+            bool angry = talk == SkullStates.AngrySkullTalk;
             a.Define(new Clip(talk, 0.6666667f).Add(new CurveTrack(time =>
             {
                 float open = MathF.Abs(MathF.Sin(time * MathF.PI * 4.5f));
@@ -96,7 +97,7 @@ public static class TableClips
                 pose.LocalRotation = Quaternion.CreateFromYawPitchRoll(0, -open * 0.08f, angry ? MathF.Sin(time * 30f) * 0.03f : 0);
             })));
         }
-        foreach (var back in new[] { "SkullBack", "AngrySkullBack" })
+        foreach (var back in new[] { SkullStates.SkullBack, SkullStates.AngrySkullBack })
         {
             a.Define(new Clip(back, 1.2f)
                 .Add(Position(pose, new Vector3(0.1f, 0.25f, -1.2f), 0, 0.18f, Ease.Out))
@@ -104,20 +105,20 @@ public static class TableClips
                 .Add(Position(pose, new Vector3(0.1f, -0.05f, -0.9f), 0.18f, 1.2f))
                 .Add(new CurveTrack(time => Jaw(time < 0.6f ? 1f - time / 0.6f : 0f))));
         }
-        foreach (var front in new[] { "NormalSkullFront", "AngrySkullFront", "SkullFront" })
+        foreach (var front in new[] { SkullStates.NormalSkullFront, SkullStates.AngrySkullFront, SkullStates.SkullFront })
         {
             a.Define(new Clip(front, 0.9f)
                 .Add(Position(pose, Vector3.Zero, 0, 0.9f, Ease.OutBack))
                 .Add(Rotation(pose, Quaternion.Identity, 0, 0.9f)));
         }
-        foreach (var drink in new[] { "NormalSkullDrink", "AngrySkullDrink" })
+        foreach (var drink in new[] { SkullStates.NormalSkullDrink, SkullStates.AngrySkullDrink })
         {
             a.Define(new Clip(drink, 2.5f)
                 .Add(Rotation(pose, Quaternion.CreateFromYawPitchRoll(0, -0.5f, 0), 0, 0.6f))
                 .Add(new CurveTrack(time => Jaw(time > 0.5f && time < 2f ? 0.6f + 0.3f * MathF.Sin(time * 12f) : 0f)))
                 .Add(Rotation(pose, Quaternion.Identity, 2f, 2.5f)));
         }
-        a.Define(new Clip("SkullSeeThroughHead", 2f)
+        a.Define(new Clip(SkullStates.SkullSeeThroughHead, 2f)
             .Add(Rotation(pose, Quaternion.CreateFromYawPitchRoll(-0.2f, 0.35f, 0.1f), 0, 0.5f))
             .Add(Position(pose, new Vector3(0, -0.1f, 0.35f), 0, 0.5f)));
     }
@@ -128,47 +129,47 @@ public static class TableClips
     private static void DefineShotgun(Animator a, Transform gun)
     {
         const GunPoses.Place table = GunPoses.Place.OnTable, hands = GunPoses.Place.InYourHands, dealer = GunPoses.Place.DealerHolds;
-        a.Define(To("SkullPickstoLoad", 0.5f, gun, GunDealerHold));
-        a.Define(new Clip("SkullLoadsIdle", 0.33f).Add(new CurveTrack(time =>
+        a.Define(To(ShotgunStates.SkullPickstoLoad, 0.5f, gun, GunDealerHold));
+        a.Define(new Clip(ShotgunStates.SkullLoadsIdle, 0.33f).Add(new CurveTrack(time =>
         {
             float j = Jolt(time, 0, 0.33f, 1f);
             gun.LocalPosition = GunDealerHold.Position + new Vector3(0, -j * 0.05f, j * 0.03f);
             gun.LocalRotation = GunDealerHold.Rotation;
         })));
-        a.Define(PumpClip("SkullPumpsTheLoad", gun, GunDealerHold, pump: 0.45f, dealer, leave: 1f));
-        a.Define(To("SkullPutsGunDown", 0.53f, gun, GunRest));
-        a.Define(To("YouSelectShotgun", 0.5f, gun, GunPlayerHold, Ease.Out));
-        a.Define(new Clip("YouSelectShotgunIdle", 3f, loop: true).Add(new CurveTrack(time =>
+        a.Define(PumpClip(ShotgunStates.SkullPumpsTheLoad, gun, GunDealerHold, pump: 0.45f, dealer, leave: 1f));
+        a.Define(To(ShotgunStates.SkullPutsGunDown, 0.53f, gun, GunRest));
+        a.Define(To(ShotgunStates.YouSelectShotgun, 0.5f, gun, GunPlayerHold, Ease.Out));
+        a.Define(new Clip(ShotgunStates.YouSelectShotgunIdle, 3f, loop: true).Add(new CurveTrack(time =>
         {
             float w = time / 3f * MathF.PI * 2f;
             gun.LocalPosition = GunPlayerHold.Position + new Vector3(MathF.Sin(w) * 0.02f, MathF.Sin(w * 2f) * 0.015f, 0);
             gun.LocalRotation = GunPlayerHold.Rotation;
         })));
-        a.Define(new Clip("ShotgunSettlesOnTable", 0.5f).Add(new SettleTrack(gun, 0.5f)));
+        a.Define(new Clip(ShotgunStates.ShotgunSettlesOnTable, 0.5f).Add(new SettleTrack(gun, 0.5f)));
 
         // The player's shots. A live shell at oneself is put down under the blackout; the others
         // come back into the hands for the pump, and the pump puts the gun down.
-        a.Define(ShotClip("YouShootYou", gun, GunAtPlayer, trigger: 1.7f, live: true, pump: null, table, leave: 2.5f));
-        a.Define(ShotClip("YouShootYouEmpty", gun, GunAtPlayer, trigger: 1.8333333f, live: false, pump: null, hands, leave: 2.3f));
-        a.Define(PumpClip("YouShootEmptyShellOut", gun, GunPlayerHold, pump: 1f, table, leave: 2f));
-        a.Define(ShotClip("YouShootSkull", gun, GunAtDealerFromPlayer, trigger: 1.8333333f, live: true, pump: null, hands, leave: 2.6f));
-        a.Define(PumpClip("YouShootSkullLiveOut", gun, GunPlayerHold, pump: 1f, table, leave: 2f));
-        a.Define(ShotClip("YouShootSkullEmpty", gun, GunAtDealerFromPlayer, trigger: 1.8333333f, live: false, pump: null, hands, leave: 2.3f));
-        a.Define(PumpClip("YouShootSkullEmptyOut", gun, GunPlayerHold, pump: 1f, table, leave: 2f));
+        a.Define(ShotClip(ShotgunStates.YouShootYou, gun, GunAtPlayer, trigger: 1.7f, live: true, pump: null, table, leave: 2.5f));
+        a.Define(ShotClip(ShotgunStates.YouShootYouEmpty, gun, GunAtPlayer, trigger: 1.8333333f, live: false, pump: null, hands, leave: 2.3f));
+        a.Define(PumpClip(ShotgunStates.YouShootEmptyShellOut, gun, GunPlayerHold, pump: 1f, table, leave: 2f));
+        a.Define(ShotClip(ShotgunStates.YouShootSkull, gun, GunAtDealerFromPlayer, trigger: 1.8333333f, live: true, pump: null, hands, leave: 2.6f));
+        a.Define(PumpClip(ShotgunStates.YouShootSkullLiveOut, gun, GunPlayerHold, pump: 1f, table, leave: 2f));
+        a.Define(ShotClip(ShotgunStates.YouShootSkullEmpty, gun, GunAtDealerFromPlayer, trigger: 1.8333333f, live: false, pump: null, hands, leave: 2.3f));
+        a.Define(PumpClip(ShotgunStates.YouShootSkullEmptyOut, gun, GunPlayerHold, pump: 1f, table, leave: 2f));
 
         // The dealer's shots rack the pump where it holds the gun, then lay it on the table.
-        a.Define(ShotClip("SkullShootHimself", gun, GunDealerAtItself, trigger: 1.75f, live: true, pump: 2f, table, leave: 2.7f));
-        a.Define(ShotClip("SkullShootHimselfEmpty", gun, GunDealerAtItself, trigger: 2f, live: false, pump: 2.75f, table, leave: 3.3f));
-        a.Define(ShotClip("SkullShootYou", gun, GunDealerAtPlayer, trigger: 1.75f, live: true, pump: null, table, leave: 2.5f));
-        a.Define(ShotClip("SkullShootYouEmpty", gun, GunDealerAtPlayer, trigger: 2.5f, live: false, pump: 4.5f, table, leave: 5f));
+        a.Define(ShotClip(ShotgunStates.SkullShootHimself, gun, GunDealerAtItself, trigger: 1.75f, live: true, pump: 2f, table, leave: 2.7f));
+        a.Define(ShotClip(ShotgunStates.SkullShootHimselfEmpty, gun, GunDealerAtItself, trigger: 2f, live: false, pump: 2.75f, table, leave: 3.3f));
+        a.Define(ShotClip(ShotgunStates.SkullShootYou, gun, GunDealerAtPlayer, trigger: 1.75f, live: true, pump: null, table, leave: 2.5f));
+        a.Define(ShotClip(ShotgunStates.SkullShootYouEmpty, gun, GunDealerAtPlayer, trigger: 2.5f, live: false, pump: 4.5f, table, leave: 5f));
 
         // Looks and torches: up for as long as the power-up lasts, then down. The player's gun
         // goes back on the table (to be taken); the dealer keeps its up, ready to fire.
-        a.Define(LookClip("SeeThroughLive", gun, GunInspected, rise: 0.5f, table, leave: 4.45f));
-        a.Define(LookClip("SeeThroughEmpty", gun, GunInspected, rise: 0.5f, table, leave: 4.45f));
-        a.Define(LookClip("ShotgunUseBlowtorch", gun, GunTorched, rise: 0.8f, table, leave: 4.2f));
-        a.Define(LookClip("SkullUseDouble", gun, GunDealerTorched, rise: 0.8f, dealer, leave: 4.3f));
-        a.Define(LookClip("SkullSeeThrough", gun, GunDealerInspects, rise: 0.6f, dealer, leave: 4.9f));
+        a.Define(LookClip(ShotgunStates.SeeThroughLive, gun, GunInspected, rise: 0.5f, table, leave: 4.45f));
+        a.Define(LookClip(ShotgunStates.SeeThroughEmpty, gun, GunInspected, rise: 0.5f, table, leave: 4.45f));
+        a.Define(LookClip(ShotgunStates.ShotgunUseBlowtorch, gun, GunTorched, rise: 0.8f, table, leave: 4.2f));
+        a.Define(LookClip(ShotgunStates.SkullUseDouble, gun, GunDealerTorched, rise: 0.8f, dealer, leave: 4.3f));
+        a.Define(LookClip(ShotgunStates.SkullSeeThrough, gun, GunDealerInspects, rise: 0.6f, dealer, leave: 4.9f));
     }
 
     /// <summary>Up to a pose, held there, then to where the gun is left.</summary>
@@ -220,10 +221,10 @@ public static class TableClips
 
     private static void DefinePanels(TableStage s)
     {
-        foreach (var (field, panel) in new[] { ("_YourHealthAnimator", s.YourHealthBox), ("_SkullHealthAnimator", s.SkullHealthBox) })
+        foreach (var (field, panel) in new[] { (YourHealthStates.AnimatorName, s.YourHealthBox), (SkullHealthStates.AnimatorName, s.SkullHealthBox) })
         {
             var t = panel.Transform;
-            var state = field == "_YourHealthAnimator" ? "YourHealthStartup" : "DealerHealthStartup";
+            var state = field == YourHealthStates.AnimatorName ? YourHealthStates.YourHealthStartup : SkullHealthStates.DealerHealthStartup;
             s.Animator(field).Define(new Clip(state, 0.7f)
                 .Add(new KeyTrack<Vector3>(v => t.LocalScale = v, Lerp.Vector,
                     new Key<Vector3>(0, new Vector3(1, 0.02f, 0.02f) * TableStage.PanelScale),
@@ -231,22 +232,22 @@ public static class TableClips
         }
         var holderLid = s.HolderLid.Transform;
         var lidOpen = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -1.9f);
-        var shells = s.Animator("_ShellsAnimator");
+        var shells = s.Animator(ShellsStates.AnimatorName);
         var tray = s.ShellTray;
         // The shells are drawn from the moment the lid starts up until it is shut again.
-        shells.Define(new Clip("HolderOpen", 0.8f)
+        shells.Define(new Clip(ShellsStates.HolderOpen, 0.8f)
             .Add(new EventTrack((0f, () => tray.Shown = true)))
             .Add(Rotation(holderLid, lidOpen, 0, 0.8f, Ease.Out)));
-        shells.Define(new Clip("HolderIdle", 2f, loop: true)
+        shells.Define(new Clip(ShellsStates.HolderIdle, 2f, loop: true)
             .Add(new EventTrack((0f, () => tray.Shown = true)))
             .Add(Rotation(holderLid, lidOpen, 0, 0.1f)));
-        shells.Define(new Clip("HolderClose", 0.5f)
+        shells.Define(new Clip(ShellsStates.HolderClose, 0.5f)
             .Add(Rotation(holderLid, Quaternion.Identity, 0, 0.5f, Ease.In))
             .Add(new EventTrack((0.5f, () => tray.Shown = false))));
 
         var win = s.YouWinBox.Transform;
         var winVisual = s.YouWinBox.Get<Visual>()!;
-        s.Animator("_BoxAnimator").Define(new Clip("YouWinBox", 3.4f)
+        s.Animator(BoxStates.AnimatorName).Define(new Clip(BoxStates.YouWinBox, 3.4f)
             .Add(new KeyTrack<Vector3>(v => win.LocalScale = v, Lerp.Vector,
                 new Key<Vector3>(0, new Vector3(1, 0.05f, 0.05f)), new Key<Vector3>(0.6f, Vector3.One, Ease.OutBack)))
             .Add(new CurveTrack(time => winVisual.EmissiveStrength = 1.2f + 0.8f * MathF.Sin(time * 6f))));
@@ -255,14 +256,14 @@ public static class TableClips
     private static void DefineLights(TableStage s)
     {
         var spot = s.SpotLight;
-        s.Animator("_SpotLightAnimator").Define(new Clip("Blink", 1f).Add(new CurveTrack(time =>
+        s.Animator(SpotLightStates.AnimatorName).Define(new Clip(SpotLightStates.Blink, 1f).Add(new CurveTrack(time =>
         {
             float flicker = time < 0.5f ? (MathF.Sin(time * 70f) > 0 ? 0.25f : 1.4f) : 1f;
             spot.Intensity = 2.2f * (time >= 1f ? 1f : flicker);
         })));
         var rodL = s.RodLightLeft;
         var rodR = s.RodLightRight;
-        s.Animator("_RodLightsAnimator").Define(new Clip("RedBlink", 1.2f).Add(new CurveTrack(time =>
+        s.Animator(RodLightsStates.AnimatorName).Define(new Clip(RodLightsStates.RedBlink, 1.2f).Add(new CurveTrack(time =>
         {
             float v = 0.6f + 5f * Jolt(time, 0, 1.2f, 2f) * Jolt(time, 0, 1.2f, 2f);
             rodL.Intensity = v;
@@ -273,33 +274,33 @@ public static class TableClips
     private static void DefineOverlays(TableStage s, Intro intro)
     {
         var black = s.BlackOverlay.Get<Visual>()!;
-        s.Animator("_BlackAnimator").Define(new Clip("BlackOut", 3.6f).Add(new KeyTrack<float>(v => black.Alpha = v, Lerp.Float,
+        s.Animator(BlackStates.AnimatorName).Define(new Clip(BlackStates.BlackOut, 3.6f).Add(new KeyTrack<float>(v => black.Alpha = v, Lerp.Float,
             new Key<float>(0, 0), new Key<float>(0.06f, 1f, Ease.Linear), new Key<float>(3.0f, 1f), new Key<float>(3.6f, 0f))));
         black.Alpha = 0;
 
         var panel = s.BlackPanel;
         var panelVisual = panel.Get<Visual>()!;
-        s.Animator("_PanelAnimator").Define(new Clip("IntroBlackFade", 2.5f)
+        s.Animator(PanelStates.AnimatorName).Define(new Clip(PanelStates.IntroBlackFade, 2.5f)
             .Add(new KeyTrack<float>(v => panelVisual.Alpha = v, Lerp.Float, new Key<float>(0, 1f), new Key<float>(0.4f, 1f), new Key<float>(2.5f, 0f)))
             .Add(new EventTrack((2.5f, () => panel.Shown = false))));
 
         var canvas = s.TableCanvas.Get<Visual>()!;
-        var table = s.Animator("_TableCanvasAnimator");
-        table.Define(new Clip("TableYouFadeIn", 0.5f)
+        var table = s.Animator(TableCanvasStates.AnimatorName);
+        table.Define(new Clip(TableCanvasStates.TableYouFadeIn, 0.5f)
             .Add(Value(() => canvas.Alpha, v => canvas.Alpha = v, 1f, 0, 0.5f)));
-        table.Define(new Clip("TableYouStatic", 0.1f).Add(Value(() => canvas.Alpha, v => canvas.Alpha = v, 1f, 0, 0.1f)));
-        table.Define(new Clip("TableYouIdle", 0.3f)
+        table.Define(new Clip(TableCanvasStates.TableYouStatic, 0.1f).Add(Value(() => canvas.Alpha, v => canvas.Alpha = v, 1f, 0, 0.1f)));
+        table.Define(new Clip(TableCanvasStates.TableYouIdle, 0.3f)
             .Add(Value(() => canvas.Alpha, v => canvas.Alpha = v, 1f, 0, 0.3f)));
-        table.Define(new Clip("TableYouFadeOut", 0.4f).Add(Value(() => canvas.Alpha, v => canvas.Alpha = v, 0f, 0, 0.4f)));
+        table.Define(new Clip(TableCanvasStates.TableYouFadeOut, 0.4f).Add(Value(() => canvas.Alpha, v => canvas.Alpha = v, 0f, 0, 0.4f)));
         canvas.Alpha = 0;
 
-        var script = s.Animator("_ScriptAnimator");
+        var script = s.Animator(ScriptStates.AnimatorName);
         Action<float> setLowpass = v => intro._LowpassValue = v;
-        script.Define(new Clip("AudioFade", 3f).Add(new KeyTrack<float>(setLowpass, Lerp.Float,
+        script.Define(new Clip(ScriptStates.AudioFade, 3f).Add(new KeyTrack<float>(setLowpass, Lerp.Float,
             new Key<float>(0, 250f), new Key<float>(3f, 22000f, Ease.In))));
-        script.Define(new Clip("AudioAfterShoot", 3f).Add(new KeyTrack<float>(setLowpass, Lerp.Float,
+        script.Define(new Clip(ScriptStates.AudioAfterShoot, 3f).Add(new KeyTrack<float>(setLowpass, Lerp.Float,
             new Key<float>(0, 22000f), new Key<float>(0.05f, 350f, Ease.Linear), new Key<float>(3f, 22000f, Ease.In))));
-        script.Define(new Clip("AudioDown", 0.1f).Add(Value(() => intro._LowpassValue, setLowpass, 600f, 0, 0.1f)));
-        script.Define(new Clip("AudioUp", 0.5f).Add(Value(() => intro._LowpassValue, setLowpass, 22000f, 0, 0.5f, Ease.In)));
+        script.Define(new Clip(ScriptStates.AudioDown, 0.1f).Add(Value(() => intro._LowpassValue, setLowpass, 600f, 0, 0.1f)));
+        script.Define(new Clip(ScriptStates.AudioUp, 0.5f).Add(Value(() => intro._LowpassValue, setLowpass, 22000f, 0, 0.5f, Ease.In)));
     }
 }

@@ -35,7 +35,7 @@ public static class TableScene
         var round3 = new Round3();
 
         TableClips.Define(stage, intro);
-        var sounds = new TableSounds(scene, audio, stage);
+        var sounds = new SceneSounds(scene, audio);
         WireIntro(intro, stage, sounds, audio, round1, round2, round3, mediator);
         WireMediator(mediator, stage);
         foreach (var round in new RoundController[] { round1, round2, round3 })
@@ -77,13 +77,13 @@ public static class TableScene
         return scene;
     }
 
-    private static void WireIntro(Intro intro, TableStage s, TableSounds sounds, GameAudio audio,
+    private static void WireIntro(Intro intro, TableStage s, SceneSounds sounds, GameAudio audio,
         Round1 r1, Round2 r2, Round3 r3, Mediator mediator)
     {
-        intro._CameraAnimator = s.Animator("_CameraAnimator");
-        intro._PanelAnimator = s.Animator("_PanelAnimator");
-        intro._SkullAnimator = s.Animator("_SkullAnimator");
-        intro._ScriptAnimator = s.Animator("_ScriptAnimator");
+        s.Wire(ref intro._CameraAnimator);
+        s.Wire(ref intro._PanelAnimator);
+        s.Wire(ref intro._SkullAnimator);
+        s.Wire(ref intro._ScriptAnimator);
         intro.BlackPanel = s.BlackPanel;
         intro._SpeechBox = s.SpeechBox;
         intro._Round1 = r1;
@@ -100,8 +100,8 @@ public static class TableScene
         intro._ShowLightLeft = s.ShowLightLeft;
         intro.ShowLightRight = s.ShowLightRight;
         intro.ShowLightLeft = s.ShowLightLeft;
-        intro._TransitionSound = sounds.Effect("TransitionSound");
-        intro._SkullRoar = sounds.Effect("SkullRoar");
+        sounds.Wire(ref intro._TransitionSound);
+        sounds.Wire(ref intro._SkullRoar);
         intro.Speaker1 = sounds.Speaker(s.Speaker1, "RoundTheme1", playing: true);
         intro.Speaker2 = sounds.Speaker(s.Speaker2, "RoundTheme2", playing: false);
         intro.Speaker3 = sounds.Speaker(s.Speaker3, "RoundTheme3", playing: false);
@@ -129,34 +129,34 @@ public static class TableScene
         m.NetBox = s.NetBox;
     }
 
-    private static void WireRound(RoundController r, TableStage s, TableSounds sounds, Intro intro)
+    private static void WireRound(RoundController r, TableStage s, SceneSounds sounds, Intro intro)
     {
         r._SpeechBox = s.SpeechBox;
         r._DialogueText = s.DialogueText;
-        r._CameraAnimator = s.Animator("_CameraAnimator");
-        r._YourHealthAnimator = s.Animator("_YourHealthAnimator");
-        r._SkullHealthAnimator = s.Animator("_SkullHealthAnimator");
-        r._ShellsAnimator = s.Animator("_ShellsAnimator");
-        r._ShotgunAnimator = s.Animator("_ShotgunAnimator");
-        r._SkullAnimator = s.Animator("_SkullAnimator");
-        r._BoxAnimator = s.Animator("_BoxAnimator");
-        r._ScriptAnimator = s.Animator("_ScriptAnimator");
-        r._TableCanvasAnimator = s.Animator("_TableCanvasAnimator");
-        r._RodLightsAnimator = s.Animator("_RodLightsAnimator");
-        r._SpotLightAnimator = s.Animator("_SpotLightAnimator");
-        r._BlackAnimator = s.Animator("_BlackAnimator");
-        r._HealthBarStart = sounds.Effect("HealthBarStart");
-        r._ShotgunPickupSFX = sounds.Effect("ShotgunPickupSFX");
-        r._ShotgunShellLoadSound = sounds.Effect("ShotgunShellLoadSound");
-        r._ShotgunPumpSound = sounds.Effect("ShotgunPumpSound");
-        r._HealthMinus = sounds.Effect("HealthMinus");
-        r._HealthPlus = sounds.Effect("HealthPlus");
-        r._DoubleHealthMinus = sounds.Effect("DoubleHealthMinus");
-        r._ShotgunShootYourself = sounds.Effect("ShotgunShootYourself");
-        r._ShotgunShootSkull = sounds.Effect("ShotgunShootSkull");
-        r._ShotgunEmptyClick = sounds.Effect("ShotgunEmptyClick");
-        r._ShotgunShellPump = sounds.Effect("ShotgunShellPump");
-        r._ShellDrop = sounds.Effect("ShellDrop");
+        s.Wire(ref r._CameraAnimator);
+        s.Wire(ref r._YourHealthAnimator);
+        s.Wire(ref r._SkullHealthAnimator);
+        s.Wire(ref r._ShellsAnimator);
+        s.Wire(ref r._ShotgunAnimator);
+        s.Wire(ref r._SkullAnimator);
+        s.Wire(ref r._BoxAnimator);
+        s.Wire(ref r._ScriptAnimator);
+        s.Wire(ref r._TableCanvasAnimator);
+        s.Wire(ref r._RodLightsAnimator);
+        s.Wire(ref r._SpotLightAnimator);
+        s.Wire(ref r._BlackAnimator);
+        sounds.Wire(ref r._HealthBarStart);
+        sounds.Wire(ref r._ShotgunPickupSFX);
+        sounds.Wire(ref r._ShotgunShellLoadSound);
+        sounds.Wire(ref r._ShotgunPumpSound);
+        sounds.Wire(ref r._HealthMinus);
+        sounds.Wire(ref r._HealthPlus);
+        sounds.Wire(ref r._DoubleHealthMinus);
+        sounds.Wire(ref r._ShotgunShootYourself);
+        sounds.Wire(ref r._ShotgunShootSkull);
+        sounds.Wire(ref r._ShotgunEmptyClick);
+        sounds.Wire(ref r._ShotgunShellPump);
+        sounds.Wire(ref r._ShellDrop);
         r._ShotgunNormalParticle = s.MuzzleFlash;
         r._YourHealthBox = s.YourHealthBox;
         r._SkullHealthBox = s.SkullHealthBox;

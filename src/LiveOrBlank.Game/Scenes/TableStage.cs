@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using LiveOrBlank.Engine;
 using LiveOrBlank.Engine.Animation;
 using LiveOrBlank.Engine.Physics;
@@ -9,6 +10,7 @@ using LiveOrBlank.Engine.UI;
 using LiveOrBlank.Game.Geometry;
 using LiveOrBlank.Game.Scripts.InGame;
 using static LiveOrBlank.Game.Scenes.StageBuild;
+using static LiveOrBlank.Game.Scripts.InGame.TableStates;
 
 namespace LiveOrBlank.Game.Scenes;
 
@@ -78,12 +80,12 @@ public sealed class TableStage
     // the pose its animator moves, so the rest only change how the table looks or sounds.
     private static readonly (string Name, Presentation Serves)[] SharedAnimators =
     {
-        ("_CameraAnimator", Presentation.None), ("_PanelAnimator", Presentation.Picture), ("_SkullAnimator", Presentation.Picture),
-        ("_ScriptAnimator", Presentation.Sound), ("_YourHealthAnimator", Presentation.Picture),
-        ("_SkullHealthAnimator", Presentation.Picture), ("_ShellsAnimator", Presentation.Picture), ("_ShotgunAnimator", Presentation.None),
-        ("_BoxAnimator", Presentation.Picture), ("_TableCanvasAnimator", Presentation.Picture), ("_RodLightsAnimator", Presentation.Picture),
-        ("_SpotLightAnimator", Presentation.Picture), ("_BlackAnimator", Presentation.Picture), ("_PowerUps", Presentation.Picture),
-        ("_PowerRandomizerAnimator", Presentation.Picture), (PowerUpClips.RevealAnimator, Presentation.Picture),
+        (CameraStates.AnimatorName, Presentation.None), (PanelStates.AnimatorName, Presentation.Picture), (SkullStates.AnimatorName, Presentation.Picture),
+        (ScriptStates.AnimatorName, Presentation.Sound), (YourHealthStates.AnimatorName, Presentation.Picture),
+        (SkullHealthStates.AnimatorName, Presentation.Picture), (ShellsStates.AnimatorName, Presentation.Picture), (ShotgunStates.AnimatorName, Presentation.None),
+        (BoxStates.AnimatorName, Presentation.Picture), (TableCanvasStates.AnimatorName, Presentation.Picture), (RodLightsStates.AnimatorName, Presentation.Picture),
+        (SpotLightStates.AnimatorName, Presentation.Picture), (BlackStates.AnimatorName, Presentation.Picture), (PowerUpsStates.AnimatorName, Presentation.Picture),
+        (PowerRandomizerStates.AnimatorName, Presentation.Picture), (RevealStates.AnimatorName, Presentation.Picture),
     };
 
     private readonly Dictionary<string, Animator> _animators = new(StringComparer.Ordinal);
@@ -268,6 +270,14 @@ public sealed class TableStage
     /// </summary>
     public Animator Animator(string name) =>
         _animators.TryGetValue(name, out var a) ? a : throw new KeyNotFoundException($"the table has no animator \"{name}\"");
+
+    /// <summary>
+    /// Wire a script's animator field with the table's animator of the field's own name
+    /// (<c>s.Wire(ref r._CameraAnimator)</c>): the compiler checks the field, and the name the
+    /// trace writes for it is the animator's.
+    /// </summary>
+    public void Wire(ref Animator field, [CallerArgumentExpression(nameof(field))] string expression = "") =>
+        field = Animator(TraceText.LastMember(expression));
 
     /// <summary>A new animator of the table; a name given twice is a wiring fault.</summary>
     /// <param name="serves">What its moves are for: none when play reads what it moves.</param>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using LiveOrBlank.Rendering;
 using Xunit;
+using static LiveOrBlank.Game.Scripts.InGame.TableStates;
 
 namespace LiveOrBlank.Tests.Rendering;
 
@@ -9,16 +10,16 @@ public sealed class EffectGateTests
 {
     /// <summary>The camera's own shake clips, played as the game plays them, reach the picture only with effects on.</summary>
     [Theory]
-    [InlineData("Camera Shake when Shot", false)]
-    [InlineData("Camera Shake when Shot", true)]
-    [InlineData("RecoilCam", false)]
-    [InlineData("RecoilCam", true)]
+    [InlineData(CameraStates.CameraShakeWhenShot, false)]
+    [InlineData(CameraStates.CameraShakeWhenShot, true)]
+    [InlineData(CameraStates.RecoilCam, false)]
+    [InlineData(CameraStates.RecoilCam, true)]
     public void Reduced_effects_see_from_the_camera_pose_without_its_shake(string clip, bool reduce)
     {
         using var g = new TestGame();
         g.Quiet();
         var cam = g.Stage.Camera;
-        g.Stage.Animator("_CameraAnimator").Play(clip);
+        g.Stage.Animator(CameraStates.AnimatorName).Play(clip);
         g.Step(6);
         var pose = cam.Owner.Transform.Position;
         Assert.True(Vector3.Distance(cam.Position, pose) > 0.005f, "the clip shakes the camera");

@@ -1,4 +1,5 @@
 using LiveOrBlank.Engine.Timing;
+using static LiveOrBlank.Game.Scripts.InGame.TableStates;
 
 namespace LiveOrBlank.Game.Scripts.InGame;
 
@@ -42,7 +43,7 @@ public sealed partial class Intro
     {
         yield return Wait.Seconds(3);
         Show(EndScreen);
-        Play(_ScriptAnimator, "AudioDown");
+        Play(_ScriptAnimator, ScriptStates.AudioDown);
         Say(EndDisplay, "<yellowgrad><wave>YOU WIN<wave><yellowgrad>");
         yield return Wait.Seconds(2);
         Say(EndDialogue, WinRemarks[RandomInt(0, 6)]);

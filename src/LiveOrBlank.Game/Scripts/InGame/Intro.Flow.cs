@@ -1,5 +1,6 @@
 using System.Numerics;
 using LiveOrBlank.Engine.Timing;
+using static LiveOrBlank.Game.Scripts.InGame.TableStates;
 
 namespace LiveOrBlank.Game.Scripts.InGame;
 
@@ -39,12 +40,12 @@ public sealed partial class Intro
         Say(_SpeechBox, line);
         yield return Wait.Seconds(2);
         Clear(_SpeechBox);
-        Play(_SkullAnimator, "NormalSkullFront");
+        Play(_SkullAnimator, SkullStates.NormalSkullFront);
         yield return Wait.Seconds(2);
         Say(_SpeechBox, "<wave><shake><redgrad>GET READY !!!<redgrad><shake><wave></>");
-        Play(_SkullAnimator, "CoolSkullTalk");
+        Play(_SkullAnimator, SkullStates.CoolSkullTalk);
         yield return Wait.Seconds(0.6666667);
-        Play(_SkullAnimator, "SkullIdleBob");
+        Play(_SkullAnimator, SkullStates.SkullIdleBob);
         yield return Wait.Seconds(3);
         Clear(_SpeechBox);
         _Round1.StartRound1();
@@ -60,16 +61,16 @@ public sealed partial class Intro
         int k = RandomInt(0, 3);
         Say(_SpeechBox, Round2Lines[k].First);
         yield return Wait.Seconds(3);
-        Play(_SkullAnimator, "NormalSkullFront");
+        Play(_SkullAnimator, SkullStates.NormalSkullFront);
         yield return Wait.Seconds(1);
-        Play(_SkullAnimator, "SkullIdleBob");
+        Play(_SkullAnimator, SkullStates.SkullIdleBob);
         yield return Wait.Seconds(1);
         Clear(_SpeechBox);
         yield return Wait.Seconds(0.5);
         Say(_SpeechBox, Round2Lines[k].Second);
-        Play(_SkullAnimator, "SkullTalk");
+        Play(_SkullAnimator, SkullStates.SkullTalk);
         yield return Wait.Seconds(0.6666667);
-        Play(_SkullAnimator, "SkullIdleBob");
+        Play(_SkullAnimator, SkullStates.SkullIdleBob);
         yield return Wait.Seconds(3);
         Clear(_SpeechBox);
         _Round2.StartRound1();
@@ -86,20 +87,20 @@ public sealed partial class Intro
         Show(_AngrySkull);
         Say(_SpeechBox, "<wave><shake><redgrad>ENOUGH IS ENOUGH!!!<redgrad><shake></>");
         yield return Wait.Seconds(3);
-        Play(_SkullAnimator, "SkullFront");
+        Play(_SkullAnimator, SkullStates.SkullFront);
         yield return Wait.Seconds(2.25);
         Play(_SkullRoar);
         Show(LeftParticles);
         Show(RightParticles);
         yield return Wait.Seconds(2.25);
-        Play(_SkullAnimator, "SkullIdleBob");
+        Play(_SkullAnimator, SkullStates.SkullIdleBob);
         yield return Wait.Seconds(1);
         Clear(_SpeechBox);
         yield return Wait.Seconds(0.5);
         Say(_SpeechBox, "<wave><shake><redgrad>LET'S END THIS!!!<redgrad><shake><wave></>");
-        Play(_SkullAnimator, "AngrySkullTalk");
+        Play(_SkullAnimator, SkullStates.AngrySkullTalk);
         yield return Wait.Seconds(0.6666667);
-        Play(_SkullAnimator, "SkullIdleBob");
+        Play(_SkullAnimator, SkullStates.SkullIdleBob);
         yield return Wait.Seconds(3);
         Clear(_SpeechBox);
         _Round3.StartRound1();

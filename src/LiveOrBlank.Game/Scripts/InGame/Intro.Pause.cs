@@ -1,4 +1,5 @@
 using LiveOrBlank.Engine.Timing;
+using static LiveOrBlank.Game.Scripts.InGame.TableStates;
 
 namespace LiveOrBlank.Game.Scripts.InGame;
 
@@ -22,7 +23,7 @@ public sealed partial class Intro
     public IEnumerator<Wait> Pause()
     {
         yield return Wait.Frame;
-        Play(_ScriptAnimator, "AudioDown");
+        Play(_ScriptAnimator, ScriptStates.AudioDown);
         yield return Wait.Seconds(0.1);
         Show(_PauseScreen);
         Hide(_PauseButton);
@@ -32,7 +33,7 @@ public sealed partial class Intro
     public IEnumerator<Wait> UnPause()
     {
         yield return Wait.Frame;
-        Play(_ScriptAnimator, "AudioUp");
+        Play(_ScriptAnimator, ScriptStates.AudioUp);
         Hide(_PauseScreen);
         ShowPauseButtonAgain();
         Paused = false;

@@ -4,6 +4,7 @@ using LiveOrBlank.Engine.Scenes;
 using LiveOrBlank.Engine.Stage;
 using LiveOrBlank.Engine.UI;
 using LiveOrBlank.Game.Scripts.Ads;
+using static LiveOrBlank.Game.Scripts.InGame.TableStates;
 
 namespace LiveOrBlank.Game.Scripts.InGame;
 
@@ -100,9 +101,9 @@ public sealed partial class Intro : Script
         _MusicLowpass = _Music.Mixer.Parameter("Lowpass");
         _SoundsPitch = _UISounds.Mixer.Parameter("Pitch");
         Show(BlackPanel);
-        Play(_CameraAnimator, "IntroFade");
-        Play(_PanelAnimator, "IntroBlackFade");
-        Play(_ScriptAnimator, "AudioFade");
+        Play(_CameraAnimator, CameraStates.IntroFade);
+        Play(_PanelAnimator, PanelStates.IntroBlackFade);
+        Play(_ScriptAnimator, ScriptStates.AudioFade);
         StartSequence(Intro1());
     }
 

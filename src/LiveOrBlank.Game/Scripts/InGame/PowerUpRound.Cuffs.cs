@@ -1,5 +1,6 @@
 using LiveOrBlank.Engine.Scenes;
 using LiveOrBlank.Engine.Timing;
+using static LiveOrBlank.Game.Scripts.InGame.TableStates;
 
 namespace LiveOrBlank.Game.Scripts.InGame;
 
@@ -115,7 +116,7 @@ public abstract partial class PowerUpRound
     {
         yield return Wait.Seconds(1);
         bool dealer = wearer == CuffSide.Dealer;
-        Play(_PowerUps, dealer ? "YouUseCuffs" : "SkullUseCuffs");
+        Play(_PowerUps, dealer ? PowerUpsStates.YouUseCuffs : PowerUpsStates.SkullUseCuffs);
         yield return Wait.Seconds(1.75);
         if (dealer) Play(_YourCuffsTight);
         else Play(_SkullCuffsTight);
@@ -130,7 +131,7 @@ public abstract partial class PowerUpRound
     private IEnumerable<Wait> HoldCuffs(CuffSide side)
     {
         Hide(StaticCuffs(side));
-        Play(_PowerUps, side == CuffSide.Dealer ? "SkullCuffsSkuff" : "YourCuffsSkuff");
+        Play(_PowerUps, side == CuffSide.Dealer ? PowerUpsStates.SkullCuffsSkuff : PowerUpsStates.YourCuffsSkuff);
         PlaySkuff(side);
         yield return Wait.Seconds(0.5);
         if (side == CuffSide.Dealer) CuffedTurns -= 1;
@@ -142,7 +143,7 @@ public abstract partial class PowerUpRound
     private IEnumerable<Wait> BreakCuffs(CuffSide side)
     {
         Hide(StaticCuffs(side));
-        Play(_PowerUps, side == CuffSide.Dealer ? "SkullCuffsBreak" : "YourCuffsBreak");
+        Play(_PowerUps, side == CuffSide.Dealer ? PowerUpsStates.SkullCuffsBreak : PowerUpsStates.YourCuffsBreak);
         PlaySkuff(side);
         yield return Wait.Seconds(0.5);
         if (side == CuffSide.Dealer)

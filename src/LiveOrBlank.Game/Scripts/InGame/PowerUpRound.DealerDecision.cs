@@ -1,4 +1,5 @@
 using LiveOrBlank.Engine.Timing;
+using static LiveOrBlank.Game.Scripts.InGame.TableStates;
 
 namespace LiveOrBlank.Game.Scripts.InGame;
 
@@ -136,12 +137,12 @@ public abstract partial class PowerUpRound
         randomchoice = RandomInt(0, 2);
         if (!_SkullUsedPowerUp)
         {
-            Play(_SkullPowerupAnimator, "SkullPowerPopIn");
+            Play(_SkullPowerupAnimator, SkullPowerupStates.SkullPowerPopIn);
             yield return Wait.Seconds(0.25);
             int think = RandomInt(2, 5);
-            Play(_SkullPowerupAnimator, "SkullPowerIdle");
+            Play(_SkullPowerupAnimator, SkullPowerupStates.SkullPowerIdle);
             yield return Wait.Seconds(think);
-            Play(_SkullPowerupAnimator, "SkullPowerPopOut");
+            Play(_SkullPowerupAnimator, SkullPowerupStates.SkullPowerPopOut);
         }
         yield return Wait.Frame;
         if (randomchoice == 0) StartSequence(SkullDecidesHimself());

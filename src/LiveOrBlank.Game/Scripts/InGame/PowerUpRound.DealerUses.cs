@@ -1,4 +1,5 @@
 using LiveOrBlank.Engine.Timing;
+using static LiveOrBlank.Game.Scripts.InGame.TableStates;
 
 namespace LiveOrBlank.Game.Scripts.InGame;
 
@@ -14,10 +15,10 @@ public abstract partial class PowerUpRound
     {
         yield return Wait.Seconds(2);
         SpendSkull(PowerUpKind.Double);
-        Play(_SkullPowerupAnimator, "SkullPowerPopOut");
+        Play(_SkullPowerupAnimator, SkullPowerupStates.SkullPowerPopOut);
         if (Rules.DealerTorchPause > 0) yield return Wait.Seconds(Rules.DealerTorchPause);
-        Play(_ShotgunAnimator, "SkullUseDouble");
-        Play(_PowerUps, "SkullUseBlowtorch");
+        Play(_ShotgunAnimator, ShotgunStates.SkullUseDouble);
+        Play(_PowerUps, PowerUpsStates.SkullUseBlowtorch);
         yield return Wait.Seconds(1);
         foreach (var w in TorchFlame(dealer: true)) yield return w;
         _SkullUsedBlowtorch = true;
@@ -31,10 +32,10 @@ public abstract partial class PowerUpRound
     {
         yield return Wait.Seconds(2);
         SpendSkull(PowerUpKind.SeeThrough);
-        Play(_SkullPowerupAnimator, "SkullPowerPopOut");
-        Play(_ShotgunAnimator, "SkullSeeThrough");
-        Play(_PowerUps, "SkullUseSeeThrough");
-        Play(_SkullAnimator, "SkullSeeThroughHead");
+        Play(_SkullPowerupAnimator, SkullPowerupStates.SkullPowerPopOut);
+        Play(_ShotgunAnimator, ShotgunStates.SkullSeeThrough);
+        Play(_PowerUps, PowerUpsStates.SkullUseSeeThrough);
+        Play(_SkullAnimator, SkullStates.SkullSeeThroughHead);
         Play(_SeeThroughSound);
         yield return Wait.Seconds(2);
         Say(_DialogueText, DealerLookRemark);
@@ -52,20 +53,20 @@ public abstract partial class PowerUpRound
     {
         yield return Wait.Seconds(2);
         SpendSkull(PowerUpKind.HealthGain);
-        Play(_PowerUps, "SkullUseHealthGain");
+        Play(_PowerUps, PowerUpsStates.SkullUseHealthGain);
         Play(_HealthGainSound);
         yield return Wait.Seconds(1);
         Play(_SkullAnimator, Rules.DrinkState);
         yield return Wait.Seconds(2.5);
-        Play(_SkullAnimator, "SkullIdleBob");
+        Play(_SkullAnimator, SkullStates.SkullIdleBob);
         yield return Wait.Seconds(1);
-        Play(_CameraAnimator, "LookatHealth");
+        Play(_CameraAnimator, CameraStates.LookatHealth);
         yield return Wait.Seconds(1);
         ShowBox(_SkullHealthValue, _SkullHealth);
         _SkullHealth += 1;
         Play(_HealthPlus);
         yield return Wait.Seconds(2);
-        Play(_CameraAnimator, "BackfromHealth");
+        Play(_CameraAnimator, CameraStates.BackfromHealth);
         yield return Wait.Seconds(RandomInt(2, 6));
         StartSequence(SkullDecidesYou());
     }

@@ -1,4 +1,5 @@
 using LiveOrBlank.Engine.Timing;
+using static LiveOrBlank.Game.Scripts.InGame.TableStates;
 
 namespace LiveOrBlank.Game.Scripts.InGame;
 
@@ -30,13 +31,13 @@ public abstract partial class PowerUpRound
     {
         Say(_PowerupText, caption);
         yield return Wait.Seconds(1);
-        Play(_PowerRandomizerAnimator, "PowerUpTextGoesUp");
+        Play(_PowerRandomizerAnimator, PowerRandomizerStates.PowerUpTextGoesUp);
         yield return Wait.Seconds(0.5);
-        Play(_PowerRandomizerAnimator, "PowerUpRandom");
+        Play(_PowerRandomizerAnimator, PowerRandomizerStates.PowerUpRandom);
         YourPowerUpRandomSelector();
         SkullPowerUpRandomSelector();
         yield return Wait.Seconds(3);
-        Play(_PowerRandomizerAnimator, "PowerUpRandomStop");
+        Play(_PowerRandomizerAnimator, PowerRandomizerStates.PowerUpRandomStop);
         yield return Wait.Frame;
         for (int k = 0; k < 4; k++)
             if (YourDrawnRef((PowerUpKind)k) && k < YourPowerUpsImage.Length) Show(YourPowerUpsImage[k]);
@@ -44,7 +45,7 @@ public abstract partial class PowerUpRound
             if (SkullDrawnRef((PowerUpKind)k) && k < SkullPowerUpsImage.Length) Show(SkullPowerUpsImage[k]);
         yield return Wait.Seconds(2.5);
         Clear(_PowerupText);
-        Play(_PowerRandomizerAnimator, "PowerUpEndGoesUp");
+        Play(_PowerRandomizerAnimator, PowerRandomizerStates.PowerUpEndGoesUp);
         yield return Wait.Seconds(0.9);
         for (int k = 0; k < 4; k++)
         {

@@ -1,4 +1,5 @@
 using LiveOrBlank.Engine.Timing;
+using static LiveOrBlank.Game.Scripts.InGame.TableStates;
 
 namespace LiveOrBlank.Game.Scripts.InGame;
 
@@ -63,8 +64,8 @@ public abstract partial class PowerUpRound
         yield return Wait.Seconds(0.5);
         Play(_ShotgunPickupSFX);
         yield return Wait.Seconds(0.5);
-        Play(_ShotgunAnimator, "ShotgunUseBlowtorch");
-        Play(_PowerUps, "UseBlowtorch");
+        Play(_ShotgunAnimator, ShotgunStates.ShotgunUseBlowtorch);
+        Play(_PowerUps, PowerUpsStates.UseBlowtorch);
         yield return Wait.Seconds(1);
         foreach (var w in TorchFlame(dealer: false)) yield return w;
         foreach (var w in ReturnToTurn()) yield return w;
@@ -87,19 +88,19 @@ public abstract partial class PowerUpRound
         if (!Rules.HealthGainLocksAtOnce) CanSelect = false;
         foreach (var w in PutPanelAway(PowerUpKind.HealthGain)) yield return w;
         yield return Wait.Seconds(1);
-        Play(_PowerUps, "UseHealthGain");
+        Play(_PowerUps, PowerUpsStates.UseHealthGain);
         yield return Wait.Seconds(0.5);
         Play(_HealthGainSound);
         yield return Wait.Seconds(5);
         _UsedPowerup = true;
-        Play(_CameraAnimator, "LookatHealth");
+        Play(_CameraAnimator, CameraStates.LookatHealth);
         yield return Wait.Seconds(1);
         _YourHealth += 1;
         yield return Wait.Frame;
         ShowBox(_YourHealthValue, _YourHealth - 1);
         Play(_HealthPlus);
         yield return Wait.Seconds(2);
-        Play(_CameraAnimator, "BackfromHealth");
+        Play(_CameraAnimator, CameraStates.BackfromHealth);
         yield return Wait.Seconds(1);
         foreach (var w in ReturnToTurn()) yield return w;
     }
@@ -117,7 +118,7 @@ public abstract partial class PowerUpRound
             _UsingPowerUp = false;
             yield break;
         }
-        Play(_ShotgunAnimator, kind == ShellKind.Live ? "SeeThroughLive" : "SeeThroughEmpty");
+        Play(_ShotgunAnimator, kind == ShellKind.Live ? ShotgunStates.SeeThroughLive : ShotgunStates.SeeThroughEmpty);
         yield return Wait.Seconds(0.5);
         Play(_ShotgunPickupSFX);
         yield return Wait.Seconds(0.5);
@@ -151,21 +152,21 @@ public abstract partial class PowerUpRound
     /// <summary>The opening of every use that goes ahead: the panel goes, one is spent, the buttons are covered.</summary>
     private IEnumerable<Wait> PutPanelAway(PowerUpKind kind)
     {
-        Play(_YourPowerUpAnimator, "YourPowerPopOut");
-        Play(_TableCanvasAnimator, "TableYouFadeOut");
+        Play(_YourPowerUpAnimator, YourPowerUpStates.YourPowerPopOut);
+        Play(_TableCanvasAnimator, TableCanvasStates.TableYouFadeOut);
         SpendYour(kind);
         foreach (var w in CoverButtons(alsoImages: true)) yield return w;
-        Play(_CameraAnimator, "Camera Pan Back");
+        Play(_CameraAnimator, CameraStates.CameraPanBack);
     }
 
     /// <summary>The close of every use: back to the turn, with the shotgun to take.</summary>
     private IEnumerable<Wait> ReturnToTurn()
     {
         _UsedPowerup = true;
-        Play(_CameraAnimator, "Camera Pan Forward");
-        Play(_TableCanvasAnimator, "TableYouFadeIn");
+        Play(_CameraAnimator, CameraStates.CameraPanForward);
+        Play(_TableCanvasAnimator, TableCanvasStates.TableYouFadeIn);
         yield return Wait.Seconds(0.5);
-        Play(_TableCanvasAnimator, "TableYouStatic");
+        Play(_TableCanvasAnimator, TableCanvasStates.TableYouStatic);
         yield return Wait.Seconds(0.5);
         _UsingPowerUp = false;
         CanSelect = true;

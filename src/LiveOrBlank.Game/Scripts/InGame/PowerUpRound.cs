@@ -4,6 +4,7 @@ using LiveOrBlank.Engine.Scenes;
 using LiveOrBlank.Engine.Stage;
 using LiveOrBlank.Engine.Timing;
 using LiveOrBlank.Engine.UI;
+using static LiveOrBlank.Game.Scripts.InGame.TableStates;
 
 namespace LiveOrBlank.Game.Scripts.InGame;
 
@@ -90,9 +91,9 @@ public abstract partial class PowerUpRound : RoundController
     {
         if (!_UsedPowerup)
         {
-            Play(_YourPowerUpAnimator, "YourPowerPopIn");
+            Play(_YourPowerUpAnimator, YourPowerUpStates.YourPowerPopIn);
             yield return Wait.Seconds(0.25);
-            Play(_YourPowerUpAnimator, "YourPowerIdle");
+            Play(_YourPowerUpAnimator, YourPowerUpStates.YourPowerIdle);
         }
         for (int i = 0; i < _ButtonEnable.Length; i++)
         {
@@ -105,7 +106,7 @@ public abstract partial class PowerUpRound : RoundController
 
     protected override IEnumerable<Wait> PutPowerUpsAway()
     {
-        if (!_UsedPowerup) Play(_YourPowerUpAnimator, "YourPowerPopOut");
+        if (!_UsedPowerup) Play(_YourPowerUpAnimator, YourPowerUpStates.YourPowerPopOut);
         return CoverButtons(alsoImages: false);
     }
 

@@ -1,4 +1,5 @@
 using LiveOrBlank.Engine.Timing;
+using static LiveOrBlank.Game.Scripts.InGame.TableStates;
 
 namespace LiveOrBlank.Game.Scripts.InGame;
 
@@ -67,17 +68,17 @@ public abstract partial class RoundController
         yield return Wait.Frame;
         HealthUIUpdate();
         yield return Wait.Frame;
-        Play(_CameraAnimator, "LookatHealth");
+        Play(_CameraAnimator, CameraStates.LookatHealth);
         yield return Wait.Seconds(1);
         Show(_YourHealthBox);
         Show(_SkullHealthBox);
         Hide(_YouWinBox);
         Play(_HealthBarStart);
-        Play(_CameraAnimator, "LookHealthIdle");
-        Play(_YourHealthAnimator, "YourHealthStartup");
-        Play(_SkullHealthAnimator, "DealerHealthStartup");
+        Play(_CameraAnimator, CameraStates.LookHealthIdle);
+        Play(_YourHealthAnimator, YourHealthStates.YourHealthStartup);
+        Play(_SkullHealthAnimator, SkullHealthStates.DealerHealthStartup);
         yield return Wait.Seconds(3);
-        Play(_CameraAnimator, "BackfromHealth");
+        Play(_CameraAnimator, CameraStates.BackfromHealth);
         yield return Wait.Seconds(2);
         StartSequence(ShellActivation());
     }
@@ -104,18 +105,18 @@ public abstract partial class RoundController
 
     public IEnumerator<Wait> Round1StartPart2()
     {
-        Play(_CameraAnimator, "LookAtShells");
+        Play(_CameraAnimator, CameraStates.LookAtShells);
         yield return Wait.Seconds(1);
-        Play(_ShellsAnimator, "HolderOpen");
+        Play(_ShellsAnimator, ShellsStates.HolderOpen);
         yield return Wait.Seconds(1);
-        Play(_ShellsAnimator, "HolderIdle");
+        Play(_ShellsAnimator, ShellsStates.HolderIdle);
         CountGoodAndBadObjects();
         Say(_DialogueText, CountCaption(BadCount, GoodCount));
         yield return Wait.Seconds(4);
-        Play(_ShellsAnimator, "HolderClose");
+        Play(_ShellsAnimator, ShellsStates.HolderClose);
         Clear(_DialogueText);
         yield return Wait.Seconds(0.8);
-        Play(_CameraAnimator, "BackfromShells");
+        Play(_CameraAnimator, CameraStates.BackfromShells);
         yield return Wait.Seconds(1);
         StartSequence(Round1Load());
     }
@@ -128,20 +129,20 @@ public abstract partial class RoundController
     {
         yield return Wait.Frame;
         Play(_ShotgunPickupSFX);
-        Play(_SkullAnimator, "SkullLookAtGun");
+        Play(_SkullAnimator, SkullStates.SkullLookAtGun);
         yield return Wait.Seconds(0.25);
-        Play(_ShotgunAnimator, "SkullPickstoLoad");
+        Play(_ShotgunAnimator, ShotgunStates.SkullPickstoLoad);
         yield return Wait.Seconds(0.5);
-        Play(_SkullAnimator, "SkullIdleBob");
+        Play(_SkullAnimator, SkullStates.SkullIdleBob);
         yield return Wait.Seconds(0.5);
         for (int i = 0; i < ShellLimit; i++)
         {
-            Play(_ShotgunAnimator, "SkullLoadsIdle");
+            Play(_ShotgunAnimator, ShotgunStates.SkullLoadsIdle);
             Play(_ShotgunShellLoadSound);
             yield return Wait.Seconds(0.33333334);
         }
         yield return Wait.Frame;
-        Play(_ShotgunAnimator, "SkullPumpsTheLoad");
+        Play(_ShotgunAnimator, ShotgunStates.SkullPumpsTheLoad);
         Play(_ShotgunPumpSound);
         yield return Wait.Seconds(1);
         string talk = _BrokenSkullActive ? Rules.HurtTalkState : Rules.TalkState;
@@ -157,12 +158,12 @@ public abstract partial class RoundController
             Play(_SkullAnimator, talk);
         }
         yield return Wait.Seconds(Rules.TalkWait);
-        Play(_SkullAnimator, "SkullIdleBob");
+        Play(_SkullAnimator, SkullStates.SkullIdleBob);
         yield return Wait.Seconds(3.2);
-        Play(_ShotgunAnimator, "SkullPutsGunDown");
+        Play(_ShotgunAnimator, ShotgunStates.SkullPutsGunDown);
         Play(_ShotgunPickupSFX, SoundMoment.GunLaidDown);
         yield return Wait.Seconds(0.53);
-        Play(_SkullAnimator, "SkullIdleBob");
+        Play(_SkullAnimator, SkullStates.SkullIdleBob);
         yield return Wait.Seconds(1);
         StartSequence(BeforeTurn());
     }

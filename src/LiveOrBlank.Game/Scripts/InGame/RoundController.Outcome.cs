@@ -1,4 +1,5 @@
 using LiveOrBlank.Engine.Timing;
+using static LiveOrBlank.Game.Scripts.InGame.TableStates;
 
 namespace LiveOrBlank.Game.Scripts.InGame;
 
@@ -13,9 +14,9 @@ public abstract partial class RoundController
         Show(_YouWinBox);
         Play(_HealthBarStart, SoundMoment.WinBoxLit);
         yield return Wait.Seconds(0.1);
-        Play(_BoxAnimator, "YouWinBox");
+        Play(_BoxAnimator, BoxStates.YouWinBox);
         yield return Wait.Seconds(3.5);
-        Play(_CameraAnimator, "BackfromHealth");
+        Play(_CameraAnimator, CameraStates.BackfromHealth);
         yield return Wait.Frame;
         Hide(_YouWinBox);
         for (int i = 0; i < ShellLimit; i++)

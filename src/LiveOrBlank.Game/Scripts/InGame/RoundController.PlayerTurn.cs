@@ -1,5 +1,6 @@
 using System.Numerics;
 using LiveOrBlank.Engine.Timing;
+using static LiveOrBlank.Game.Scripts.InGame.TableStates;
 
 namespace LiveOrBlank.Game.Scripts.InGame;
 
@@ -25,10 +26,10 @@ public abstract partial class RoundController
         yield return Wait.Frame;
         RandomSelectObject();
         Log(DrawnShell?.Name ?? "");
-        Play(_CameraAnimator, "Camera Pan Forward");
-        Play(_TableCanvasAnimator, "TableYouFadeIn");
+        Play(_CameraAnimator, CameraStates.CameraPanForward);
+        Play(_TableCanvasAnimator, TableCanvasStates.TableYouFadeIn);
         yield return Wait.Seconds(0.5);
-        Play(_TableCanvasAnimator, "TableYouStatic");
+        Play(_TableCanvasAnimator, TableCanvasStates.TableYouStatic);
         ShotgunTaken = false;
         yield return Wait.Seconds(Rules.TurnOfferWait);
         foreach (var w in OfferPowerUps()) yield return w;
@@ -41,11 +42,11 @@ public abstract partial class RoundController
         if (Rules.LiftsDealerFirst) LiftDealer();
         yield return Wait.Frame;
         foreach (var w in PutPowerUpsAway()) yield return w;
-        Play(_ShotgunAnimator, "YouSelectShotgun");
+        Play(_ShotgunAnimator, ShotgunStates.YouSelectShotgun);
         yield return Wait.Seconds(0.5);
-        Play(_ShotgunAnimator, "YouSelectShotgunIdle");
+        Play(_ShotgunAnimator, ShotgunStates.YouSelectShotgunIdle);
         if (!Rules.LiftsDealerFirst) LiftDealer();
-        Play(_TableCanvasAnimator, "TableYouIdle");
+        Play(_TableCanvasAnimator, TableCanvasStates.TableYouIdle);
         CanShoot = true;
     }
 

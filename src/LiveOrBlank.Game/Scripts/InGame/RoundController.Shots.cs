@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using LiveOrBlank.Engine.Audio;
 using LiveOrBlank.Engine.Timing;
+using static LiveOrBlank.Game.Scripts.InGame.TableStates;
 
 namespace LiveOrBlank.Game.Scripts.InGame;
 
@@ -29,14 +30,14 @@ public abstract partial class RoundController
         PlayerFires(Side.You, kind);
         if (kind == ShellKind.Blank)
         {
-            foreach (var w in PlayerBlankShot("YouShootYouEmpty", pickup: true, "YouShootEmptyShellOut")) yield return w;
+            foreach (var w in PlayerBlankShot(ShotgunStates.YouShootYouEmpty, pickup: true, ShotgunStates.YouShootEmptyShellOut)) yield return w;
             foreach (var w in HandOver(Turn.PlayerAgain)) yield return w;
             yield break;
         }
 
         FireDrawnShell();
         Play(_ShotgunPickupSFX);
-        Play(_ShotgunAnimator, "YouShootYou");
+        Play(_ShotgunAnimator, ShotgunStates.YouShootYou);
         if (!Rules.LossWithBang) _YourHealth -= 1;
         yield return Wait.Seconds(1.7);
         Play(_ShotgunShootYourself);
@@ -59,7 +60,7 @@ public abstract partial class RoundController
             LoseRun(Rules.OwnShotLoss);
             yield break;
         }
-        Play(_CameraAnimator, "BackfromHealth");
+        Play(_CameraAnimator, CameraStates.BackfromHealth);
         yield return Wait.Seconds(2);
         if (Rules.PauseButtonAfterHit) _Intro.ShowPauseButtonAgain();
         foreach (var w in HandOver(Turn.Dealer)) yield return w;
@@ -73,25 +74,25 @@ public abstract partial class RoundController
         PlayerFires(Side.Dealer, kind);
         if (kind == ShellKind.Blank)
         {
-            foreach (var w in PlayerBlankShot("YouShootSkullEmpty", pickup: false, "YouShootSkullEmptyOut")) yield return w;
+            foreach (var w in PlayerBlankShot(ShotgunStates.YouShootSkullEmpty, pickup: false, ShotgunStates.YouShootSkullEmptyOut)) yield return w;
             foreach (var w in HandOver(Turn.Dealer)) yield return w;
             yield break;
         }
 
         FireDrawnShell();
         Play(_ShotgunPickupSFX);
-        Play(_ShotgunAnimator, "YouShootSkull");
+        Play(_ShotgunAnimator, ShotgunStates.YouShootSkull);
         yield return Wait.Seconds(1.8333333);
         StageDealerHit();
         yield return Wait.Seconds(2);
         OnDealerHit();
-        Play(_ShotgunAnimator, "YouShootSkullLiveOut");
+        Play(_ShotgunAnimator, ShotgunStates.YouShootSkullLiveOut);
         yield return Wait.Seconds(1);
         Play(_ShotgunShellPump);
         yield return Wait.Seconds(0.75);
         Play(_ShellDrop);
         yield return Wait.Seconds(3.25);
-        Play(_CameraAnimator, "LookatHealth");
+        Play(_CameraAnimator, CameraStates.LookatHealth);
         yield return Wait.Seconds(1);
         foreach (var w in DealerLosesHealth(_UsedBlowtorch, Rules.LogsLosses)) yield return w;
         _UsedBlowtorch = false;
@@ -104,9 +105,9 @@ public abstract partial class RoundController
     private IEnumerable<Wait> ShotOpening()
     {
         yield return Wait.Frame;
-        Play(_TableCanvasAnimator, "TableYouFadeOut");
-        Play(_ShotgunAnimator, "ShotgunSettlesOnTable");
-        Play(_CameraAnimator, "Camera Pan Back");
+        Play(_TableCanvasAnimator, TableCanvasStates.TableYouFadeOut);
+        Play(_ShotgunAnimator, ShotgunStates.ShotgunSettlesOnTable);
+        Play(_CameraAnimator, CameraStates.CameraPanBack);
         yield return Wait.Seconds(0.5);
     }
 
@@ -144,14 +145,14 @@ public abstract partial class RoundController
         foreach (var w in DealerFires(kind, atItself: true)) yield return w;
         if (kind == ShellKind.Blank)
         {
-            foreach (var w in DealerBlankShot("SkullShootHimselfEmpty", Rules.DealersOwnBlank)) yield return w;
+            foreach (var w in DealerBlankShot(ShotgunStates.SkullShootHimselfEmpty, Rules.DealersOwnBlank)) yield return w;
             if (Rules.AfterDealersOwnBlank > 0) yield return Wait.Seconds(Rules.AfterDealersOwnBlank);
             _SkullUsedPowerUp = false;
             _SkullUsedBlowtorch = false;
             foreach (var w in HandOver(Turn.DealerAgain)) yield return w;
             yield break;
         }
-        Play(_ShotgunAnimator, "SkullShootHimself");
+        Play(_ShotgunAnimator, ShotgunStates.SkullShootHimself);
         yield return Wait.Seconds(1.75);
         StageDealerHit();
         yield return Wait.Seconds(0.25);
@@ -160,7 +161,7 @@ public abstract partial class RoundController
         yield return Wait.Seconds(1.15);
         Play(_ShellDrop);
         yield return Wait.Seconds(3.5);
-        Play(_CameraAnimator, "LookatHealth");
+        Play(_CameraAnimator, CameraStates.LookatHealth);
         yield return Wait.Seconds(1);
         foreach (var w in DealerLosesHealth(_SkullUsedBlowtorch, log: false)) yield return w;
         _SkullUsedBlowtorch = false;
@@ -177,14 +178,14 @@ public abstract partial class RoundController
         foreach (var w in DealerFires(kind, atItself: false)) yield return w;
         if (kind == ShellKind.Blank)
         {
-            foreach (var w in DealerBlankShot("SkullShootYouEmpty", Rules.DealersBlankAtPlayer)) yield return w;
+            foreach (var w in DealerBlankShot(ShotgunStates.SkullShootYouEmpty, Rules.DealersBlankAtPlayer)) yield return w;
             _SkullUsedPowerUp = false;
             foreach (var w in HandOver(Turn.Player)) yield return w;
             yield break;
         }
         // The health drops at the shot; the box goes once the camera looks at it.
         _YourHealth -= 1;
-        Play(_ShotgunAnimator, "SkullShootYou");
+        Play(_ShotgunAnimator, ShotgunStates.SkullShootYou);
         yield return Wait.Seconds(1.75);
         Play(_ShotgunShootYourself);
         Play(_ShotgunNormalParticle);
@@ -205,7 +206,7 @@ public abstract partial class RoundController
             LoseRun(Rules.DealersShotLoss);
             yield break;
         }
-        Play(_CameraAnimator, "BackfromHealth");
+        Play(_CameraAnimator, CameraStates.BackfromHealth);
         yield return Wait.Seconds(Rules.BackFromDealersHit);
         if (Rules.PauseButtonAfterHit) _Intro.ShowPauseButtonAgain();
         _SkullUsedPowerUp = false;
@@ -244,13 +245,13 @@ public abstract partial class RoundController
         yield return Wait.Frame;
         if (Rules.Blackout != RoundRules.BlackoutPause.Untouched) Hide(_Intro._PauseButton);
         _BGMusic.Volume = 0;
-        Play(_BlackAnimator, "BlackOut");
+        Play(_BlackAnimator, BlackStates.BlackOut);
         yield return Wait.Seconds(3.5);
         _BGMusic.Volume = 1;
-        Play(_ShotgunAnimator, "ShotgunSettlesOnTable");
+        Play(_ShotgunAnimator, ShotgunStates.ShotgunSettlesOnTable);
         yield return Wait.Frame;
-        Play(_CameraAnimator, "RecoilCam");
-        Play(_ScriptAnimator, "AudioAfterShoot");
+        Play(_CameraAnimator, CameraStates.RecoilCam);
+        Play(_ScriptAnimator, ScriptStates.AudioAfterShoot);
         if (Rules.Blackout == RoundRules.BlackoutPause.HiddenThenShown) _Intro.ShowPauseButtonAgain();
     }
 
@@ -261,10 +262,10 @@ public abstract partial class RoundController
     {
         Play(_ShotgunNormalParticle);
         Play(_ShotgunShootSkull);
-        Play(_CameraAnimator, "Camera Shake when Shot");
-        Play(_ScriptAnimator, "AudioAfterShoot");
-        Play(_SpotLightAnimator, "Blink");
-        Play(_RodLightsAnimator, "RedBlink");
+        Play(_CameraAnimator, CameraStates.CameraShakeWhenShot);
+        Play(_ScriptAnimator, ScriptStates.AudioAfterShoot);
+        Play(_SpotLightAnimator, SpotLightStates.Blink);
+        Play(_RodLightsAnimator, RodLightsStates.RedBlink);
         Play(_SkullAnimator, Rules.DealerBackState);
     }
 
@@ -319,7 +320,7 @@ public abstract partial class RoundController
     private IEnumerable<Wait> PlayerLosesHealthInView(bool doubled, bool log)
     {
         _YourHealth += 1;
-        Play(_CameraAnimator, "LookatHealth");
+        Play(_CameraAnimator, CameraStates.LookatHealth);
         yield return Wait.Seconds(1);
         if (doubled)
         {
@@ -350,12 +351,12 @@ public abstract partial class RoundController
             StartSequence(YouWin1stRound());
             yield break;
         }
-        Play(_CameraAnimator, "BackfromHealth");
+        Play(_CameraAnimator, CameraStates.BackfromHealth);
         yield return Wait.Seconds(2);
         _SkullTransform.Position = DealerRest;
         Play(_SkullAnimator, Rules.DealerFrontState);
         yield return Wait.Seconds(Rules.DealerFrontWait);
-        Play(_SkullAnimator, "SkullIdleBob");
+        Play(_SkullAnimator, SkullStates.SkullIdleBob);
         yield return Wait.Seconds(1);
     }
 

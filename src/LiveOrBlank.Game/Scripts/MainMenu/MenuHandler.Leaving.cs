@@ -1,5 +1,6 @@
 using LiveOrBlank.Engine.Timing;
 using LiveOrBlank.Game.Scripts.InGame;
+using static LiveOrBlank.Game.Scripts.MainMenu.MenuStates;
 
 namespace LiveOrBlank.Game.Scripts.MainMenu;
 
@@ -38,7 +39,7 @@ public sealed partial class MenuHandler
     {
         Hide(TitleImage);
         Hide(PlayMenuContainer);
-        Play(_SpotLightAnimator, "Lights Off");
+        Play(_SpotLightAnimator, SpotLightStates.LightsOff);
         yield return Wait.Seconds(1);
         Runtime.Scenes.LoadScene(TableScene);
     }
@@ -48,7 +49,7 @@ public sealed partial class MenuHandler
     {
         Hide(TitleImage);
         Hide(PlayMenuContainer);
-        Play(_SpotLightAnimator, "Lights Off");
+        Play(_SpotLightAnimator, SpotLightStates.LightsOff);
         Runtime.Preferences.SetInt(PreferenceKeys.IsNewSave, 1);
         yield return Wait.Seconds(1);
         Runtime.Scenes.LoadScene(TableScene);

@@ -3,6 +3,7 @@ using LiveOrBlank.AutoPlay;
 using LiveOrBlank.Cli;
 using LiveOrBlank.Game.Scenes;
 using Xunit;
+using static LiveOrBlank.Game.Scripts.InGame.TableStates;
 
 namespace LiveOrBlank.Tests.Game.Scenes;
 
@@ -19,29 +20,29 @@ public sealed class GunPlacementTests
     // the dealer's fatal one, a shot that costs the player the round) must end on the table.
     public static readonly TheoryData<string, GunPoses.Place> Moves = new()
     {
-        { "SkullPickstoLoad", Dealer },
-        { "SkullLoadsIdle", Dealer },
-        { "SkullPumpsTheLoad", Dealer },
-        { "SkullPutsGunDown", Table },
-        { "YouSelectShotgun", Hands },
-        { "YouSelectShotgunIdle", Hands },
-        { "ShotgunSettlesOnTable", Table },
-        { "YouShootYou", Table },
-        { "YouShootYouEmpty", Hands },
-        { "YouShootEmptyShellOut", Table },
-        { "YouShootSkull", Hands },
-        { "YouShootSkullLiveOut", Table },
-        { "YouShootSkullEmpty", Hands },
-        { "YouShootSkullEmptyOut", Table },
-        { "SkullShootHimself", Table },
-        { "SkullShootHimselfEmpty", Table },
-        { "SkullShootYou", Table },
-        { "SkullShootYouEmpty", Table },
-        { "SeeThroughLive", Table },
-        { "SeeThroughEmpty", Table },
-        { "ShotgunUseBlowtorch", Table },
-        { "SkullUseDouble", Dealer },
-        { "SkullSeeThrough", Dealer },
+        { ShotgunStates.SkullPickstoLoad, Dealer },
+        { ShotgunStates.SkullLoadsIdle, Dealer },
+        { ShotgunStates.SkullPumpsTheLoad, Dealer },
+        { ShotgunStates.SkullPutsGunDown, Table },
+        { ShotgunStates.YouSelectShotgun, Hands },
+        { ShotgunStates.YouSelectShotgunIdle, Hands },
+        { ShotgunStates.ShotgunSettlesOnTable, Table },
+        { ShotgunStates.YouShootYou, Table },
+        { ShotgunStates.YouShootYouEmpty, Hands },
+        { ShotgunStates.YouShootEmptyShellOut, Table },
+        { ShotgunStates.YouShootSkull, Hands },
+        { ShotgunStates.YouShootSkullLiveOut, Table },
+        { ShotgunStates.YouShootSkullEmpty, Hands },
+        { ShotgunStates.YouShootSkullEmptyOut, Table },
+        { ShotgunStates.SkullShootHimself, Table },
+        { ShotgunStates.SkullShootHimselfEmpty, Table },
+        { ShotgunStates.SkullShootYou, Table },
+        { ShotgunStates.SkullShootYouEmpty, Table },
+        { ShotgunStates.SeeThroughLive, Table },
+        { ShotgunStates.SeeThroughEmpty, Table },
+        { ShotgunStates.ShotgunUseBlowtorch, Table },
+        { ShotgunStates.SkullUseDouble, Dealer },
+        { ShotgunStates.SkullSeeThrough, Dealer },
     };
 
     [Theory]
@@ -51,7 +52,7 @@ public sealed class GunPlacementTests
         using var g = new TestGame();
         g.Quiet();
         var gun = g.Stage.Shotgun.Transform;
-        var animator = g.Stage.Animator("_ShotgunAnimator");
+        var animator = g.Stage.Animator(ShotgunStates.AnimatorName);
         // Start from somewhere the move does not end, so a move that forgets to go anywhere shows.
         gun.LocalPosition = new Vector3(21.5f, 5f, 3f);
         gun.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 1f);
@@ -69,7 +70,7 @@ public sealed class GunPlacementTests
     {
         using var g = new TestGame();
         var known = Moves.Select(row => (string)row[0]).ToHashSet();
-        var missing = g.Stage.Animator("_ShotgunAnimator").States.Keys.Where(s => !known.Contains(s)).ToList();
+        var missing = g.Stage.Animator(ShotgunStates.AnimatorName).States.Keys.Where(s => !known.Contains(s)).ToList();
         Assert.Empty(missing);
     }
 
@@ -77,12 +78,12 @@ public sealed class GunPlacementTests
     // each the trigger comes (the gun may go down after it).
     private static readonly Dictionary<string, float> UpUntilTrigger = new()
     {
-        ["YouSelectShotgunIdle"] = float.MaxValue,
-        ["ShotgunSettlesOnTable"] = float.MaxValue,
-        ["YouShootYou"] = 1.7f,
-        ["YouShootYouEmpty"] = 1.8f,
-        ["YouShootSkull"] = 1.8f,
-        ["YouShootSkullEmpty"] = 1.8f,
+        [ShotgunStates.YouSelectShotgunIdle] = float.MaxValue,
+        [ShotgunStates.ShotgunSettlesOnTable] = float.MaxValue,
+        [ShotgunStates.YouShootYou] = 1.7f,
+        [ShotgunStates.YouShootYouEmpty] = 1.8f,
+        [ShotgunStates.YouShootSkull] = 1.8f,
+        [ShotgunStates.YouShootSkullEmpty] = 1.8f,
     };
 
     /// <summary>
@@ -97,7 +98,7 @@ public sealed class GunPlacementTests
         using var g = new TestGame(seed, trace: false);
         var bot = new AutoPlayer(g.Runtime, AutoPlayStrategy.Random, seed);
         var gun = g.Stage.Shotgun.Transform;
-        var animator = g.Stage.Animator("_ShotgunAnimator");
+        var animator = g.Stage.Animator(ShotgunStates.AnimatorName);
         bool held = false;
         int shotsWatched = 0;
         for (int f = 0; f < 60 * 300 && !g.Called("Intro", "YouLose") && !g.Called("Intro", "YouWin"); f++)
@@ -105,7 +106,7 @@ public sealed class GunPlacementTests
             bot.BeforeFrame();
             g.Step();
             var state = animator.CurrentState ?? "";
-            if (state == "YouSelectShotgunIdle") held = true;
+            if (state == ShotgunStates.YouSelectShotgunIdle) held = true;
             else if (!UpUntilTrigger.TryGetValue(state, out var trigger) || animator.StateTime >= trigger)
             {
                 if (held) shotsWatched++;
@@ -131,7 +132,7 @@ public sealed class GunPlacementTests
         // A little off the pose, as the idle sway leaves it.
         gun.LocalPosition = start.Position + new Vector3(0.02f, 0.015f, 0);
         gun.LocalRotation = start.Rotation;
-        g.Stage.Animator("_ShotgunAnimator").Play("ShotgunSettlesOnTable");
+        g.Stage.Animator(ShotgunStates.AnimatorName).Play(ShotgunStates.ShotgunSettlesOnTable);
         g.Seconds(0.6);
         Assert.True(Vector3.Distance(gun.LocalPosition, GunPoses.Of(to).Position) < 0.01f, $"from {from} the gun settles at {gun.LocalPosition}");
     }

@@ -1,6 +1,7 @@
 using LiveOrBlank.Engine.UI;
 using LiveOrBlank.Game.Scenes;
 using Xunit;
+using static LiveOrBlank.Game.Scripts.InGame.TableStates;
 
 namespace LiveOrBlank.Tests.Game.Scenes;
 
@@ -19,12 +20,12 @@ public sealed class PowerUpAsideTests
         var g = t.G;
         var s = g.Stage;
         var panel = g.Script<PowerUpDisplay>().Panels[0];
-        var camera = s.Animator("_CameraAnimator");
+        var camera = s.Animator(CameraStates.AnimatorName);
         g.Step();
         Assert.True(panel.YourRoot.Shown);
         switch (cause)
         {
-            case "health": camera.Play("LookatHealth"); break;
+            case "health": camera.Play(CameraStates.LookatHealth); break;
             case "shells": s.ShellTray.Shown = true; break;
             case "speech": s.SpeechBox.Say("<wave>GET READY !!!</>"); break;
             case "pause": s.PauseScreen.Shown = true; break;
@@ -44,7 +45,7 @@ public sealed class PowerUpAsideTests
         // And back once it is over.
         switch (cause)
         {
-            case "health": camera.Play("BackfromHealth"); break;
+            case "health": camera.Play(CameraStates.BackfromHealth); break;
             case "shells": s.ShellTray.Shown = false; break;
             case "speech": s.SpeechBox.Say(""); break;
             case "pause": s.PauseScreen.Shown = false; break;

@@ -3,6 +3,7 @@ using LiveOrBlank.Engine.Scenes;
 using LiveOrBlank.Engine.Stage;
 using LiveOrBlank.Game.Scenes;
 using Xunit;
+using static LiveOrBlank.Game.Scripts.InGame.TableStates;
 
 namespace LiveOrBlank.Tests.Game.Scenes;
 
@@ -57,7 +58,7 @@ public sealed class PowerUpCabinetTests
         using var t = new PowerUpTable(round, you: 3, skull: 3, random: new ScriptedRandom().Then(0, 1, 2, 3));
         var s = t.G.Stage;
         var cabinet = s.World.FindChild("PowerRandomizer")!;
-        var animator = s.Animator("_PowerRandomizerAnimator");
+        var animator = s.Animator(PowerRandomizerStates.AnimatorName);
         var table = Corners(s.Table);
         float top = table.Max(c => c.Y), x0 = table.Min(c => c.X), x1 = table.Max(c => c.X), z0 = table.Min(c => c.Z), z1 = table.Max(c => c.Z);
         var seat = CameraPoses.Base.Position;
@@ -67,7 +68,7 @@ public sealed class PowerUpCabinetTests
         while (t.G.Time - start < 7.9)
         {
             t.G.Step();
-            if (animator.CurrentState is not ("PowerUpRandom" or "PowerUpRandomStop") || !cabinet.Shown) continue;
+            if (animator.CurrentState is not (PowerRandomizerStates.PowerUpRandom or PowerRandomizerStates.PowerUpRandomStop) || !cabinet.Shown) continue;
             watched++;
             var corners = Corners(cabinet);
             float bottom = corners.Min(c => c.Y);

@@ -3,6 +3,7 @@ using LiveOrBlank.AutoPlay;
 using LiveOrBlank.Cli;
 using LiveOrBlank.Game.Scripts.InGame;
 using Xunit;
+using static LiveOrBlank.Game.Scripts.InGame.TableStates;
 
 namespace LiveOrBlank.Tests.Game.Scenes;
 
@@ -21,7 +22,7 @@ public sealed class TableViewTests
         using var g = new TestGame(seed, trace: false);
         var bot = new AutoPlayer(g.Runtime, AutoPlayStrategy.Random, seed);
         var s = g.Stage;
-        var holder = g.Stage.Animator("_ShellsAnimator");
+        var holder = g.Stage.Animator(ShellsStates.AnimatorName);
         double shutAt = double.NaN;
         int closedFrames = 0, countsSeen = 0;
         string? last = null;
@@ -30,11 +31,11 @@ public sealed class TableViewTests
             bot.BeforeFrame();
             g.Step();
             var state = holder.CurrentState;
-            if (state != last && state == "HolderClose") shutAt = g.Time;
-            if (state == "HolderOpen") shutAt = double.NaN;
+            if (state != last && state == ShellsStates.HolderClose) shutAt = g.Time;
+            if (state == ShellsStates.HolderOpen) shutAt = double.NaN;
             last = state;
             int seen = s.Good.Concat(s.Bad).Count(o => o.ShownInHierarchy);
-            if (state == "HolderIdle" && seen > 0) countsSeen++;
+            if (state == ShellsStates.HolderIdle && seen > 0) countsSeen++;
             if (state is null || g.Time - shutAt >= LidShutWithin)
             {
                 Assert.Equal(0, seen);
