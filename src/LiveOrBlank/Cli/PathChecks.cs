@@ -65,13 +65,24 @@ public static class PathChecks
         // The settings folder this run uses, and the player's usual one, which a run without a
         // profile of its own still must not overwrite.
         foreach (var profile in new[] { options.ProfileDir, JsonFilePreferenceStore.DefaultFolder() })
-            if (profile is not null && FileIdentity.Same(folder, profile) && JsonFilePreferenceStore.IsOwnFile(name))
+            if (profile is not null && (FileIdentity.Same(folder, profile) && JsonFilePreferenceStore.IsOwnFile(name)
+                                        || SettingsFiles(profile).Any(own => FileIdentity.Same(full, own))))
                 return "one of the game's settings files";
         if (Environment.ProcessPath is { } program && FileIdentity.Same(full, program)) return "the running program";
         var installed = Path.Combine(AppContext.BaseDirectory, "liveorblank.dll");
         if (File.Exists(installed) && FileIdentity.Same(full, installed)) return "the game's own program";
         if (Desktop.NativeLibraryCheck.Find() is { } library && FileIdentity.Same(full, library)) return "raylib's library";
         return null;
+    }
+
+    /// <summary>The files of a settings folder that another name (a hard link) could reach from elsewhere.</summary>
+    private static IEnumerable<string> SettingsFiles(string profile)
+    {
+        var settings = Path.Combine(profile, JsonFilePreferenceStore.FileName);
+        yield return settings;
+        yield return settings + JsonFilePreferenceStore.CorruptSuffix;
+        yield return settings + JsonFilePreferenceStore.UnreadableSuffix;
+        yield return Path.Combine(profile, ProfileLock.FileName);
     }
 
     /// <summary>A file where one of the folders above <paramref name="path"/> should be, or null.</summary>

@@ -80,26 +80,45 @@ public sealed class PathCheckTests : IDisposable
         foreach (var file in new[] { "new/t.jsonl", "new/a.wav", "shots/a.png" }) Assert.False(File.Exists(At(file)), file);
     }
 
-    public enum Clash { TraceAndRecording, RecordingThroughALink, TwoScreenshots, TraceOnTheSettings, RecordingOnTheLock, ScreenshotOnTheAsideCopy, TraceOnTheProgram }
+    public enum Clash
+    {
+        TraceAndRecording, RecordingThroughALink, RecordingOnAHardLinkToTheTrace, TwoScreenshots, TraceOnTheSettings,
+        TraceOnAHardLinkToTheSettings, RecordingOnTheLock, ScreenshotOnTheAsideCopy, TraceOnTheProgram,
+    }
+
+    /// <summary>A second name for a file (the tests' own hard link, made with the system's ln).</summary>
+    private static void HardLink(string file, string name)
+    {
+        using var ln = System.Diagnostics.Process.Start("ln", [file, name]);
+        ln.WaitForExit();
+        Assert.Equal(0, ln.ExitCode);
+    }
 
     [SkippableTheory]
     [InlineData(Clash.TraceAndRecording)]
     [InlineData(Clash.RecordingThroughALink)]
+    [InlineData(Clash.RecordingOnAHardLinkToTheTrace)]
     [InlineData(Clash.TwoScreenshots)]
     [InlineData(Clash.TraceOnTheSettings)]
+    [InlineData(Clash.TraceOnAHardLinkToTheSettings)]
     [InlineData(Clash.RecordingOnTheLock)]
     [InlineData(Clash.ScreenshotOnTheAsideCopy)]
     [InlineData(Clash.TraceOnTheProgram)]
     public void An_output_on_a_file_the_run_already_writes_or_keeps_is_refused_before_anything_is_written(Clash clash)
     {
-        Skip.If(OperatingSystem.IsWindows() && clash == Clash.RecordingThroughALink, "symbolic links need rights on Windows");
+        Skip.If(OperatingSystem.IsWindows() && clash is Clash.RecordingThroughALink or Clash.RecordingOnAHardLinkToTheTrace or Clash.TraceOnAHardLinkToTheSettings,
+            "links need rights (and another tool) on Windows");
         var profile = At("profile");
         File.WriteAllText(At("old.jsonl"), "old trace\n");
         if (clash == Clash.RecordingThroughALink) Directory.CreateSymbolicLink(At("alias"), _dir);
+        if (clash == Clash.RecordingOnAHardLinkToTheTrace) HardLink(At("old.jsonl"), At("second-name.wav"));
+        if (clash == Clash.TraceOnAHardLinkToTheSettings) HardLink(Path.Combine(profile, JsonFilePreferenceStore.FileName), At("settings-too.jsonl"));
         string[] args = clash switch
         {
             Clash.TraceAndRecording => ["--trace", At("old.jsonl"), "--record-audio", "./" + Path.GetRelativePath(".", At("old.jsonl"))],
             Clash.RecordingThroughALink => ["--trace", At("old.jsonl"), "--record-audio", At("alias/old.jsonl")],
+            Clash.RecordingOnAHardLinkToTheTrace => ["--trace", At("old.jsonl"), "--record-audio", At("second-name.wav")],
+            Clash.TraceOnAHardLinkToTheSettings => ["--profile", profile, "--trace", At("settings-too.jsonl")],
             Clash.TwoScreenshots => ["--screenshot", "1:" + At("a.png"), "--screenshot", "2:" + At("afolder/../a.png")],
             Clash.TraceOnTheSettings => ["--profile", profile, "--trace", Path.Combine(profile, JsonFilePreferenceStore.FileName)],
             Clash.RecordingOnTheLock => ["--profile", profile, "--record-audio", Path.Combine(profile, ProfileLock.FileName)],
