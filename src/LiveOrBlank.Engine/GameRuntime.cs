@@ -39,9 +39,6 @@ public sealed class GameRuntime : IDisposable
     public SceneManager Scenes { get; }
     public InputState Input { get; } = new();
 
-    /// <summary>Which device's names the prompts use; the host keeps it current.</summary>
-    public ControlHints Controls { get; } = new();
-
     /// <summary>Services the game hangs here (the ad service, the run report…), one of each type.</summary>
     public ServiceRegistry Services { get; } = new();
 

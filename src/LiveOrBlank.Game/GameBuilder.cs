@@ -3,6 +3,7 @@ using LiveOrBlank.Engine.Audio;
 using LiveOrBlank.Engine.Platform;
 using LiveOrBlank.Engine.Platform.Ads;
 using LiveOrBlank.Game.Content;
+using LiveOrBlank.Game.Controls;
 using LiveOrBlank.Game.Scenes;
 using LiveOrBlank.Game.Scripts.InGame;
 using LiveOrBlank.Game.Settings;
@@ -63,6 +64,8 @@ public sealed class GameBuilder
         runtime.Services.Register(new HostFacts { AudioAvailable = AudioAvailable, Pace = Pace });
         runtime.Services.Register(new GameAudio(Clips ?? (_ => null)));
         runtime.Services.Register(new KeptAcrossScenes());
+        // Which device's names the prompts use; the window keeps it current.
+        runtime.Services.Register(new ControlHints());
         runtime.Scenes.Register(MenuScene.Index, MenuScene.Build);
         runtime.Scenes.Register(TableScene.Index, TableScene.Build);
         return runtime;

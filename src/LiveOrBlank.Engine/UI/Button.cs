@@ -1,4 +1,3 @@
-using LiveOrBlank.Engine.Platform;
 using LiveOrBlank.Engine.Scenes;
 
 namespace LiveOrBlank.Engine.UI;
@@ -25,9 +24,6 @@ public sealed class Button : IComponent
 
     /// <summary>A letter or key name that presses it in a window (the menus' own shortcuts), or null.</summary>
     public string? Hotkey { get; set; }
-
-    /// <summary>The player's action that presses it (whatever key or pad button they bound to it), or null.</summary>
-    public ControlAction? Action { get; set; }
 
     public void Attach(SceneObject owner) => Owner = owner;
 

@@ -1,7 +1,7 @@
 using LiveOrBlank.Engine;
-using LiveOrBlank.Engine.Platform;
 using LiveOrBlank.Engine.Scenes;
 using LiveOrBlank.Engine.UI;
+using LiveOrBlank.Game.Controls;
 
 namespace LiveOrBlank.Game.Scenes;
 
@@ -30,7 +30,7 @@ public sealed class ControlHintLine : Script
 
     public override void Update()
     {
-        var hints = Runtime.Controls;
+        var hints = ControlHints.For(Runtime);
         if (hints.Version == _version) return;
         _version = hints.Version;
         _label.Text = _before + hints.Name(_action) + _after;

@@ -1,6 +1,6 @@
+using LiveOrBlank.Game.Controls;
 using System.Numerics;
 using LiveOrBlank.Engine;
-using LiveOrBlank.Engine.Platform;
 using LiveOrBlank.Engine.Scenes;
 using LiveOrBlank.Engine.Stage;
 using LiveOrBlank.Game.Scripts.InGame;
@@ -78,7 +78,7 @@ public sealed class PowerUpBadges : Script
             SetText(panel.SkullBadges[k], PowerUpLooks.Amount(r.SkullAmountShown(kind)));
             panel.SkullItems[k].Get<Visual>()!.Alpha = panel.SkullButtons[k].Interactable ? 1f : EmptyAlpha;
             // The key or pad button that uses the card, for the device in the player's hands.
-            SetText(panel.KeyTags[k], Runtime.Controls.Name(ControlAction.PowerUp1 + k));
+            SetText(panel.KeyTags[k], ControlHints.For(Runtime).Name(ControlAction.PowerUp1 + k));
         }
     }
 

@@ -1,5 +1,5 @@
+using LiveOrBlank.Game.Controls;
 using System.Numerics;
-using LiveOrBlank.Engine.Platform;
 using LiveOrBlank.Engine.Scenes;
 using LiveOrBlank.Engine.Stage;
 using LiveOrBlank.Engine.UI;
@@ -88,7 +88,8 @@ public sealed class PowerUpPanel
             FaceVisuals[k] = face.Add(new Visual(Shape.Box, Vector3.One, PowerUpLooks.Tints[k]));
             var icon = Member(Ui(face, kind + "Icon", right, V(IconX, y), V(IconW, IconW)));
             icon.Add(new Image(PowerUpLooks.Pictures[k]));
-            var iconButton = icon.Add(new Button("") { Action = ControlAction.PowerUp1 + k });
+            var iconButton = icon.Add(new Button(""));
+            icon.Add(new BoundAction(ControlAction.PowerUp1 + k));
             var use = Member(Ui(face, kind + "Use", right, V(NameX, y), V(NameW, StripH - 2)));
             Legible(use);
             var useButton = use.Add(new Button(PowerUpLooks.Names[k]));

@@ -1,5 +1,5 @@
+using LiveOrBlank.Game.Controls;
 using System.Numerics;
-using LiveOrBlank.Engine.Platform;
 using LiveOrBlank.Engine.Scenes;
 using LiveOrBlank.Engine.Stage;
 using LiveOrBlank.Engine.UI;

@@ -1,3 +1,4 @@
+using LiveOrBlank.Game.Controls;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using LiveOrBlank.Engine;
@@ -212,13 +213,13 @@ public sealed class TableStage
         BlackOverlay.Add(new Visual(Shape.Box, Vector3.One, Rgb(0, 0, 0, 0)));
 
         PauseButton = ButtonUi(Ui, "PauseButton", "II", V(1f, 0f), V(-46, 46), V(56, 56), null).Owner;
-        PauseButton.Get<Button>()!.Action = ControlAction.Pause;
+        PauseButton.Add(new BoundAction(ControlAction.Pause));
         PauseScreen = Ui(Ui, "PauseScreen", V(0.5f, 0.5f), V(0, 0), V(4000, 4000), shown: false);
         PauseScreen.Add(new Visual(Shape.Box, Vector3.One, Rgb(0.02f, 0.0f, 0.01f, 0.72f)));
         var pausedTitle = Ui(PauseScreen, "PausedTitle", V(0.5f, 0.5f), V(0, -120), V(600, 80));
         pausedTitle.Add(new TextLabel("PAUSED"));
         ResumeButton = ButtonUi(PauseScreen, "ResumeButton", "RESUME", V(0.5f, 0.5f), V(0, 0), V(320, 64), null).Owner;
-        ResumeButton.Get<Button>()!.Action = ControlAction.Pause;
+        ResumeButton.Add(new BoundAction(ControlAction.Pause));
         // The settings' PICTURE page is a button away, between going on and leaving.
         PictureButton = ButtonUi(PauseScreen, "PictureButton", "PICTURE", V(0.5f, 0.5f), V(0, 90), V(320, 64), null).Owner;
         QuitButton = ButtonUi(PauseScreen, "QuitButton", "QUIT TO MENU", V(0.5f, 0.5f), V(0, 180), V(320, 64), null).Owner;

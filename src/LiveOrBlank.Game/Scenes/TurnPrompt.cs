@@ -1,8 +1,8 @@
 using LiveOrBlank.Engine;
-using LiveOrBlank.Engine.Platform;
 using LiveOrBlank.Engine.Scenes;
 using LiveOrBlank.Engine.Stage;
 using LiveOrBlank.Engine.UI;
+using LiveOrBlank.Game.Controls;
 using LiveOrBlank.Game.Scripts.InGame;
 
 namespace LiveOrBlank.Game.Scenes;
@@ -78,7 +78,7 @@ public sealed class TurnPrompt : Script
             TurnPhase.DealerPowerUp => r!.DealerPowerUpInUse,
             _ => null,
         };
-        var controls = Runtime.Controls;
+        var controls = ControlHints.For(Runtime);
         if (controls.Version != _version)
         {
             // The two lines that name keys are made once per device, not per turn.

@@ -1,5 +1,5 @@
-using LiveOrBlank.Engine.Platform;
 using LiveOrBlank.Engine.UI;
+using LiveOrBlank.Game.Controls;
 
 namespace LiveOrBlank.Controls;
 

@@ -1,8 +1,8 @@
 using LiveOrBlank.Desktop;
 using LiveOrBlank.Engine;
-using LiveOrBlank.Engine.Platform;
 using LiveOrBlank.Engine.Scenes;
 using LiveOrBlank.Engine.UI;
+using LiveOrBlank.Game.Controls;
 using LiveOrBlank.Rendering.Ui;
 
 namespace LiveOrBlank.Controls;
@@ -49,8 +49,8 @@ public sealed class ControlFeed
         {
             var b = nodes[i].Object.Get<Button>();
             if (b is null || !(b.CanPress || b.Refuses)) continue;
-            bool pressed = b.Action is { } action
-                ? _actions.Take(action)
+            bool pressed = nodes[i].Object.Get<BoundAction>() is { } bound
+                ? _actions.Take(bound.Action)
                 : KeyBindings.Parse(b.Hotkey) is { } key && _actions.TakeInput(ControlInput.Key((int)key));
             if (!pressed) continue;
             // In the menu a hotkey moves the focus onto its button first: nothing is pressed that does not glow.

@@ -1,4 +1,5 @@
 using LiveOrBlank.Engine.Platform;
+using LiveOrBlank.Game.Controls;
 
 namespace LiveOrBlank.Controls;
 

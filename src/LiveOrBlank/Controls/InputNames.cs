@@ -1,4 +1,4 @@
-using LiveOrBlank.Engine.Platform;
+using LiveOrBlank.Game.Controls;
 
 namespace LiveOrBlank.Controls;
 

@@ -1,10 +1,9 @@
+using LiveOrBlank.Game.Controls;
 using System.Diagnostics;
-using System.Numerics;
 using LiveOrBlank.AutoPlay;
 using LiveOrBlank.Cli;
 using LiveOrBlank.Controls;
 using LiveOrBlank.Engine;
-using LiveOrBlank.Engine.Platform;
 using LiveOrBlank.Engine.Platform.Ads;
 using LiveOrBlank.Engine.Scenes;
 using LiveOrBlank.Engine.UI;
@@ -51,9 +50,9 @@ public sealed class DesktopHost
         _runtime = runtime;
         _options = options;
         _out = output ?? Console.Out;
-        Keys = new KeyBindings(runtime.Controls);
+        Keys = new KeyBindings(ControlHints.For(runtime));
         // The player's own bindings, which the controls page changes and every hint names.
-        _rebinder = new ControlRebinder(runtime.Controls, runtime.Preferences);
+        _rebinder = new ControlRebinder(ControlHints.For(runtime), runtime.Preferences);
         runtime.Services.Register<IControlRebinding>(_rebinder);
         _actions = _rebinder.Actions;
         _paced = new PacedSteps(runtime) { AdShowing = () => HouseAd is { IsShowing: true } };

@@ -1,5 +1,5 @@
 using LiveOrBlank.Controls;
-using LiveOrBlank.Engine.Platform;
+using LiveOrBlank.Game.Controls;
 using Raylib_cs;
 
 namespace LiveOrBlank.Desktop;

@@ -1,7 +1,7 @@
 using LiveOrBlank.Controls;
 using LiveOrBlank.Desktop;
-using LiveOrBlank.Engine.Platform;
 using LiveOrBlank.Engine.UI;
+using LiveOrBlank.Game.Controls;
 using Xunit;
 
 namespace LiveOrBlank.Tests.Controls;

@@ -1,9 +1,7 @@
 using LiveOrBlank.Controls;
-using LiveOrBlank.Desktop;
-using LiveOrBlank.Engine.Platform;
 using LiveOrBlank.Engine.UI;
+using LiveOrBlank.Game.Controls;
 using LiveOrBlank.Game.Scenes;
-using LiveOrBlank.Rendering.Ui;
 using Xunit;
 
 namespace LiveOrBlank.Tests.Controls;
@@ -38,7 +36,7 @@ public class ControlFeedTests
         mark = g.TraceMark;
         p.Tap(shoot);
         Assert.Equal(new[] { shot }, g.StartsSince(mark));
-        Assert.Equal(ControlInput.IsPad(take) ? ControlDevice.Gamepad : ControlDevice.Keyboard, g.Runtime.Controls.LastDevice);
+        Assert.Equal(ControlInput.IsPad(take) ? ControlDevice.Gamepad : ControlDevice.Keyboard, ControlHints.For(g.Runtime).LastDevice);
     }
 
     [Fact]

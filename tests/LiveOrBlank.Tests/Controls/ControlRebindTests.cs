@@ -1,3 +1,4 @@
+using LiveOrBlank.Game.Controls;
 using System.Numerics;
 using LiveOrBlank.Controls;
 using LiveOrBlank.Engine.Platform;
@@ -177,7 +178,7 @@ public class ControlRebindTests
         Assert.Equal(Defaults(s), Shown(s));
         Assert.Equal("EVERY ACTION HAS ITS FIRST KEY AND BUTTON AGAIN", s.ControlsNotice.Text);
         Assert.Equal("KeyShootDealer=0 PadPause=0 KeyFullScreen=0", string.Join(" ", Writes(m).Select(w => $"{w.Key}={w.Value}")));
-        Assert.Equal("\u2190", m.Game.Runtime.Controls.KeyName(ControlAction.ShootDealer));
+        Assert.Equal("\u2190", ControlHints.For(m.Game.Runtime).KeyName(ControlAction.ShootDealer));
     }
 
     [Theory]

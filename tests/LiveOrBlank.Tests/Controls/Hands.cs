@@ -1,7 +1,7 @@
 using LiveOrBlank.Controls;
 using LiveOrBlank.Desktop;
-using LiveOrBlank.Engine.Platform;
 using LiveOrBlank.Engine.UI;
+using LiveOrBlank.Game.Controls;
 using LiveOrBlank.Rendering.Ui;
 
 namespace LiveOrBlank.Tests.Controls;
@@ -23,9 +23,9 @@ internal sealed class Hands
     public Hands(TestGame g)
     {
         _g = g;
-        Rebinder = new ControlRebinder(g.Runtime.Controls, g.Runtime.Preferences);
+        Rebinder = new ControlRebinder(ControlHints.For(g.Runtime), g.Runtime.Preferences);
         g.Runtime.Services.Register<IControlRebinding>(Rebinder);
-        Keys = new KeyBindings(g.Runtime.Controls);
+        Keys = new KeyBindings(ControlHints.For(g.Runtime));
         _feed = new ControlFeed(g.Runtime, Keys, Rebinder.Actions);
     }
 

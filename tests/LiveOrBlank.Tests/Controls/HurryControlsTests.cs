@@ -1,6 +1,6 @@
 using LiveOrBlank.Controls;
-using LiveOrBlank.Engine.Platform;
 using LiveOrBlank.Engine.UI;
+using LiveOrBlank.Game.Controls;
 using Xunit;
 
 namespace LiveOrBlank.Tests.Controls;

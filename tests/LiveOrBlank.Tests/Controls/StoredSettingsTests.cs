@@ -1,5 +1,6 @@
 using LiveOrBlank.Controls;
 using LiveOrBlank.Engine.Platform;
+using LiveOrBlank.Game.Controls;
 using LiveOrBlank.Game.Scripts.InGame;
 using LiveOrBlank.Game.Settings;
 using Xunit;

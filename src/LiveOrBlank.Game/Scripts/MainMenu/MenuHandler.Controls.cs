@@ -1,6 +1,6 @@
-using LiveOrBlank.Engine.Platform;
 using LiveOrBlank.Engine.Scenes;
 using LiveOrBlank.Engine.UI;
+using LiveOrBlank.Game.Controls;
 using LiveOrBlank.Game.Scenes;
 
 namespace LiveOrBlank.Game.Scripts.MainMenu;
@@ -55,7 +55,7 @@ public sealed partial class MenuHandler
             _controlsWaited = false;
         }
         if (!open) return;
-        var hints = Runtime.Controls;
+        var hints = ControlHints.For(Runtime);
         int heard = rebinding?.Version ?? 0;
         if (hints.Version == _controlsNamed && heard == _controlsHeard) return;
         _controlsNamed = hints.Version;

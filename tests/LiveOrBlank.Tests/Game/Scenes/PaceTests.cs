@@ -1,5 +1,6 @@
 using LiveOrBlank.Engine.Platform;
 using LiveOrBlank.Engine.UI;
+using LiveOrBlank.Game.Controls;
 using LiveOrBlank.Game.Scenes;
 using LiveOrBlank.Game.Scripts.InGame;
 using LiveOrBlank.Game.Settings;
@@ -146,7 +147,7 @@ public class PaceTests
         ControlDevice device, bool hurries, string hint)
     {
         using var g = new TestGame(trace: false);
-        g.Runtime.Controls.Use(device);
+        ControlHints.For(g.Runtime).Use(device);
         var gate = (TablePaceGate)g.Scene.Pace!;
         Assert.Equal("", g.Script<TurnPrompt>().Text);
         g.Seconds(TurnPrompt.HintAfter + 0.2);

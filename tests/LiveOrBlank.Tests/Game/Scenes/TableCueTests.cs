@@ -1,6 +1,6 @@
 using LiveOrBlank.Engine.Audio;
-using LiveOrBlank.Engine.Platform;
 using LiveOrBlank.Engine.Scenes;
+using LiveOrBlank.Game.Controls;
 using LiveOrBlank.Game.Scenes;
 using LiveOrBlank.Game.Scripts.InGame;
 using LiveOrBlank.Game.Settings;
@@ -62,7 +62,7 @@ public sealed class TableCueTests
         switch (state)
         {
             case "take": r.CanSelect = true; break;
-            case "take-pad": r.CanSelect = true; g.Step(); g.Runtime.Controls.Use(ControlDevice.Gamepad); break;
+            case "take-pad": r.CanSelect = true; g.Step(); ControlHints.For(g.Runtime).Use(ControlDevice.Gamepad); break;
             case "aim": r.CanShoot = true; break;
             case "taken": r.CanSelect = true; g.Step(); r.CanSelect = false; break;
             case "dealer": g.Round1.StartSequence(g.Round1.SkullThinks()); break;

@@ -1,16 +1,6 @@
-namespace LiveOrBlank.Engine.Platform;
+using LiveOrBlank.Engine;
 
-/// <summary>What the player last touched, so prompts can name the buttons in their hands.</summary>
-public enum ControlDevice { Keyboard, Gamepad }
-
-/// <summary>The actions a player can bind to a key and a pad button, and that a prompt or hint may name.</summary>
-public enum ControlAction
-{
-    TakeShotgun, ShootDealer, ShootSelf, PowerUp1, PowerUp2, PowerUp3, PowerUp4, Pause, Back, FullScreen,
-
-    /// <summary>Held: the table runs faster while nothing waits on the player.</summary>
-    Hurry,
-}
+namespace LiveOrBlank.Game.Controls;
 
 /// <summary>
 /// The name of the key and of the pad button bound to each action, and which of the two the
@@ -27,6 +17,9 @@ public sealed class ControlHints
 
     private readonly string[] _keys = { "SPACE", "\u2190", "\u2192", "1", "2", "3", "4", "ESC", "ESC", "F11", "F / RIGHT MOUSE" };
     private readonly string[] _pads = { "A", "LB", "RB", "X", "Y", "LT", "RT", "START", "B", Unbound, "SELECT" };
+
+    /// <summary>The game's names of its controls, which the builder hangs on the runtime.</summary>
+    public static ControlHints For(GameRuntime runtime) => runtime.Services.Get<ControlHints>();
 
     public ControlHints()
     {
