@@ -32,8 +32,9 @@ public static class PowerUpStage
             PowerUpPanelClips.Define(r._YourPowerUpAnimator, r._SkullPowerupAnimator, panel);
             WireShared(r, s, sounds, props);
         }
-        display = new PowerUpDisplay(rounds, panels, props, s.EndScreen, s.ShellTray, s.Animator(CameraStates.AnimatorName), s.SpeechBox, s.PauseScreen);
+        display = new PowerUpDisplay(rounds, panels, props, s.EndScreen);
         s.Scene.AddScript(display);
+        s.Scene.AddScript(new PowerUpAside(rounds, panels, s.ShellTray, s.Animator(CameraStates.AnimatorName), s.SpeechBox, s.PauseScreen));
         s.Scene.AddScript(new PowerUpBadges(rounds, panels, props, s.EndScreen));
         return display;
     }

@@ -1,3 +1,4 @@
+using LiveOrBlank.Engine;
 using LiveOrBlank.Engine.Scenes;
 using LiveOrBlank.Engine.UI;
 using LiveOrBlank.Game.Settings;
@@ -22,6 +23,9 @@ public sealed class TextSizeFollower : Script
         _sizing = sizing;
         _arrange = arrange;
     }
+
+    // Where the texts go is for the picture; the scene start lays them out either way.
+    public override Presentation Serves => Presentation.Picture;
 
     public override bool HasUpdate => true;
 

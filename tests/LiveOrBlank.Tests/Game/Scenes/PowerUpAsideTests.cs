@@ -30,7 +30,7 @@ public sealed class PowerUpAsideTests
             case "speech": s.SpeechBox.Say("<wave>GET READY !!!</>"); break;
             case "pause": s.PauseScreen.Shown = true; break;
         }
-        g.Seconds(PowerUpDisplay.AsideFor + 0.05);
+        g.Seconds(PowerUpAside.AsideFor + 0.05);
         var (x, _, _, _) = panel.YourRoot.Get<UiLayout>()!.Rect(1280, 720);
         var (dealerX, _, dealerW, _) = panel.SkullRoot.Get<UiLayout>()!.Rect(1280, 720);
         // The dealer's list steps aside only for the pause screen.
@@ -50,7 +50,7 @@ public sealed class PowerUpAsideTests
             case "speech": s.SpeechBox.Say(""); break;
             case "pause": s.PauseScreen.Shown = false; break;
         }
-        g.Seconds(PowerUpDisplay.AsideFor + 0.05);
+        g.Seconds(PowerUpAside.AsideFor + 0.05);
         Assert.Equal(0f, panel.YourGroup.Aside.X);
         Assert.Equal(0f, panel.SkullGroup.Aside.X);
     }
