@@ -57,6 +57,9 @@ public static class GameBoot
         : options.RecordAudioPath is not null ? Presentation.Sound
         : Presentation.None;
 
+    /// <summary>The game's folder in the player's config folder ($XDG_CONFIG_HOME, else ~/.config).</summary>
+    public const string SettingsFolder = "liveorblank";
+
     /// <summary>The first scene of the process.</summary>
     public static void StartFirstScene(GameRuntime runtime, GameOptions options) =>
         runtime.Scenes.LoadNow(options.Start == StartScene.Menu ? MenuScene.Index : TableScene.Index);
@@ -68,6 +71,6 @@ public static class GameBoot
         // A headless run (a test, a soak, a bot) must neither read nor change a player's own
         // settings: without --profile it starts from a first launch, in memory.
         if (options.Headless) return new MemoryPreferenceStore();
-        return JsonFilePreferenceStore.OpenDefault(warn);
+        return JsonFilePreferenceStore.OpenDefault(SettingsFolder, warn);
     }
 }

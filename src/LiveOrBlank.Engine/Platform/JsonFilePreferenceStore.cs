@@ -72,28 +72,28 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore, IDisposable
         _warn($"preferences: another copy of the game is using {Folder}; this one reads the settings there but keeps its changes in memory");
     }
 
-    /// <summary>The store in the player's usual config folder; in memory when there is no usable one.</summary>
-    public static IPreferenceStore OpenDefault(Action<string>? warn = null)
+    /// <summary>The store in the player's usual config folder for the application; in memory when there is no usable one.</summary>
+    public static IPreferenceStore OpenDefault(string application, Action<string>? warn = null)
     {
-        var folder = DefaultFolder();
+        var folder = DefaultFolder(application);
         if (folder is not null) return new JsonFilePreferenceStore(folder, warn);
         warn?.Invoke("preferences: the home folder is not a full path, so there is nowhere safe to keep settings; they last until the game closes");
         return new MemoryPreferenceStore();
     }
 
-    /// <summary>$XDG_CONFIG_HOME/liveorblank, else ~/.config/liveorblank; null when neither is a full path.</summary>
-    public static string? DefaultFolder() =>
-        DefaultFolder(Environment.GetEnvironmentVariable("XDG_CONFIG_HOME"),
+    /// <summary>$XDG_CONFIG_HOME/application, else ~/.config/application; null when neither is a full path.</summary>
+    public static string? DefaultFolder(string application) =>
+        DefaultFolder(application, Environment.GetEnvironmentVariable("XDG_CONFIG_HOME"),
             Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
 
-    public static string? DefaultFolder(string? xdgConfigHome, string? home)
+    public static string? DefaultFolder(string application, string? xdgConfigHome, string? home)
     {
         // The XDG rules say a relative XDG_CONFIG_HOME is invalid and must be ignored.
         if (!string.IsNullOrEmpty(xdgConfigHome) && Path.IsPathFullyQualified(xdgConfigHome))
-            return Path.Combine(xdgConfigHome, "liveorblank");
+            return Path.Combine(xdgConfigHome, application);
         // A relative home would put the settings wherever the game happened to be started.
         if (string.IsNullOrEmpty(home) || !Path.IsPathFullyQualified(home)) return null;
-        return Path.Combine(home, ".config", "liveorblank");
+        return Path.Combine(home, ".config", application);
     }
 
     /// <summary>Whether a file of this name in a settings folder is one the store keeps (the file, its lock, its copies, its temporary files).</summary>

@@ -26,7 +26,7 @@ public static class TraceText
         sb.Append('"');
     }
 
-    /// <summary>"_Intro.AdsText" becomes "AdsText": the field name of the box or animator.</summary>
+    /// <summary>"_Other.Text" becomes "Text": the field name of the box, animator or source an expression names.</summary>
     public static string LastMember(string expression)
     {
         int dot = expression.LastIndexOf('.');

@@ -24,7 +24,7 @@ public class SceneObject
     public IReadOnlyList<SceneObject> Children => _children;
     public Transform Transform { get; }
 
-    /// <summary>Survives scene loads (the one object that does is the ads manager's).</summary>
+    /// <summary>Survives scene loads (an object that serves every scene, such as an ad service's).</summary>
     public bool KeepAcrossLoads { get; set; }
 
     /// <summary>Set when the object was destroyed; a destroyed object is out of its scene.</summary>

@@ -64,7 +64,7 @@ public static class PathChecks
         var folder = Path.GetDirectoryName(full) ?? "";
         // The settings folder this run uses, and the player's usual one, which a run without a
         // profile of its own still must not overwrite.
-        foreach (var profile in new[] { options.ProfileDir, JsonFilePreferenceStore.DefaultFolder() })
+        foreach (var profile in new[] { options.ProfileDir, JsonFilePreferenceStore.DefaultFolder(GameBoot.SettingsFolder) })
             if (profile is not null && (FileIdentity.Same(folder, profile) && JsonFilePreferenceStore.IsOwnFile(name)
                                         || SettingsFiles(profile).Any(own => FileIdentity.Same(full, own))))
                 return "one of the game's settings files";

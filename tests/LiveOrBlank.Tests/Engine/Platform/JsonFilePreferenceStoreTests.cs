@@ -212,6 +212,6 @@ public sealed class JsonFilePreferenceStoreTests : IDisposable
     [InlineData("/xdg", "relative", "/xdg/liveorblank")]
     public void The_default_folder_follows_xdg_config_home_and_never_a_relative_home(string? xdg, string home, string? expected)
     {
-        Assert.Equal(expected, JsonFilePreferenceStore.DefaultFolder(xdg, home));
+        Assert.Equal(expected, JsonFilePreferenceStore.DefaultFolder("liveorblank", xdg, home));
     }
 }
