@@ -5,17 +5,17 @@ namespace LiveOrBlank.Rendering;
 
 /// <summary>
 /// The 3D picture's way to the screen: drawn into a full-size target, its bright parts taken
-/// to a quarter of its size and blurred once each way, then one composite pass adds the glow
+/// to a quarter of its size and blurred there in one pass, then one composite pass adds the glow
 /// (read filtered, which smooths it back up), rolls the highlights off, darkens the corners
 /// and lays grain over it. Targets follow the window size.
 /// </summary>
 public sealed class PostChain : IDisposable
 {
     private readonly Shader _bright, _blur;
-    private readonly int _threshold, _texel, _dir;
+    private readonly int _threshold, _texel, _blurTexel;
     private readonly CompositeProgram _exact, _scaled;
-    // _a: the bright parts (and the haze); _b: blurred across; _glow: blurred down, read filtered.
-    private RenderTexture2D _scene, _a, _b, _glow;
+    // _a: the bright parts (and the haze); _glow: blurred, read filtered.
+    private RenderTexture2D _scene, _a, _glow;
     private int _w, _h, _outW, _outH;
 
     private readonly int _glowDivisor;
@@ -28,7 +28,7 @@ public sealed class PostChain : IDisposable
         _blur = Raylib.LoadShaderFromMemory(null, ShaderSources.BlurFragment);
         _threshold = Raylib.GetShaderLocation(_bright, "threshold");
         _texel = Raylib.GetShaderLocation(_bright, "texel");
-        _dir = Raylib.GetShaderLocation(_blur, "dir");
+        _blurTexel = Raylib.GetShaderLocation(_blur, "texel");
         _exact = new CompositeProgram(true);
         _scaled = new CompositeProgram(false);
     }
@@ -75,13 +75,11 @@ public sealed class PostChain : IDisposable
         _scene = Raylib.LoadRenderTexture(w, h);
         int gw = GlowSize(w), gh = GlowSize(h);
         _a = Raylib.LoadRenderTexture(gw, gh);
-        _b = Raylib.LoadRenderTexture(gw, gh);
         _glow = Raylib.LoadRenderTexture(gw, gh);
-        // The scene is read filtered by the bright pass, which so averages what it shrinks; the
-        // blur reads exact texels; the composite reads the finished glow filtered.
+        // Every pass reads its source filtered: the bright pass so averages what it shrinks, the
+        // blur takes two texels a read, and the composite smooths the glow back up.
         Raylib.SetTextureFilter(_scene.Texture, TextureFilter.Bilinear);
-        Raylib.SetTextureFilter(_a.Texture, TextureFilter.Point);
-        Raylib.SetTextureFilter(_b.Texture, TextureFilter.Point);
+        Raylib.SetTextureFilter(_a.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureFilter(_glow.Texture, TextureFilter.Bilinear);
     }
 
@@ -103,21 +101,15 @@ public sealed class PostChain : IDisposable
         EndOpaque();
     }
 
-    /// <summary>Close the glow target and blur it once each way.</summary>
+    /// <summary>Close the glow target and blur it into the finished glow.</summary>
     public void Blur()
     {
         Raylib.EndTextureMode();
-        BlurInto(_b, _a, new Vector2(1f / _a.Texture.Width, 0));
-        BlurInto(_glow, _b, new Vector2(0, 1f / _b.Texture.Height));
-    }
-
-    private void BlurInto(RenderTexture2D target, RenderTexture2D source, Vector2 dir)
-    {
-        Raylib.BeginTextureMode(target);
+        Raylib.BeginTextureMode(_glow);
         BeginOpaque();
         Raylib.BeginShaderMode(_blur);
-        Raylib.SetShaderValue(_blur, _dir, dir, ShaderUniformDataType.Vec2);
-        Raylib.DrawTextureRec(source.Texture, new Rectangle(0, 0, source.Texture.Width, -source.Texture.Height), Vector2.Zero, Color.White);
+        Raylib.SetShaderValue(_blur, _blurTexel, new Vector2(1f / _a.Texture.Width, 1f / _a.Texture.Height), ShaderUniformDataType.Vec2);
+        Raylib.DrawTextureRec(_a.Texture, new Rectangle(0, 0, _a.Texture.Width, -_a.Texture.Height), Vector2.Zero, Color.White);
         EndOpaque();
         Raylib.EndTextureMode();
     }
@@ -165,7 +157,6 @@ public sealed class PostChain : IDisposable
         if (_w == 0) return;
         Raylib.UnloadRenderTexture(_scene);
         Raylib.UnloadRenderTexture(_a);
-        Raylib.UnloadRenderTexture(_b);
         Raylib.UnloadRenderTexture(_glow);
         _w = _h = 0;
     }

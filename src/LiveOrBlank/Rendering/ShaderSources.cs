@@ -12,13 +12,16 @@ public static class ShaderSources
     // time goes, and every model is dense enough (flat shapes are subdivided) to carry it.
     // Spots (the lamp) give shape: a cone and a highlight. Point lights (neon, the speakers'
     // show lights) give colour only: diffuse, and the silhouettes' rim takes their colour.
-    // The loops are written out with constant indices behind tests of the counts, so a
-    // software rasteriser reads the uniforms directly and skips lights that are not there.
+    // Each kind of light is a loop that runs as many times as the object has lights of it: a
+    // software rasteriser runs both sides of an if on every vertex, masked, so lights written
+    // out behind tests of the counts cost their work whether they are there or not (two spots
+    // and six points against the table's usual one and four), but it leaves a loop as soon as
+    // no vertex goes round again.
     // Highlights use Schlick's x / (n - n x + x) for x^n: one division instead of exp and log.
     // Vertex alpha packs the paint flags: 128 = tinted by the object, 64 = glows, 0..63 = shine.
     public static readonly string LitVertex = LitVertexTemplate
-        .Replace("    SPOTS\n", Unrolled(SpotBlock, MaxSpots, "spotCount"))
-        .Replace("    POINTS\n", Unrolled(PointBlock, MaxPoints, "pointCount"));
+        .Replace("    SPOTS\n", Loop(SpotBlock, "spotCount"))
+        .Replace("    POINTS\n", Loop(PointBlock, "pointCount"));
 
     private const string LitVertexTemplate = @"#version 330
 in vec3 vertexPosition;
@@ -92,17 +95,7 @@ void main()
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }";
 
-    private static string Unrolled(string block, int max, string count)
-    {
-        var sb = new System.Text.StringBuilder();
-        for (int i = 0; i < max; i++)
-        {
-            sb.Append("    if (").Append(count).Append(" > ").Append(i).Append(")\n    {\n");
-            sb.Append(block.Replace("[i]", "[" + i + "]"));
-            sb.Append("    }\n");
-        }
-        return sb.ToString();
-    }
+    private static string Loop(string block, string count) => "    for (int i = 0; i < " + count + "; i++)\n    {\n" + block + "    }\n";
 
     // spotPos: position, 1 / range squared; spotColor: colour, cosine where the cone is full;
     // spotDir: axis, cosine of its edge. Distances stay squared where they can: a square root
@@ -245,23 +238,26 @@ void main()
 }";
 
     /// <summary>
-    /// Five taps along one axis on exact texels (binomial 1 4 6 4 1), run across, then down.
-    /// At a quarter of the scene's size one round spreads the glow as far as two rounds did at
-    /// half size, an eighth of the pixels; exact texels avoid filtered reads, which cost several
-    /// times more in a software sampler.
+    /// The glow's blur, across and down in one pass: the binomial 1 4 6 4 1 each way, 5 x 5
+    /// texels, read as 3 x 3 filtered taps. A filtered read 1.2 texels out weighs the texels at 1
+    /// and 2 as 4 to 1, so taps at 0 and +-1.2 weighted 6, 5 and 5 (sixteenths) make the five
+    /// weights along an axis exactly, and the nine products make the square. One pass instead of
+    /// two: under software GL each pass that reads the one before waits for all of it to be
+    /// drawn, which costs more than the nine reads. texel: the size of one glow texel.
     /// </summary>
     public const string BlurFragment = @"#version 330
 in vec2 fragTexCoord;
 uniform sampler2D texture0;
-uniform vec2 dir;
+uniform vec2 texel;
 out vec4 finalColor;
 void main()
 {
-    vec3 c = texture(texture0, fragTexCoord).rgb * 0.375;
-    c += texture(texture0, fragTexCoord + dir).rgb * 0.25;
-    c += texture(texture0, fragTexCoord - dir).rgb * 0.25;
-    c += texture(texture0, fragTexCoord + dir * 2.0).rgb * 0.0625;
-    c += texture(texture0, fragTexCoord - dir * 2.0).rgb * 0.0625;
+    vec2 o = texel * 1.2;
+    vec3 c = texture(texture0, fragTexCoord).rgb * 0.140625;
+    c += (texture(texture0, fragTexCoord + vec2(o.x, 0.0)).rgb + texture(texture0, fragTexCoord - vec2(o.x, 0.0)).rgb
+        + texture(texture0, fragTexCoord + vec2(0.0, o.y)).rgb + texture(texture0, fragTexCoord - vec2(0.0, o.y)).rgb) * 0.1171875;
+    c += (texture(texture0, fragTexCoord + o).rgb + texture(texture0, fragTexCoord - o).rgb
+        + texture(texture0, fragTexCoord + vec2(o.x, -o.y)).rgb + texture(texture0, fragTexCoord + vec2(-o.x, o.y)).rgb) * 0.09765625;
     finalColor = vec4(c, 1.0);
 }";
 

@@ -18,20 +18,20 @@ public sealed record SoftwareGlTuning
 
     /// <summary>
     /// How many triangles of the solid picture go to the driver at a time, with a glFlush
-    /// between parts (<see cref="DriverFlush"/>); 0 sends the whole pass at once. In one piece,
-    /// llvmpipe's pixel threads wait while the drawing thread does every vertex of the pass; in
-    /// parts they draw one while the next is sent. Parts of 2,000 took about 1 ms off a frame of
-    /// 8 to 9 ms under load: a few parts a frame, each large enough to be worth waking the pixel
-    /// threads for (parts of 1,200 showed no gain).
+    /// between parts (<see cref="DriverFlush"/>); 0 sends the whole pass at once. In parts,
+    /// llvmpipe's pixel threads draw one while the next is sent, but every part wakes all of
+    /// them: at 16,000 triangles a frame, parts of 2,000 took about 1 ms off it; at today's
+    /// 10,000, in frames alternated within one run, they cost the pixel threads about 4 ms of
+    /// processor a frame and the frame 0.3 to 0.9 ms, most under load.
     /// </summary>
-    public int TrianglesPerHandOver { get; init; } = 2000;
+    public int TrianglesPerHandOver { get; init; }
 
     /// <summary>
-    /// The glow is made at this fraction of the 3D picture's size each way, and blurred once
-    /// across and once down there: at a quarter, one round spreads it as far as two did at half
-    /// size, over an eighth of the pixels (at half size, twice each way, the glow took 1.75 ms).
-    /// The bright pass's four filtered reads cover the 4x4 block a glow texel stands for, so a
-    /// thin bright line keeps its glow; another fraction wants that pass changed with it.
+    /// The glow is made at this fraction of the 3D picture's size each way, and blurred there in
+    /// one pass: at a quarter, one round spreads it as far as two did at half size, over an
+    /// eighth of the pixels (at half size, twice each way, the glow took 1.75 ms). The bright
+    /// pass's four filtered reads cover the 4x4 block a glow texel stands for, so a thin bright
+    /// line keeps its glow; another fraction wants that pass changed with it.
     /// </summary>
     public int GlowDivisor { get; init; } = 4;
 
