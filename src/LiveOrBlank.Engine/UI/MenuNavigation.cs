@@ -36,13 +36,20 @@ public sealed partial class MenuNavigation : IComponent
         return p;
     }
 
-    /// <summary>The first listed panel that is shown and has a pressable button, or null (nothing to press now).</summary>
+    /// <summary>
+    /// The first listed panel that is shown and has a pressable button, or null (nothing to
+    /// press now). A look that finds none forgets where the focus was, so a panel shown again
+    /// later (the pause screen, paused once more) opens on its first button, as a new one does.
+    /// </summary>
     public NavigationPanel? ActivePanel
     {
         get
         {
             for (int i = 0; i < _panels.Count; i++)
                 if (_panels[i].IsLive) return _panels[i];
+            _active = null;
+            _focused = null;
+            _cameFrom.Clear();
             return null;
         }
     }
@@ -58,13 +65,7 @@ public sealed partial class MenuNavigation : IComponent
         get
         {
             var panel = ActivePanel;
-            if (panel is null)
-            {
-                _active = null;
-                _focused = null;
-                _cameFrom.Clear();
-                return null;
-            }
+            if (panel is null) return null;
             if (!ReferenceEquals(panel, _active)) Arrive(panel);
             else if (_focused is null || panel.IndexOf(_focused) < 0) _focused = panel.FirstPressable();
             else if (!panel.CanFocus(_focused)) _focused = panel.NextPressable(panel.IndexOf(_focused), 1);

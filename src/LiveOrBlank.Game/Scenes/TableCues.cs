@@ -58,7 +58,7 @@ public static class TableCues
         var resume = Ui(s.PauseScreen, "ResumeHint", V(0.5f, 0.5f), V(0, 250), V(600, 34));
         resume.Add(new TextStyle(24f, Rgb(0.85f, 0.8f, 0.72f)));
         scene.AddScript(new ControlHintLine(resume.Add(new TextLabel("")), "PRESS ", ControlAction.Pause, " TO RESUME"), host);
-        return new TableReadouts(prompt, badge, caption, hurry);
+        return new TableReadouts(prompt, badge, caption, hurry, resume);
     }
 
     /// <summary>The shot badge's width at the game's own text size: it keeps between the dealer's list and the shell holder.</summary>

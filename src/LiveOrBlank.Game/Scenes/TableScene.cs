@@ -61,7 +61,8 @@ public static class TableScene
         var picture = scene.AddScript(new PicturePage
         {
             Rows = stage.Picture, Panel = stage.PicturePage.Panel, AnswersWindowSwitches = true,
-            Behind = new[] { stage.PausedTitle, stage.ResumeButton, stage.PictureButton, stage.QuitButton },
+            // The resume line too: the page covers the resume button, and Escape there goes back to the pause screen first.
+            Behind = new[] { stage.PausedTitle, stage.ResumeButton, stage.PictureButton, stage.QuitButton, readouts.ResumeHint },
         }, directorObject);
         picture.Wire();
         var open = stage.PictureButton.Get<Button>()!;

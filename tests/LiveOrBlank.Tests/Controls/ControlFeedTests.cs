@@ -94,6 +94,43 @@ public class ControlFeedTests
         Assert.False(g.Stage.PauseScreen.Shown);
     }
 
+    [Fact]
+    public void The_pause_screen_opens_on_resume_whatever_was_focused_on_it_when_it_last_closed()
+    {
+        using var g = new TestGame();
+        var p = new Hands(g);
+        var s = g.Stage;
+        var resumeLine = s.PauseScreen.Children.Single(c => c.Name == "ResumeHint");
+        g.Until(() => s.PauseButton.ShownInHierarchy, 10);
+        p.Tap(Escape);
+        g.Until(() => s.PauseScreen.Shown, 2);
+        Assert.True(resumeLine.ShownInHierarchy);
+        // PICTURE and back: the focus comes back to PICTURE, as a closed page gives it back to its
+        // opener; the page covers the resume line (Escape there goes back, it does not resume).
+        p.Tap(Down);
+        p.Tap(Enter);
+        p.Frame();
+        Assert.True(s.PicturePage.Panel.Shown);
+        Assert.False(resumeLine.ShownInHierarchy);
+        p.Tap(Escape);
+        p.Frame();
+        Assert.Same(s.PictureButton.Get<Button>(), s.Navigation.Focused);
+        Assert.True(resumeLine.ShownInHierarchy);
+        p.Tap(Escape);
+        for (int f = 0; f < 30; f++) p.Frame();
+        Assert.False(s.PauseScreen.Shown);
+
+        // Paused again, it opens as new: Down and Enter open PICTURE, and never quit the run.
+        p.Tap(Escape);
+        g.Until(() => s.PauseScreen.Shown, 2);
+        Assert.Same(s.ResumeButton.Get<Button>(), s.Navigation.Focused);
+        p.Tap(Down);
+        p.Tap(Enter);
+        p.Frame();
+        Assert.True(s.PicturePage.Panel.Shown);
+        Assert.False(g.Called("Intro", "QuitToMenu"));
+    }
+
     [Theory]
     // how the player pauses and resumes, each from the player's turn
     [InlineData(Escape, Escape)]
