@@ -5,6 +5,8 @@ using LiveOrBlank.Engine.Platform;
 using LiveOrBlank.Headless;
 using LiveOrBlank.Speakers;
 
+// Before any other thread starts: how the C library's allocator is to keep the game's memory.
+MallocTuning.Apply();
 // Before anything is printed or opened: a console that fails must never fail the game.
 ConsoleLines.Install();
 AppDomain.CurrentDomain.UnhandledException += (_, e) => ResourceExit.OnUnhandled(e.ExceptionObject);
