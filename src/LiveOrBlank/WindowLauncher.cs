@@ -12,6 +12,9 @@ public static class WindowLauncher
 {
     public static int Run(GameRuntime runtime, GameOptions options, MixRecording? recording = null)
     {
+        // Asked for by the first scene while the window opens, a theme waits for the first
+        // picture; unless game time is played before it (--skip-to), which wants its music.
+        if (options.SkipTo <= 0) SoundBank.HoldThemes();
         var host = new DesktopHost(runtime, options)
         {
             TagActionable = tag => WouldAct(runtime, tag),

@@ -28,6 +28,34 @@ internal sealed class MusicPiece
     // full-length buses while it is made, and four at once would quadruple the game's peak memory.
     private static readonly object s_queueGate = new();
     private static Task s_queue = Task.CompletedTask;
+    private static TaskCompletionSource? s_held;
+
+    /// <summary>
+    /// Themes asked for from now on wait to be composed until <see cref="Go"/>: a window holds
+    /// them while it opens and draws its first picture, which their making would slow.
+    /// </summary>
+    public static void Hold()
+    {
+        lock (s_queueGate)
+        {
+            if (s_held is not null) return;
+            s_held = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            var before = s_queue;
+            s_queue = s_held.Task.ContinueWith(_ => before, TaskScheduler.Default).Unwrap();
+        }
+    }
+
+    /// <summary>The themes held (if any) are composed now, in the order they were asked for.</summary>
+    public static void Go()
+    {
+        TaskCompletionSource? held;
+        lock (s_queueGate)
+        {
+            held = s_held;
+            s_held = null;
+        }
+        held?.TrySetResult();
+    }
 
     public (AudioClip Clip, Task Made) Start()
     {

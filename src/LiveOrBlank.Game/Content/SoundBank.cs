@@ -77,14 +77,24 @@ public static class SoundBank
     public static AudioClip GetFinished(string name)
     {
         var e = Find(name);
+        // Waited for, a theme is not held.
+        MusicPiece.Go();
         var clip = e.Clip;
         e.Made?.GetAwaiter().GetResult();
         return clip;
     }
 
-    /// <summary>Start making every clip on a worker thread and return at once; later calls do nothing.</summary>
+    /// <summary>
+    /// Themes asked for from now on are handed out (silent) at once but wait for
+    /// <see cref="WarmUp"/> to be composed, so that their making leaves the processor and the
+    /// memory bandwidth to the window while it opens. Sound effects are made when asked, as ever.
+    /// </summary>
+    public static void HoldThemes() => MusicPiece.Hold();
+
+    /// <summary>Start making every clip on a worker thread and return at once (themes held are let go); later calls do nothing.</summary>
     public static void WarmUp()
     {
+        MusicPiece.Go();
         if (Interlocked.Exchange(ref s_warming, 1) == 1) return;
         // Clip after clip: made all at once they would need many times the memory the finished
         // clips take, and the processor the window is drawing with. The themes are composed one

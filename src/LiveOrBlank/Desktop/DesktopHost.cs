@@ -98,6 +98,10 @@ public sealed class DesktopHost
         // The font, the models and the sound device need no window: they are made while it opens.
         var parts = RendererParts.Start();
         foreach (var c in Companions) c.Prepare();
+        // Nor do the speakers and the first scene (the table's takes longer to build than the
+        // window to open): they are opened and built on a worker meanwhile, and this thread
+        // leaves the game alone until they are.
+        var stage = Task.Run(OpenStage);
         // Hidden until it has its size and place, so it never shows at the wrong one first.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
@@ -105,9 +109,13 @@ public sealed class DesktopHost
         DisplayCheck.Release();
         if (!Raylib.IsWindowReady())
         {
+            // The game is the caller's to close, so the worker is done with it first.
+            ((IAsyncResult)stage).AsyncWaitHandle.WaitOne();
             Console.Error.WriteLine("liveorblank: could not open a window (is there a display?)");
             return 1;
         }
+        // A scene that failed to build fails the launch here, as it did when it was built in place.
+        stage.GetAwaiter().GetResult();
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         var memory = WindowMemory.ForRun(_runtime.Preferences, bot: _bot is not null, sizeAsked: _options.WindowSize is not null);
         _mode.Place(memory, _options.WindowSize);
@@ -136,8 +144,6 @@ public sealed class DesktopHost
         var shots = new ScreenshotQueue(_options.Screenshots);
         var meter = _options.MeasureFrames > 0 ? new FrameMeter(_options.MeasureFrames, warmup: MeasureWarmup) : null;
         if (HouseAd is null && _runtime.Services.TryGet<IAdService>() is LocalAdService local) HouseAd = new LocalAdView(local);
-        foreach (var c in Companions) c.Open(_runtime);
-        if (StartFirstScene) GameBoot.StartFirstScene(_runtime, _options);
         SkipAhead();
 
         var clock = Stopwatch.StartNew();
@@ -267,6 +273,13 @@ public sealed class DesktopHost
             return 0;
         }
         return shots.Saved == shots.Total ? 0 : 1;
+    }
+
+    /// <summary>The speakers opened on the game (they tell it whether it can be heard), then its first scene loaded.</summary>
+    private void OpenStage()
+    {
+        foreach (var c in Companions) c.Open(_runtime);
+        if (StartFirstScene) GameBoot.StartFirstScene(_runtime, _options);
     }
 
     /// <summary>Each frame waits for the screen's refresh, or not (raylib sets the swap interval).</summary>

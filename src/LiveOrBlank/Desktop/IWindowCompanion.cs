@@ -4,7 +4,8 @@ namespace LiveOrBlank.Desktop;
 
 /// <summary>
 /// Something that lives as long as the window and works once a frame beside the game (the
-/// speakers feeding the mixer to an audio stream). Opened after the window, closed before it.
+/// speakers feeding the mixer to an audio stream). Opened on a worker thread while the window
+/// opens, before the first scene is loaded there (so it needs no window); closed before the window.
 /// </summary>
 public interface IWindowCompanion
 {

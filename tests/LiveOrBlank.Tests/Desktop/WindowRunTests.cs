@@ -110,6 +110,27 @@ public sealed partial class WindowRunTests : IDisposable
         Assert.True(pic.BrightShare > 0.003, $"no bright title or buttons ({pic.BrightShare:P2} bright)");
     }
 
+    /// <summary>
+    /// The menu's theme waits while the window opens and is composed after its first picture:
+    /// a launch that never let it go would stand on a silent menu. The recorded mix says it sounded.
+    /// </summary>
+    [SkippableFact]
+    public void The_menu_theme_is_heard_once_the_window_is_up()
+    {
+        NeedDisplay();
+        string wav = Path.Combine(_dir, "menu.wav");
+        var run = RunGame(new[] { "--seed", "3", "--window", "960x540", "--record-audio", wav,
+            "--screenshot", "8:" + Path.Combine(_dir, "heard.png"), "--quit-after-screenshots" });
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        // The theme's line of the table: plays, peak, level while it sounded (dBFS, or "silent").
+        var theme = Regex.Match(run.Output, @"^MenuTheme\t(\d+)\t\S+\t(\S+)", RegexOptions.Multiline);
+        Assert.True(theme.Success, run.Describe());
+        Assert.Equal("1", theme.Groups[1].Value);
+        Assert.True(double.TryParse(theme.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture, out double level) && level > -60,
+            run.Describe());
+    }
+
     [SkippableTheory]
     // stored width, height, full screen, size asked on the command line -> the picture's size on a 1280x720 screen
     [InlineData(800, 450, 0, "", 800, 450)]
