@@ -14,6 +14,9 @@ internal static class HeapCollections
     /// <summary>Free the notes already mixed, in the background (the window keeps drawing).</summary>
     public static void SweepNotes() => GC.Collect(2, GCCollectionMode.Forced, blocking: false);
 
+    /// <summary>Free what is garbage now, before the next large allocation is made (blocking, nothing moved: about a millisecond).</summary>
+    public static void Sweep() => GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: false);
+
     /// <summary>
     /// A full, blocking collection that packs the large-object heap and hands back every free
     /// page, also those the collector would keep for later allocations: the space between clips

@@ -41,7 +41,13 @@ internal sealed class MusicPiece
             if (s_held is not null) return;
             s_held = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
             var before = s_queue;
-            s_queue = s_held.Task.ContinueWith(_ => before, TaskScheduler.Default).Unwrap();
+            // Let go after the window's first picture: what its opening left behind (the
+            // models' cuts, once uploaded) goes back first, and the themes are made in its room.
+            s_queue = s_held.Task.ContinueWith(_ =>
+            {
+                HeapCollections.Compact();
+                return before;
+            }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default).Unwrap();
         }
     }
 
@@ -65,7 +71,11 @@ internal sealed class MusicPiece
         {
             made = s_queue = s_queue.ContinueWith(_ =>
             {
-                clip.MarkReady(Compose());
+                var mix = Compose();
+                // The other loop-long buffers it was made in are garbage now: collected first,
+                // the clip's samples take the room one of them had rather than more.
+                HeapCollections.Sweep();
+                clip.MarkReady(mix);
                 // The buses are garbage now, and big: collected and packed, their memory goes back
                 // before the next theme asks for as much again.
                 HeapCollections.Compact();

@@ -11,8 +11,6 @@ namespace LiveOrBlank.Tests.Game.Content;
 /// </summary>
 public class ThemeMemoryTests
 {
-    public static TheoryData<string> Themes() => new("MenuTheme", "RoundTheme1", "RoundTheme2", "RoundTheme3");
-
     private static MusicPiece Piece(string name) => name switch
     {
         "MenuTheme" => MenuMusic.Theme,
@@ -22,16 +20,20 @@ public class ThemeMemoryTests
         _ => throw new ArgumentOutOfRangeException(nameof(name)),
     };
 
+    /// <summary>The menu's theme needs four at once (its bed is made of two more); each round's three.</summary>
     [Theory]
-    [MemberData(nameof(Themes))]
-    public void Making_a_theme_takes_at_most_four_loop_long_buffers_and_keeps_one_of_them_as_the_clip(string name)
+    [InlineData("MenuTheme", 4)]
+    [InlineData("RoundTheme1", 3)]
+    [InlineData("RoundTheme2", 3)]
+    [InlineData("RoundTheme3", 3)]
+    public void Making_a_theme_takes_few_loop_long_buffers_and_keeps_one_of_them_as_the_clip(string name, int buffers)
     {
         var piece = Piece(name);
         var loop = piece.Loop.Fresh();
         long before = GC.GetAllocatedBytesForCurrentThread();
         var clip = piece.Make(loop);
         long made = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.InRange(loop.BusesMade, 1, 4);
+        Assert.InRange(loop.BusesMade, 1, buffers);
         // Nothing else loop-long: the four buffers and the notes they are made of, no copy of the result.
         long bus = piece.Loop.Length * (long)sizeof(float);
         Assert.True(made < bus * 11, $"{name} allocated {made / (double)bus:0.0} loop-lengths");
