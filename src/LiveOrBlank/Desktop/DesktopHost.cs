@@ -225,13 +225,15 @@ public sealed class DesktopHost
                 // The frame's whole lines go to disk now: a crash or a kill loses one frame at most.
                 _runtime.Trace.Flush();
                 FramesDrawn++;
-                if (FramesDrawn == 1) AfterFirstFrame?.Invoke();
-                if (FramesDrawn == 1 && meter is not null)
+                if (FramesDrawn == 1)
                 {
-                    // Launch to the first drawn frame of the first scene, process start included.
-                    double sinceLaunch = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-                    _out.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                        $"first frame of scene {scene?.Index} drawn {sinceLaunch:0} ms after launch"));
+                    // Launch to the first drawn frame of the first scene, process start included:
+                    // taken as it is drawn, before the work that waited for it starts.
+                    double sinceLaunch = meter is null ? 0 : (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                    AfterFirstFrame?.Invoke();
+                    if (meter is not null)
+                        _out.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                            $"first frame of scene {scene?.Index} drawn {sinceLaunch:0} ms after launch"));
                 }
 
                 if (meter is not null)
