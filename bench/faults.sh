@@ -61,6 +61,7 @@ for kind in $kinds; do
 done
 rm -rf lib && mkdir lib && cp $P/liveorblank lib/ && cp /usr/lib/x86_64-linux-gnu/libz.so.1 lib/libraylib.so 2>/dev/null
 try "libraylib is another library" "xvfb-run -a lib/liveorblank --screenshot 1:s.png --quit-after-screenshots"
+try "a display whose OpenGL is 2.1" "MESA_GL_VERSION_OVERRIDE=2.1 xvfb-run -a $G --screenshot 1:s.png --quit-after-screenshots"
 try "16 file handles" "ulimit -n 16; xvfb-run -a $G --screenshot 1:s.png --quit-after-screenshots"
 try "too little memory" "ulimit -v 2000000; xvfb-run -a $G --screenshot 1:s.png --quit-after-screenshots"
 # 6. refused start keeps an old trace

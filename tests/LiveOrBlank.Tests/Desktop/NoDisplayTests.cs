@@ -50,16 +50,22 @@ public sealed class NoDisplayTests : IDisposable
         Assert.Contains(word, line);
     }
 
-    [SkippableFact]
-    public void A_display_without_opengl_is_told_not_crashed_on()
+    [SkippableTheory]
+    // what the X server leaves out, the OpenGL its driver says it has ("-": its own), what the line says
+    [InlineData("-extension GLX", "-", "has no OpenGL (GLX)")]
+    [InlineData("", "2.1", "cannot draw with OpenGL 3.3")]
+    [InlineData("", "3.2", "cannot draw with OpenGL 3.3")]
+    public void A_display_without_the_opengl_the_game_needs_is_told_not_crashed_on(string serverArgs, string glVersion, string says)
     {
         Skip.IfNot(OperatingSystem.IsLinux() && XvfbRun is not null, "needs xvfb-run");
-        var run = Run(XvfbRun!, new Dictionary<string, string?>(), "-a", "-s", "-screen 0 1280x720x24 -extension GLX", "dotnet");
+        // Mesa's software driver stands for an older one when told to offer less.
+        var env = new Dictionary<string, string?> { ["MESA_GL_VERSION_OVERRIDE"] = glVersion == "-" ? null : glVersion };
+        var run = Run(XvfbRun!, env, "-a", "-s", $"-screen 0 1280x720x24 {serverArgs}".Trim(), "dotnet");
         // xvfb-run itself now and then fails to tidy its folder on a busy machine (its exit 5).
         bool tidyHiccup = run.Exit == 5 && run.Err.Contains("problem while cleaning up");
         Assert.True(run.Exit == 1 || tidyHiccup, run.Describe());
-        Assert.Contains("liveorblank: the display", run.Err);
-        Assert.Contains("OpenGL", run.Err);
+        var line = Assert.Single(run.Err.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.StartsWith("liveorblank: the display", StringComparison.Ordinal));
+        Assert.Contains(says, line);
     }
 
     [SkippableFact]
