@@ -33,6 +33,7 @@ public static class GameCommandLine
                 if (!TryScreenshot(token.Value, out _)) r.AddError($"--screenshot takes T:FILE with T a time in seconds, not '{token.Value}'.");
         });
         var measure = WholeNumber("--measure-frames", "Measure N frames (uncapped in a window), print the frame times, and quit.", min: 1);
+        var measurePasses = new Option<bool>("--measure-passes") { Description = "With --measure-frames in a window: also time each part of the frame (update, each pass, the 2D layer, the hand-over) with the driver made to finish after it, and print their medians." };
         var uncapped = new Option<bool>("--uncapped") { Description = "In a window: do not hold the frame rate at 60." };
         // Read as text, so that a bad value is told in words rather than as the parser's type.
         var skipTo = new Option<string>("--skip-to") { Description = "In a window: play the first SECONDS of game time at once in fixed 1/60 s frames, undrawn and silent, then go on in real time (for screenshots late in a run)." };
@@ -58,7 +59,7 @@ public static class GameCommandLine
 
         var root = new RootCommand("Live or Blank: a game of nerve and luck against a skull dealer.")
         {
-            headless, start, autoplay, runs, seed, trace, profile, ads, offline, screenshot, measure, uncapped, quitAfter, skipTo, window, recordAudio, handOver,
+            headless, start, autoplay, runs, seed, trace, profile, ads, offline, screenshot, measure, measurePasses, uncapped, quitAfter, skipTo, window, recordAudio, handOver,
             hurry, pace, measureWaits,
             quality,
         };
@@ -102,6 +103,7 @@ public static class GameCommandLine
             Offline = result.GetValue(offline),
             Screenshots = shots,
             MeasureFrames = measureFrames,
+            MeasurePasses = result.GetValue(measurePasses),
             Uncapped = result.GetValue(uncapped) || (!result.GetValue(headless) && measureFrames > 0),
             QuitAfterScreenshots = result.GetValue(quitAfter),
             SkipTo = TrySeconds(result.GetValue(skipTo) ?? "0", out var skipSeconds) ? skipSeconds : 0,
@@ -148,11 +150,13 @@ public static class GameCommandLine
             if (o.WindowSize is not null) yield return "--window does nothing in a headless run: there is no window.";
             if (o.HandOverTriangles is not null) yield return "--hand-over does nothing in a headless run: nothing is drawn.";
             if (o.Quality is not null) yield return "--quality does nothing in a headless run: nothing is drawn.";
+            if (o.MeasurePasses) yield return "--measure-passes does nothing in a headless run: nothing is drawn.";
         }
         else
         {
             if (runsGiven) yield return "--runs does nothing in a window: it plays until the window is closed.";
             if (o.QuitAfterScreenshots && o.Screenshots.Count == 0) yield return "--quit-after-screenshots does nothing without --screenshot.";
+            if (o.MeasurePasses && o.MeasureFrames == 0) yield return "--measure-passes does nothing without --measure-frames.";
         }
     }
 

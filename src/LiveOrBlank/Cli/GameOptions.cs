@@ -40,6 +40,9 @@ public sealed record GameOptions
     /// <summary>Print each of the table's long waits as it ends, on the game's clock and the wall clock.</summary>
     public bool MeasureWaits { get; init; }
 
+    /// <summary>With <see cref="MeasureFrames"/> in a window: also time each part of the frame with the driver drained after it.</summary>
+    public bool MeasurePasses { get; init; }
+
     /// <summary>In a window: draw at this quality (not stored) until the player picks one in Settings; null: the stored one.</summary>
     public PictureQuality? Quality { get; init; }
 

@@ -143,6 +143,8 @@ public sealed class DesktopHost
         var pointer = new PointerInput(_runtime, Keys, _devices, _actions) { HintsOff = _bot is not null };
         var shots = new ScreenshotQueue(_options.Screenshots);
         var meter = _options.MeasureFrames > 0 ? new FrameMeter(_options.MeasureFrames, warmup: MeasureWarmup) : null;
+        var passes = meter is not null && _options.MeasurePasses ? new PassClock(_options.MeasureFrames, warmup: MeasureWarmup) : null;
+        renderer.Clock = passes;
         if (HouseAd is null && _runtime.Services.TryGet<IAdService>() is LocalAdService local) HouseAd = new LocalAdView(local);
         SkipAhead();
 
@@ -165,6 +167,7 @@ public sealed class DesktopHost
                 if (suspended) { suspended = false; foreach (var c in Companions) c.Suspend(false); }
 
                 meter?.Begin();
+                passes?.BeginFrame();
                 double now = clock.Elapsed.TotalSeconds;
                 if (picture.Measured((now - last) * 1000.0, StartUpDone())) _out.WriteLine(PickReport(picture.Probe!));
                 float dt = (float)Math.Clamp(now - last, 0.0, MaxStep);
@@ -207,6 +210,7 @@ public sealed class DesktopHost
 
                 var scene = _runtime.Scenes.Active;
                 SyncScreen(scene, w, h);
+                passes?.End(FramePart.Update);
                 Raylib.BeginDrawing();
                 float time = (float)_runtime.Clock.UnscaledTime;
                 if (scene is not null)
@@ -220,8 +224,10 @@ public sealed class DesktopHost
                 else Raylib.ClearBackground(Color.Black);
                 if (HouseAd is { IsShowing: true } ad)
                     renderer.AdCard.Draw(ad, w, h, scene is null ? 1f : TextSizing.ScaleOf(scene), pointer.Position, pointer.Down, dt, time, _runtime.Clock.Frame);
+                passes?.End(FramePart.Layer2D);
                 shots.TakeDue(_runtime.Clock.Time, _out);
                 Raylib.EndDrawing();
+                passes?.End(FramePart.HandOver);
                 // The frame's whole lines go to disk now: a crash or a kill loses one frame at most.
                 _runtime.Trace.Flush();
                 FramesDrawn++;
@@ -244,6 +250,7 @@ public sealed class DesktopHost
                         _out.WriteLine(meter.Report($"window {w}x{h}, bloom {(renderer.BloomEnabled ? "on" : "off")}")
                             + $" | last frame {renderer.ObjectsDrawn} objects, {renderer.TrianglesDrawn} triangles"
                             + " | " + PictureState(picture));
+                        if (passes is not null) _out.WriteLine(passes.Report());
                         break;
                     }
                 }

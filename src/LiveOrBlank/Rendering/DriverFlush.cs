@@ -11,7 +11,8 @@ namespace LiveOrBlank.Rendering;
 /// </summary>
 public static unsafe class DriverFlush
 {
-    private static readonly delegate* unmanaged<void> GlFlush = Resolve();
+    private static readonly delegate* unmanaged<void> GlFlush = Resolve("glFlush");
+    private static readonly delegate* unmanaged<void> GlFinish = Resolve("glFinish");
 
     /// <summary>
     /// The driver's queue only: what sits in raylib's own batch stays there (flushing that batch
@@ -22,13 +23,19 @@ public static unsafe class DriverFlush
         if (GlFlush != null) GlFlush();
     }
 
-    private static delegate* unmanaged<void> Resolve()
+    /// <summary>Waits until the driver has done everything asked of it (glFinish): a measuring aid.</summary>
+    public static void Finish()
+    {
+        if (GlFinish != null) GlFinish();
+    }
+
+    private static delegate* unmanaged<void> Resolve(string function)
     {
         string[] names = OperatingSystem.IsWindows() ? new[] { "opengl32.dll" }
             : OperatingSystem.IsMacOS() ? new[] { "/System/Library/Frameworks/OpenGL.framework/OpenGL" }
             : new[] { "libGL.so.1", "libGL.so", "libOpenGL.so.0" };
         foreach (var name in names)
-            if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, "glFlush", out var f))
+            if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, function, out var f))
                 return (delegate* unmanaged<void>)f;
         return null;
     }

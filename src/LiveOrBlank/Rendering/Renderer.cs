@@ -75,6 +75,9 @@ public sealed class Renderer : IDisposable
     /// <summary>The player's "reduce effects": no camera shake, no flash over the picture, no grain (the host sets it from the settings).</summary>
     public bool ReduceEffects { get; set; }
 
+    /// <summary>Times each part of the frame with the driver drained after it (a measuring aid); null draws as ever.</summary>
+    public PassClock? Clock { get; set; }
+
     /// <summary>The costly passes the last frame ran.</summary>
     public Passes LastPasses { get; private set; }
 
@@ -128,6 +131,7 @@ public sealed class Renderer : IDisposable
 
         Raylib.BeginTextureMode(_post.SceneTarget);
         Raylib.ClearBackground(clear);
+        Clock?.End(FramePart.Clear);
         Raylib.BeginMode3D(camera);
         Span<ParticleGlow> glows = stackalloc ParticleGlow[2];
         int glowCount = ParticleDrawer.Glows(scene, glows);
@@ -136,9 +140,12 @@ public sealed class Renderer : IDisposable
         var view = new ViewVolume(eye, cam.Forward, cam.Up, cam.ViewFieldOfView, w / (float)Math.Max(h, 1), _post.SceneTarget.Texture.Height);
         _queue.Gather(scene, view);
         _solid.Draw(_queue.Solid);
+        Clock?.End(FramePart.Solid);
         bool shadows = (run & Passes.Shadows) != 0 && (_stageDrawn || !_tuning.FirstFrameWithoutShadows);
         if (shadows && ShadowGeometry.FindLamp(scene.Lights, out var lamp)) _shadows.Draw(_queue, lamp);
+        Clock?.End(FramePart.Shadows);
         _seeThrough.Draw(_queue.SeeThrough);
+        Clock?.End(FramePart.SeeThrough);
         _queue.Release();
         _stageDrawn = true;
         var forward = cam.Forward;
@@ -148,11 +155,13 @@ public sealed class Renderer : IDisposable
         _particles.Draw(scene, right, up);
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
+        Clock?.End(FramePart.Particles);
 
         bool glow = (run & Passes.Glow) != 0;
         if (glow)
         {
             _post.BeginGlow(bloom!.Threshold);
+            Clock?.End(FramePart.Bright);
             if ((run & Passes.Haze) != 0)
             {
                 Raylib.BeginMode3D(camera);
@@ -160,10 +169,13 @@ public sealed class Renderer : IDisposable
                 _air.DrawHaze(scene.Lights, eye, 1f / bloom.Intensity);
                 Raylib.EndMode3D();
             }
+            Clock?.End(FramePart.Haze);
             _post.Blur();
+            Clock?.End(FramePart.Blur);
         }
         _post.Grain = (run & Passes.Grain) != 0 ? PostChain.FilmGrain : 0f;
         _post.Composite(glow ? bloom!.Intensity : 0f, time, EffectGate.Flash(glows[..glowCount], ReduceEffects));
+        Clock?.End(FramePart.Composite);
     }
 
     private Color Fog()
