@@ -6,7 +6,9 @@ namespace LiveOrBlank;
 /// <summary>
 /// Frame times and bytes allocated per frame, after a warm-up, for the measurement options.
 /// Bytes are counted over every thread of the process: work a frame hands to another thread
-/// (a timer, a worker) costs the collector the same.
+/// (a timer, a worker) costs the collector the same. So is the processor time a frame takes,
+/// which a busy machine changes far less than the frame's wall time: under software GL it is
+/// what the drawing thread and all the pixel threads did for the frame.
 /// </summary>
 public sealed class FrameMeter
 {
@@ -17,6 +19,8 @@ public sealed class FrameMeter
     private int _count;
     private long _t0;
     private long _b0;
+    // The process's processor time, all threads, over the measured frames.
+    private TimeSpan _cpuFrom, _cpuTo;
 
     public FrameMeter(int frames, int warmup)
     {
@@ -37,10 +41,21 @@ public sealed class FrameMeter
     {
         long t1 = Stopwatch.GetTimestamp();
         long b1 = GC.GetTotalAllocatedBytes(precise: true);
-        if (_seen++ < _warmup || Done) return;
+        if (_seen++ < _warmup || Done)
+        {
+            if (_seen == _warmup) _cpuFrom = ProcessorTime();
+            return;
+        }
         _ms[_count] = (t1 - _t0) * 1000.0 / Stopwatch.Frequency;
         _bytes[_count] = b1 - _b0;
         _count++;
+        if (Done) _cpuTo = ProcessorTime();
+    }
+
+    private static TimeSpan ProcessorTime()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.TotalProcessorTime;
     }
 
     public string Report(string what)
@@ -52,8 +67,11 @@ public sealed class FrameMeter
         Array.Sort(bytes);
         double mean = bytes.Average();
         int zero = bytes.Count(b => b == 0);
+        string processor = Done && _warmup > 0
+            ? string.Create(CultureInfo.InvariantCulture, $" | processor time a frame (all threads) {(_cpuTo - _cpuFrom).TotalMilliseconds / _count:0.00} ms")
+            : "";
         return string.Create(CultureInfo.InvariantCulture,
             $"{what}: {_count} frames | frame median {ms[_count / 2]:0.000} ms, p99 {ms[Math.Min(_count - 1, (int)(_count * 0.99))]:0.000} ms | " +
-            $"bytes/frame (all threads) median {bytes[_count / 2]}, mean {mean:0.0}, frames with none {100.0 * zero / _count:0.0}%");
+            $"bytes/frame (all threads) median {bytes[_count / 2]}, mean {mean:0.0}, frames with none {100.0 * zero / _count:0.0}%{processor}");
     }
 }

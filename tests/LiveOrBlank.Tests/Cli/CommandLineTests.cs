@@ -67,6 +67,9 @@ public class CommandLineTests
     [InlineData("--headless --autoplay random --skip-to 30", "--skip-to")]
     [InlineData("--headless --autoplay random --window 800x450", "--window")]
     [InlineData("--headless --autoplay random --quality low", "--quality")]
+    [InlineData("--headless --autoplay random --measure-frames 100 --measure-passes", "--measure-passes")]
+    [InlineData("--measure-passes", "--measure-passes")]
+    [InlineData("--measure-frames 100 --measure-passes", "")]
     [InlineData("--headless --autoplay random --runs 4 --measure-frames 100", "")]
     [InlineData("--screenshot 3:a.png --quit-after-screenshots --uncapped", "")]
     public void An_option_that_does_nothing_in_the_mode_says_so_in_one_line_and_the_game_starts(string args, string named)

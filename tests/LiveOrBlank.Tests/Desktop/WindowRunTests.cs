@@ -99,12 +99,19 @@ public sealed partial class WindowRunTests : IDisposable
     {
         NeedDisplay();
         string shot = Path.Combine(_dir, "menu.png");
-        var run = RunGame(new[] { "--seed", "3", "--measure-frames", "90", "--screenshot", "1:" + shot });
+        var run = RunGame(new[] { "--seed", "3", "--measure-frames", "90", "--measure-passes", "--screenshot", "1:" + shot });
 
         Assert.True(run.ExitCode == 0, run.Describe());
         var report = Regex.Match(run.Output, @"window \d+x\d+, bloom on: 90 frames \| frame median ([\d.]+) ms, p99 ([\d.]+) ms");
         Assert.True(report.Success, run.Describe());
         Assert.True(double.Parse(report.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) > 0);
+        Assert.Matches(@"processor time a frame \(all threads\) [\d.]+ ms", run.Output);
+        // Every part of the frame has its time; the menu's picture takes some in its lit objects and in the composite.
+        var passes = Regex.Match(run.Output, @"passes over 90 frames.*");
+        Assert.True(passes.Success, run.Describe());
+        foreach (var part in new[] { "update", "clear", "solid", "shadows", "see-through", "particles", "bright", "haze", "blur", "composite", "2d", "hand-over" })
+            Assert.Matches($" {part} [\\d.]+ \\([\\d.]+\\),", passes.Value);
+        Assert.DoesNotMatch(@" (solid|composite) 0\.00 ", passes.Value);
         var pic = PngPicture.Read(shot);
         Assert.True(pic.LumaStdDev > 8, $"flat menu picture (sd {pic.LumaStdDev:0.00})");
         Assert.True(pic.BrightShare > 0.003, $"no bright title or buttons ({pic.BrightShare:P2} bright)");
