@@ -49,7 +49,7 @@ public static class GameCommandLine
             if (r.Tokens.Count > 0 && !TryWindowSize(r.Tokens[0].Value, out _))
                 r.AddError($"--window takes WxH in pixels, at least {MinWindowWidth}x{MinWindowHeight}, not '{r.Tokens[0].Value}'.");
         });
-        var handOver = WholeNumber("--hand-over", "In a window: send the 3D picture to the driver in parts of about N triangles, or 0 for all at once (for measuring; the default suits software GL).", min: 0);
+        var handOver = WholeNumber("--hand-over", "In a window: send the 3D picture to the driver in parts of about N triangles, or 0 for all at once (for measuring; by default it goes in two halves, which suits software GL).", min: 0);
         var hurry = new Option<bool>("--hurry") { Description = "Hold the hurry all the time, as a player holding its key would: the table runs at 3x while it waits on nothing of yours." };
         var pace = OneOf("--pace", "Play the table at this pace this time, whatever the settings say (nothing is stored): normal, brisk (1.5x) or fast (2x).",
             "normal", "brisk", "fast");

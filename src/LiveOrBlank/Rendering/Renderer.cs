@@ -37,7 +37,7 @@ public sealed class Renderer : IDisposable
         _particles = new ParticleDrawer();
         _shadows = new TableShadows(_particles.Dot);
         _queue = new RenderQueue(_models, _tuning);
-        _solid = new SolidPass(_lit) { TrianglesPerHandOver = _tuning.TrianglesPerHandOver };
+        _solid = new SolidPass(_lit, _tuning);
         _seeThrough = new SeeThroughPass(_lit);
         _air = new Atmosphere(_particles.Dot);
         Font = GlyphFont.Upload(parts.Font);

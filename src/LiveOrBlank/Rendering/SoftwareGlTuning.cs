@@ -13,18 +13,34 @@ namespace LiveOrBlank.Rendering;
 /// </summary>
 public sealed record SoftwareGlTuning
 {
-    /// <summary>What the game draws with unless told otherwise (<c>--hand-over</c> changes the first).</summary>
+    /// <summary>What the game draws with unless told otherwise (<c>--hand-over</c> changes how the solid picture is handed over).</summary>
     public static readonly SoftwareGlTuning Default = new();
 
     /// <summary>
-    /// How many triangles of the solid picture go to the driver at a time, with a glFlush
-    /// between parts (<see cref="DriverFlush"/>); 0 sends the whole pass at once. In parts,
-    /// llvmpipe's pixel threads draw one while the next is sent, but every part wakes all of
-    /// them: at 16,000 triangles a frame, parts of 2,000 took about 1 ms off it; at today's
-    /// 10,000, in frames alternated within one run, they cost the pixel threads about 4 ms of
-    /// processor a frame and the frame 0.3 to 0.9 ms, most under load.
+    /// How many parts of about equal triangle counts the solid picture goes to the driver in,
+    /// with a glFlush after each (<see cref="DriverFlush"/>); 1 sends it whole. llvmpipe does a
+    /// pass's vertex work and sorts its triangles into tiles on the drawing thread while the pixel
+    /// threads wait, and starts them only when the pass is flushed (the next pass's reading the
+    /// picture then waits for them). In two halves they draw the first while the second is
+    /// sent, and the last while the shadows and the sparks are sent: at the table the drawing
+    /// thread sends for about 2 ms and the pixel threads fill for about 1.8 ms, and in 5,000
+    /// frames alternated every 5 within one run the frame median was 0.5 to 0.6 ms lower in two
+    /// halves, at the table and on the menu alike. Each part wakes all the pixel threads, so many
+    /// small parts cost more than they save: parts of about 2,000 triangles (five at today's
+    /// 8,500 or so) cost them about 4 ms of processor a frame and the frame 0.3 to 0.9 ms.
     /// </summary>
-    public int TrianglesPerHandOver { get; init; }
+    public int HandOverParts { get; init; } = 2;
+
+    /// <summary>
+    /// When set, parts of about this many triangles in place of <see cref="HandOverParts"/>, 0
+    /// for the whole pass at once (<c>--hand-over</c> sets it, to measure one against another).
+    /// </summary>
+    public int? TrianglesPerHandOver { get; init; }
+
+    /// <summary>How many triangles go to the driver at a time out of a pass of this many; 0 sends it whole.</summary>
+    public int TrianglesPerPart(int passTriangles) =>
+        TrianglesPerHandOver is { } fixedSize ? Math.Max(fixedSize, 0)
+        : HandOverParts > 1 ? (passTriangles + HandOverParts - 1) / HandOverParts : 0;
 
     /// <summary>
     /// The glow is made at this fraction of the 3D picture's size each way, and blurred there in
