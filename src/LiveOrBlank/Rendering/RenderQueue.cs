@@ -19,8 +19,14 @@ public sealed class RenderQueue
 {
     // Cached delegates: sorting through an IComparer would wrap it in a new delegate each call.
     private static readonly Comparison<RenderItem> FarToNear = (a, b) => b.Depth.CompareTo(a.Depth);
-    private static readonly Comparison<RenderItem> ByProgramNearToFar = (a, b) =>
-        a.Detailed != b.Detailed ? a.Detailed.CompareTo(b.Detailed) : a.Depth.CompareTo(b.Depth);
+    private static readonly Comparison<RenderItem> ByProgramNearToFarBackdropLast = (a, b) =>
+        IsBackdrop(a) != IsBackdrop(b) ? IsBackdrop(a).CompareTo(IsBackdrop(b))
+        : a.Detailed != b.Detailed ? a.Detailed.CompareTo(b.Detailed) : a.Depth.CompareTo(b.Depth);
+
+    private static bool IsBackdrop(in RenderItem item) => item.Depth == BackdropDepth;
+
+    /// <summary>What the backdrop is sorted by: behind everything.</summary>
+    private const float BackdropDepth = float.MaxValue;
 
     private readonly IModelEntries _models;
     private readonly SoftwareGlTuning _tuning;
@@ -39,7 +45,7 @@ public sealed class RenderQueue
     /// <summary>False draws every surface with the plain program, without the detail picture's per-pixel read.</summary>
     public bool DetailPictures { get; set; } = true;
 
-    /// <summary>The solid draws, grouped by program (plain first), each group near to far.</summary>
+    /// <summary>The solid draws, grouped by program (plain first), each group near to far, the backdrop last.</summary>
     public ReadOnlySpan<RenderItem> Solid => _solid.AsSpan(0, _solidCount);
 
     /// <summary>The see-through draws, far to near.</summary>
@@ -77,9 +83,10 @@ public sealed class RenderQueue
         var roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++) Walk(roots[i], Matrix4x4.Identity);
         // Solid things near to far: hidden surfaces fail the depth test before any shading,
-        // which matters a lot in software GL. Grouped by program first, so the program changes
-        // once, not with every other object.
-        _solid.AsSpan(0, _solidCount).Sort(ByProgramNearToFar);
+        // which matters a lot in software GL. Grouped by program, so the program changes once,
+        // not with every other object; the backdrop after both groups, whichever program it
+        // takes (before the detailed group, it filled the table's pixels too: 3% more pixel work).
+        _solid.AsSpan(0, _solidCount).Sort(ByProgramNearToFarBackdropLast);
         _seeThrough.AsSpan(0, _seeThroughCount).Sort(FarToNear);
         int triangles = 0;
         for (int i = 0; i < _solidCount; i++) triangles += _solid[i].Mesh.TriangleCount;
@@ -134,7 +141,7 @@ public sealed class RenderQueue
             Center = center,
             Radius = radius,
             // The backdrop is behind everything: drawn last, most of it fails the depth test unshaded.
-            Depth = entry.Backdrop ? float.MaxValue : Vector3.DistanceSquared(world.Translation, _view.Eye),
+            Depth = entry.Backdrop ? BackdropDepth : Vector3.DistanceSquared(world.Translation, _view.Eye),
         };
         bool seeThrough = visual.Color.W * visual.Alpha < 0.999f;
         if (seeThrough) Push(ref _seeThrough, ref _seeThroughCount, item);

@@ -20,8 +20,9 @@ public sealed class RenderQueueTests
     {
         public readonly ModelLibrary.Entry Box = Unit(null, detailed: false);
 
+        // Models read the detail picture, but for the room, which is shaded by vertex only, as it is built.
         public ModelLibrary.Entry For(Visual visual) =>
-            visual.Shape == Shape.Model ? Unit(Models.All.Single(m => m.Name == visual.Model), detailed: true) : Box;
+            visual.Shape == Shape.Model && Models.All.Single(m => m.Name == visual.Model) is var shape ? Unit(shape, detailed: !shape.Backdrop) : Box;
 
         private static ModelLibrary.Entry Unit(ModelShape? shape, bool detailed)
         {
@@ -72,8 +73,9 @@ public sealed class RenderQueueTests
 
     /// <summary>
     /// Solid things near to far, the plain program's first (the detailed ones read the detail
-    /// picture) and the backdrop after everything, whatever its distance; see-through things far
-    /// to near, so each blends over what is behind it.
+    /// picture) and the backdrop after everything, whatever its distance and its program (the
+    /// room takes the plain one, and before the detailed things it would fill the pixels they
+    /// cover too); see-through things far to near, so each blends over what is behind it.
     /// </summary>
     [Fact]
     public void Solid_draws_go_by_program_then_near_to_far_with_the_backdrop_last_and_see_through_far_to_near()
@@ -88,7 +90,7 @@ public sealed class RenderQueueTests
         Put(world, "veil", new Vector3(0, 2, -2), Clear());
 
         var queue = Gather(scene);
-        Assert.Equal(new[] { "near", "far", "lamp*", "skull*", "room*" }, Names(queue.Solid));
+        Assert.Equal(new[] { "near", "far", "lamp*", "skull*", "room" }, Names(queue.Solid));
         Assert.Equal(new[] { "veil", "mist" }, Names(queue.SeeThrough));
         Assert.Equal(7, queue.Count);
 
