@@ -22,18 +22,12 @@ public sealed class PowerUpBadges : Script
     // When each kind's spent card was last tried, for its flare.
     private readonly double[] _refusedAt = { double.NegativeInfinity, double.NegativeInfinity, double.NegativeInfinity, double.NegativeInfinity };
 
-    private readonly PowerUpRound[] _rounds;
-    private readonly PowerUpPanel[] _panels;
-    private readonly PowerUpProps _props;
-    private readonly SceneObject _endScreen;
+    private readonly PowerUpDisplay _display;
 
-    public PowerUpBadges(PowerUpRound[] rounds, PowerUpPanel[] panels, PowerUpProps props, SceneObject endScreen)
+    public PowerUpBadges(PowerUpDisplay display)
     {
-        _rounds = rounds;
-        _panels = panels;
-        _props = props;
-        _endScreen = endScreen;
-        foreach (var panel in panels)
+        _display = display;
+        foreach (var panel in display.Panels)
             for (int k = 0; k < 4; k++)
             {
                 int kind = k;
@@ -50,11 +44,11 @@ public sealed class PowerUpBadges : Script
 
     public override void Update()
     {
-        var current = HealthDisplay.InPlay(_rounds);
-        for (int i = 0; i < _rounds.Length; i++)
-            if (ReferenceEquals(_rounds[i], current) && !_endScreen.Shown) Refresh(_rounds[i], _panels[i]);
+        for (int i = 0; i < _display.Rounds.Count; i++)
+            if (_display.Up(i)) Refresh(_display.Rounds[i], _display.Panels[i]);
         // A spent Double leaves no glow behind for the next torch to start from.
-        if (!_props.HotBarrel.Shown) _props.HotBarrelVisual.Alpha = 0;
+        var props = _display.Props;
+        if (!props.HotBarrel.Shown) props.HotBarrelVisual.Alpha = 0;
     }
 
     private void Refresh(PowerUpRound r, PowerUpPanel panel)

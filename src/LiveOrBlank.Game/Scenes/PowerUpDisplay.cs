@@ -32,12 +32,18 @@ public sealed class PowerUpDisplay : Script
     /// <summary>The round in play, if it is one with power-ups.</summary>
     public PowerUpRound? Current => HealthDisplay.InPlay(_rounds);
 
+    /// <summary>The rounds with power-ups, in the order of <see cref="Panels"/>.</summary>
+    public IReadOnlyList<PowerUpRound> Rounds => _rounds;
+
+    /// <summary>Whether the panels of round <paramref name="i"/> (of <see cref="Rounds"/>) are up: it is the round in play and no end screen is.</summary>
+    public bool Up(int i) => ReferenceEquals(_rounds[i], Current) && !_endScreen.Shown;
+
     public override void Update()
     {
         var current = Current;
         for (int i = 0; i < _rounds.Length; i++)
         {
-            bool up = ReferenceEquals(_rounds[i], current) && !_endScreen.Shown;
+            bool up = Up(i);
             _panels[i].YourRoot.Shown = up;
             _panels[i].SkullRoot.Shown = up;
         }

@@ -35,7 +35,7 @@ public static class PowerUpStage
         display = new PowerUpDisplay(rounds, panels, props, s.EndScreen);
         s.Scene.AddScript(display);
         s.Scene.AddScript(new PowerUpAside(rounds, panels, s.ShellTray, s.Animator(CameraStates.AnimatorName), s.SpeechBox, s.PauseScreen));
-        s.Scene.AddScript(new PowerUpBadges(rounds, panels, props, s.EndScreen));
+        s.Scene.AddScript(new PowerUpBadges(display));
         return display;
     }
 
