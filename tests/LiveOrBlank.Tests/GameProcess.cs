@@ -29,14 +29,15 @@ public static class GameProcess
     /// <param name="shell">Shell words around the game: before it (limits), and after it (redirections).</param>
     /// <param name="window">Run on a virtual screen of its own (needs xvfb-run).</param>
     /// <param name="exec">The game takes the shell's place (false: the shell goes on after it, for words that follow the game).</param>
+    /// <param name="server">With <paramref name="window"/>: the virtual screen's X server options.</param>
     public static Result Run(IEnumerable<string> args, string before = "", string after = "", bool window = false, string? dll = null,
-        IDictionary<string, string?>? env = null, int timeoutSeconds = 120, bool exec = true)
+        IDictionary<string, string?>? env = null, int timeoutSeconds = 120, bool exec = true, string server = "-screen 0 1280x720x24")
     {
         dll ??= Path.Combine(AppContext.BaseDirectory, "liveorblank.dll");
         var psi = new ProcessStartInfo(window ? XvfbRun! : "/bin/sh") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (window)
         {
-            foreach (var w in new[] { "-a", "-s", "-screen 0 1280x720x24", "/bin/sh" }) psi.ArgumentList.Add(w);
+            foreach (var w in new[] { "-a", "-s", server, "/bin/sh" }) psi.ArgumentList.Add(w);
         }
         psi.ArgumentList.Add("-c");
         psi.ArgumentList.Add($"{before}\n{(exec ? "exec " : "")}dotnet \"$@\" {after}");

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Xunit;
 
 namespace LiveOrBlank.Tests.Desktop;
@@ -17,9 +16,9 @@ public sealed class NoDisplayTests : IDisposable
         try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
     }
 
-    private static string? XvfbRun =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
-            .Select(d => Path.Combine(d, "xvfb-run")).FirstOrDefault(File.Exists);
+    private static string? XvfbRun => GameProcess.XvfbRun;
+
+    private string[] Profile => new[] { "--profile", Path.Combine(_dir, "profile") };
 
     /// <summary>Stands for a display number that no X server on this machine has.</summary>
     private const string FreeDisplay = ":free";
@@ -38,7 +37,7 @@ public sealed class NoDisplayTests : IDisposable
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "displays are looked for this way on Linux");
         if (display == FreeDisplay) display = word = UnusedDisplay();
-        var run = Run("dotnet", new Dictionary<string, string?>
+        var run = GameProcess.Run(Profile, env: new Dictionary<string, string?>
         {
             ["DISPLAY"] = display == "-" ? null : display,
             ["WAYLAND_DISPLAY"] = wayland == "-" ? null : wayland,
@@ -60,7 +59,7 @@ public sealed class NoDisplayTests : IDisposable
         Skip.IfNot(OperatingSystem.IsLinux() && XvfbRun is not null, "needs xvfb-run");
         // Mesa's software driver stands for an older one when told to offer less.
         var env = new Dictionary<string, string?> { ["MESA_GL_VERSION_OVERRIDE"] = glVersion == "-" ? null : glVersion };
-        var run = Run(XvfbRun!, env, "-a", "-s", $"-screen 0 1280x720x24 {serverArgs}".Trim(), "dotnet");
+        var run = GameProcess.Run(Profile, window: true, env: env, server: $"-screen 0 1280x720x24 {serverArgs}".Trim());
         // xvfb-run itself now and then fails to tidy its folder on a busy machine (its exit 5).
         bool tidyHiccup = run.Exit == 5 && run.Err.Contains("problem while cleaning up");
         Assert.True(run.Exit == 1 || tidyHiccup, run.Describe());
@@ -77,45 +76,12 @@ public sealed class NoDisplayTests : IDisposable
         File.WriteAllBytes(Path.Combine(fonts, "DejaVuSans-Bold.ttf"), new byte[] { 0, 1, 0, 0, 0, 9, 1, 2, 3 });
         File.WriteAllBytes(Path.Combine(fonts, "LiberationSans-Bold.ttf"), Enumerable.Repeat((byte)0x41, 5000).ToArray());
         string shot = Path.Combine(_dir, "menu.png");
-        var run = Run(XvfbRun!, new Dictionary<string, string?> { ["XDG_DATA_HOME"] = Path.Combine(_dir, "data") },
-            "-a", "-s", "-screen 0 1280x720x24", "dotnet", "--", "--screenshot", "1:" + shot, "--quit-after-screenshots");
+        var run = GameProcess.Run(Profile.Concat(new[] { "--screenshot", "1:" + shot, "--quit-after-screenshots" }), window: true,
+            env: new Dictionary<string, string?> { ["XDG_DATA_HOME"] = Path.Combine(_dir, "data") });
         Assert.True(run.Exit == 0, run.Describe());
         Assert.True(File.Exists(shot), run.Describe());
         // The next good face of the list, not raylib's small built-in letters.
         var used = System.Text.RegularExpressions.Regex.Match(run.Out, @"font (.+)$", System.Text.RegularExpressions.RegexOptions.Multiline).Groups[1].Value.Trim();
         Assert.True(LiveOrBlank.Rendering.Ui.FontFiles.Names.Contains(Path.GetFileName(used)) && !used.StartsWith(_dir), run.Describe());
-    }
-
-    private sealed record Result(int Exit, string Out, string Err)
-    {
-        public string Describe() => $"exit {Exit}\n--- stdout\n{Out}\n--- stderr\n{Err}";
-    }
-
-    /// <summary>Runs the game (after the given launcher words; "--" separates launcher words from game options).</summary>
-    private Result Run(string program, Dictionary<string, string?> env, params string[] words)
-    {
-        var psi = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        int split = Array.IndexOf(words, "--");
-        var launcher = split < 0 ? words : words[..split];
-        var gameArgs = split < 0 ? Array.Empty<string>() : words[(split + 1)..];
-        foreach (var w in launcher) psi.ArgumentList.Add(w);
-        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "liveorblank.dll"));
-        psi.ArgumentList.Add("--profile");
-        psi.ArgumentList.Add(Path.Combine(_dir, "profile"));
-        foreach (var a in gameArgs) psi.ArgumentList.Add(a);
-        foreach (var (k, v) in env)
-        {
-            if (v is null) psi.Environment.Remove(k);
-            else psi.Environment[k] = v;
-        }
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromSeconds(120)))
-        {
-            p.Kill(entireProcessTree: true);
-            return new Result(-1, stdout.Result, stderr.Result + "\n(killed after 120 s)");
-        }
-        return new Result(p.ExitCode, stdout.Result, stderr.Result);
     }
 }
