@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace LiveOrBlank.Rendering;
 
 /// <summary>
@@ -29,14 +27,5 @@ public static unsafe class DriverFlush
         if (GlFinish != null) GlFinish();
     }
 
-    private static delegate* unmanaged<void> Resolve(string function)
-    {
-        string[] names = OperatingSystem.IsWindows() ? new[] { "opengl32.dll" }
-            : OperatingSystem.IsMacOS() ? new[] { "/System/Library/Frameworks/OpenGL.framework/OpenGL" }
-            : new[] { "libGL.so.1", "libGL.so", "libOpenGL.so.0" };
-        foreach (var name in names)
-            if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, function, out var f))
-                return (delegate* unmanaged<void>)f;
-        return null;
-    }
+    private static delegate* unmanaged<void> Resolve(string function) => (delegate* unmanaged<void>)GlLibrary.Export(function);
 }

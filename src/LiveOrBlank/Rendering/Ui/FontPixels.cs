@@ -28,6 +28,8 @@ public sealed unsafe class FontPixels : IDisposable
     public int Count { get; }
     public GlyphInfo* Glyphs { get; private set; }
     public Rectangle* Recs { get; private set; }
+
+    /// <summary>The letters' coverage, one byte a texel with its mipmaps (<see cref="CoverageAtlas"/>).</summary>
     public Image Atlas { get; private set; }
 
     /// <summary>The letters' measures at any size (the atlas's own tables, copied).</summary>
@@ -101,6 +103,8 @@ public sealed unsafe class FontPixels : IDisposable
         // Small captions read the atlas minified: its smaller copies are made here rather than
         // by the driver, which under software GL takes longer than everything else at start-up.
         Raylib.ImageMipmaps(ref atlas);
+        // The letters are white: their coverage alone is kept, in half the memory.
+        CoverageAtlas.Keep(ref atlas);
         return new FontPixels(path, pixelSize, codepoints.Length, glyphs, recs, atlas, white);
     }
 

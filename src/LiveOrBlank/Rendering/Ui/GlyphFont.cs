@@ -63,7 +63,7 @@ public sealed unsafe class GlyphFont : IDisposable
         }
         try
         {
-            var tex = Raylib.LoadTextureFromImage(pixels.Atlas);
+            var tex = CoverageAtlas.Upload(pixels.Atlas);
             // The atlas is rasterised large and comes with its mipmaps, so small captions stay smooth.
             Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
             // Shapes are read from the atlas's white block, so they batch with the letters.
