@@ -24,65 +24,76 @@ internal sealed class MusicPiece
     public string Name { get; }
     public LoopTrack Loop { get; }
 
-    // Themes are composed one after another, in the order they are asked for: each needs many
+    // Themes are composed one after another, in the order they are asked for (or, held, in the
+    // order they are let go in): each needs many
     // full-length buses while it is made, and four at once would quadruple the game's peak memory.
     private static readonly object s_queueGate = new();
     private static Task s_queue = Task.CompletedTask;
-    private static TaskCompletionSource? s_held;
+    private static List<(MusicPiece Piece, AudioClip Clip, TaskCompletionSource Made)>? s_held;
+    private static MusicPiece[] s_makeOrder = Array.Empty<MusicPiece>();
 
     /// <summary>
     /// Themes asked for from now on wait to be composed until <see cref="Go"/>: a window holds
-    /// them while it opens and draws its first picture, which their making would slow.
+    /// them while it opens and draws its first picture, which their making would slow. Let go,
+    /// they are made in <paramref name="makeOrder"/>, whichever order they were asked for in
+    /// (any not in it last, as asked).
     /// </summary>
-    public static void Hold()
+    public static void Hold(IReadOnlyList<MusicPiece> makeOrder)
     {
         lock (s_queueGate)
         {
             if (s_held is not null) return;
-            s_held = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-            var before = s_queue;
-            // Let go after the window's first picture: what its opening left behind (the
-            // models' cuts, once uploaded) goes back first, and the themes are made in its room.
-            s_queue = s_held.Task.ContinueWith(_ =>
-            {
-                HeapCollections.Compact();
-                return before;
-            }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default).Unwrap();
+            s_held = new();
+            s_makeOrder = makeOrder.ToArray();
         }
     }
 
-    /// <summary>The themes held (if any) are composed now, in the order they were asked for.</summary>
+    /// <summary>The themes held (if any) are composed now (see <see cref="Hold"/>).</summary>
     public static void Go()
     {
-        TaskCompletionSource? held;
         lock (s_queueGate)
         {
-            held = s_held;
+            var held = s_held;
+            if (held is null) return;
             s_held = null;
+            // After the window's first picture: what its opening left behind (the models' cuts,
+            // once uploaded) goes back first, and the themes are made in its room.
+            s_queue = s_queue.ContinueWith(static _ => HeapCollections.Compact(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            var order = s_makeOrder;
+            foreach (var (piece, clip, made) in held.OrderBy(h => Array.IndexOf(order, h.Piece) is var i and >= 0 ? i : int.MaxValue))
+                piece.Enqueue(clip).ContinueWith(t =>
+                {
+                    if (t.Exception is { } ex) made.TrySetException(ex.InnerExceptions);
+                    else made.TrySetResult();
+                }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         }
-        held?.TrySetResult();
     }
 
     public (AudioClip Clip, Task Made) Start()
     {
         var clip = AudioClip.Pending(Name, Loop.Length);
-        Task made;
         lock (s_queueGate)
         {
-            made = s_queue = s_queue.ContinueWith(_ =>
-            {
-                var mix = Compose();
-                // The other loop-long buffers it was made in are garbage now: collected first,
-                // the clip's samples take the room one of them had rather than more.
-                HeapCollections.Sweep();
-                clip.MarkReady(mix);
-                // The buses are garbage now, and big: collected and packed, their memory goes back
-                // before the next theme asks for as much again.
-                HeapCollections.Compact();
-            }, CancellationToken.None, TaskContinuationOptions.LongRunning, TaskScheduler.Default);
+            if (s_held is null) return (clip, Enqueue(clip));
+            var made = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            s_held.Add((this, clip, made));
+            return (clip, made.Task);
         }
-        return (clip, made);
     }
+
+    /// <summary>Composed after the themes already queued (called with the queue's lock held).</summary>
+    private Task Enqueue(AudioClip clip) =>
+        s_queue = s_queue.ContinueWith(_ =>
+        {
+            var mix = Compose();
+            // The other loop-long buffers it was made in are garbage now: collected first,
+            // the clip's samples take the room one of them had rather than more.
+            HeapCollections.Sweep();
+            clip.MarkReady(mix);
+            // The buses are garbage now, and big: collected and packed, their memory goes back
+            // before the next theme asks for as much again.
+            HeapCollections.Compact();
+        }, CancellationToken.None, TaskContinuationOptions.LongRunning, TaskScheduler.Default);
 
     /// <summary>Composed at once on this thread (tools and tests).</summary>
     public AudioClip Make() => Make(Loop.Fresh());

@@ -13,16 +13,20 @@ namespace LiveOrBlank.Game.Content;
 /// </summary>
 public static class SoundBank
 {
+    /// <summary>
+    /// The themes in the order they are made. The menu's is wanted first; each theme is made
+    /// while the ones before it are kept, so those that take the most to make come first and the
+    /// game's peak memory is the least it can be (made in the order 1, 2, 3 the last would take
+    /// 2 MB more than any of these). Themes held while the window opens are made in this order
+    /// whichever the first scene asked for first: started at the table (1, 2, 3, then the menu's
+    /// from the warm-up), the menu's made last took about 5 MB more at the peak.
+    /// </summary>
+    private static readonly MusicPiece[] s_themes = { MenuMusic.Theme, RoundMusic.Theme2, RoundMusic.Theme3, RoundMusic.Theme1 };
+
     private static readonly Entry[] s_entries =
-    {
-        // Music first: the longest to make, so a warm-up starts on them first. The menu's is
-        // wanted first; each theme is made while the ones before it are kept, so the shortest
-        // comes last and the game's peak memory is the least it can be (made in the order
-        // 1, 2, 3 the last would take 2 MB more than any of these).
-        new(MenuMusic.Theme),
-        new(RoundMusic.Theme2),
-        new(RoundMusic.Theme3),
-        new(RoundMusic.Theme1),
+    [
+        // Music first: the longest to make, so a warm-up starts on them first.
+        .. s_themes.Select(t => new Entry(t)),
 
         new("ShotgunShootSkull", ShotgunSounds.ShootSkull),
         new("ShotgunShootYourself", ShotgunSounds.ShootYourself),
@@ -55,7 +59,7 @@ public static class SoundBank
 
         new("Click", MenuSounds.Click),
         new("BackSound", MenuSounds.Back),
-    };
+    ];
 
     private static readonly Dictionary<string, Entry> s_byName = s_entries.ToDictionary(e => e.Name, StringComparer.Ordinal);
 
@@ -92,20 +96,26 @@ public static class SoundBank
     /// <see cref="WarmUp"/> to be composed, so that their making leaves the processor and the
     /// memory bandwidth to the window while it opens. Sound effects are made when asked, as ever.
     /// </summary>
-    public static void HoldThemes() => MusicPiece.Hold();
+    public static void HoldThemes() => MusicPiece.Hold(s_themes);
 
     /// <summary>Start making every clip on a worker thread and return at once (themes held are let go); later calls do nothing.</summary>
     public static void WarmUp()
     {
+        if (Interlocked.Exchange(ref s_warming, 1) == 1)
+        {
+            MusicPiece.Go();
+            return;
+        }
+        // Every theme is asked for (handed out silent, at once) before those held are let go,
+        // so that they are all made in the order that takes the least memory.
+        foreach (var e in s_entries) if (e.IsMusic) _ = e.Clip;
         MusicPiece.Go();
-        if (Interlocked.Exchange(ref s_warming, 1) == 1) return;
         // Clip after clip: made all at once they would need many times the memory the finished
         // clips take, and the processor the window is drawing with. The themes are composed one
         // after another on a worker of their own, so the effects wait for them here rather than
         // being made beside them (a scene that needs one sooner makes it there and then).
         Task.Factory.StartNew(static () =>
         {
-            foreach (var e in s_entries) if (e.IsMusic) _ = e.Clip;
             foreach (var e in s_entries) e.Made?.GetAwaiter().GetResult();
             foreach (var e in s_entries) _ = e.Clip;
             // Made, the bank leaves behind the memory all of it was made in: handed back at once,

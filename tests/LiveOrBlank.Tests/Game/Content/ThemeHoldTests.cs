@@ -11,7 +11,7 @@ namespace LiveOrBlank.Tests.Game.Content;
 [Collection(AloneInProcess.Name)]
 public class ThemeHoldTests
 {
-    private static MusicPiece Piece(Action composed) => new("held", new LoopTrack(240, 1), loop =>
+    private static MusicPiece Piece(Action composed, string name = "held") => new(name, new LoopTrack(240, 1), loop =>
     {
         composed();
         var bus = loop.NewBus();
@@ -45,5 +45,29 @@ public class ThemeHoldTests
         {
             MusicPiece.Go();
         }
+    }
+
+    /// <summary>
+    /// Each theme is made while those before it are kept, so the order decides the peak memory:
+    /// held themes are made in the order given, not in the order a scene asked for them.
+    /// </summary>
+    [Fact]
+    public async Task Held_themes_are_made_in_the_order_given_whatever_order_they_were_asked_for_in()
+    {
+        var composed = new List<string>();
+        MusicPiece Named(string name) => Piece(() => { lock (composed) composed.Add(name); }, name);
+        MusicPiece a = Named("a"), b = Named("b"), c = Named("c"), other = Named("other");
+        MusicPiece.Hold(new[] { a, b, c });
+        var made = new List<Task>();
+        try
+        {
+            foreach (var piece in new[] { c, other, a, b }) made.Add(piece.Start().Made);
+        }
+        finally
+        {
+            MusicPiece.Go();
+        }
+        await Task.WhenAll(made).WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.Equal(new[] { "a", "b", "c", "other" }, composed);
     }
 }
