@@ -31,7 +31,7 @@ public sealed class DesktopHost
     /// <summary>How long a failure notice stays up before the window closes, unless a key is pressed.</summary>
     public const double FailureNoticeSeconds = 5;
 
-    /// <summary>Frames left out of a measurement while the first scene settles.</summary>
+    /// <summary>Frames left out of a measurement while the first scene settles (and after them, any until <see cref="StartUpDone"/>).</summary>
     public const int MeasureWarmup = 120;
 
     private readonly GameRuntime _runtime;
@@ -74,7 +74,7 @@ public sealed class DesktopHost
     /// <summary>Parts that live as long as the window (audio output).</summary>
     public List<IWindowCompanion> Companions { get; } = new();
 
-    /// <summary>Whether the start-up work on other threads is done (the first launch's measurement waits for it).</summary>
+    /// <summary>Whether the start-up work on other threads is done (the first launch's quality pick and the frame measures wait for it).</summary>
     public Func<bool> StartUpDone { get; set; } = () => true;
 
     /// <summary>Start the first scene when the window opens (false when the caller already loaded one).</summary>
@@ -167,7 +167,7 @@ public sealed class DesktopHost
                 if (suspended) { suspended = false; foreach (var c in Companions) c.Suspend(false); }
 
                 meter?.Begin();
-                passes?.BeginFrame();
+                passes?.BeginFrame(StartUpDone());
                 double now = clock.Elapsed.TotalSeconds;
                 if (picture.Measured((now - last) * 1000.0, StartUpDone())) _out.WriteLine(PickReport(picture.Probe!));
                 float dt = (float)Math.Clamp(now - last, 0.0, MaxStep);
@@ -244,7 +244,7 @@ public sealed class DesktopHost
 
                 if (meter is not null)
                 {
-                    meter.End();
+                    meter.End(StartUpDone());
                     if (meter.Done)
                     {
                         _out.WriteLine(meter.Report($"window {w}x{h}, bloom {(renderer.BloomEnabled ? "on" : "off")}")

@@ -37,10 +37,10 @@ public sealed partial class PassClock
     /// <summary>Frames recorded so far.</summary>
     public int Frames => Math.Clamp(_frame + 1, 0, _frames);
 
-    /// <summary>Start a frame's record (the frame before it is complete).</summary>
-    public void BeginFrame()
+    /// <summary>Start a frame's record (the frame before it is complete); none while the start-up work is not <paramref name="settled"/>.</summary>
+    public void BeginFrame(bool settled = true)
     {
-        _recording = _seen++ >= _warmup && _frame + 1 < _frames;
+        _recording = _seen++ >= _warmup && settled && _frame + 1 < _frames;
         if (!_recording) return;
         _frame++;
         Array.Clear(_wall, _frame * Parts, Parts);
