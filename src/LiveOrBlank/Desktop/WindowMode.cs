@@ -40,7 +40,35 @@ public sealed class WindowMode
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         _windowed = place;
         if (memory.FullScreen && asked is null) Set(true);
+        AwaitSize();
+        // Software GL sizes the window's picture anew at a swap: one empty one before the first
+        // picture gives that picture the whole window.
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        Raylib.EndDrawing();
     }
+
+    /// <summary>How long the first picture waits at most for the window system to take the window's size.</summary>
+    public const int SizeWaitMilliseconds = 100;
+
+    /// <summary>
+    /// The window system takes a new size a round trip later, and raylib sets its drawing up for
+    /// it only when it hears of it: until then it draws for the size the window opened at, and a
+    /// first picture would come out at that size, cut off or squeezed into a corner. Events are
+    /// read until the size has arrived (or a short while has passed; a key pressed meanwhile
+    /// still counts in the first frame).
+    /// </summary>
+    private static void AwaitSize()
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!SizeArrived() && clock.ElapsedMilliseconds < SizeWaitMilliseconds)
+        {
+            Raylib.PollInputEvents();
+            if (!SizeArrived()) Raylib.WaitTime(0.001);
+        }
+    }
+
+    private static bool SizeArrived() => Raylib.GetRenderWidth() == Raylib.GetScreenWidth() && Raylib.GetRenderHeight() == Raylib.GetScreenHeight();
 
     public void Set(bool fullScreen)
     {

@@ -138,13 +138,19 @@ public sealed partial class WindowRunTests : IDisposable
             run.Describe());
     }
 
+    /// <summary>
+    /// The window opens at 1280x720 and is then given its size: its very first picture (game
+    /// time played ahead, so that it is the one saved) is drawn at that size and fills it. Drawn
+    /// before the window system and the driver had taken the size, it came out at the opening
+    /// size: cut off with its lower part black in a smaller window, in a corner of a larger one.
+    /// </summary>
     [SkippableTheory]
     // stored width, height, full screen, size asked on the command line -> the picture's size on a 1280x720 screen
     [InlineData(800, 450, 0, "", 800, 450)]
     [InlineData(3000, 2000, 0, "", 960, 540)]
     [InlineData(800, 450, 1, "", 1280, 720)]
     [InlineData(800, 450, 1, "1024x576", 1024, 576)]
-    public void The_window_comes_back_at_its_stored_size_unless_it_no_longer_fits_and_full_screen_fills_the_screen(
+    public void The_window_comes_back_at_its_stored_size_unless_it_no_longer_fits_and_full_screen_fills_the_screen_from_its_first_picture(
         int width, int height, int fullScreen, string asked, int expectedWidth, int expectedHeight)
     {
         Skip.If(XvfbRun is null, "no xvfb-run: this test needs a virtual screen of a known size (apt-get install xvfb)");
@@ -156,13 +162,21 @@ public sealed partial class WindowRunTests : IDisposable
         prefs.SetInt(SettingKeys.FullScreen, fullScreen);
         string shot = Path.Combine(_dir, "menu.png");
 
-        var args = new List<string> { "--seed", "3", "--quit-after-screenshots", "--screenshot", "1:" + shot };
+        var args = new List<string> { "--seed", "3", "--skip-to", "1", "--quit-after-screenshots", "--screenshot", "1:" + shot };
         if (asked.Length > 0) args.AddRange(new[] { "--window", asked });
         var run = RunGame(args, ownScreen: true);
 
         Assert.True(run.ExitCode == 0, run.Describe());
+        Assert.Contains("window: 1 frames drawn", run.Output);
         var pic = PngPicture.Read(shot);
         Assert.Equal((expectedWidth, expectedHeight), (pic.Width, pic.Height));
+        // Every band of the picture, top to bottom and side to side, has something drawn in it.
+        var cells = PngPicture.CellLuma(shot, 4, 4);
+        for (int band = 0; band < 4; band++)
+        {
+            Assert.True(Enumerable.Range(0, 4).Any(c => cells[band * 4 + c] > 1.0), $"row {band + 1} of 4 is black: {string.Join(" ", cells.Select(l => l.ToString("0.0")))}");
+            Assert.True(Enumerable.Range(0, 4).Any(r => cells[r * 4 + band] > 1.0), $"column {band + 1} of 4 is black: {string.Join(" ", cells.Select(l => l.ToString("0.0")))}");
+        }
     }
 
     [SkippableTheory]
