@@ -166,10 +166,12 @@ public sealed class DesktopHost
                 }
                 if (suspended) { suspended = false; foreach (var c in Companions) c.Suspend(false); }
 
+                // Read once a frame: the quality pick and the measures all go by the same answer.
+                bool settled = StartUpDone();
                 meter?.Begin();
-                passes?.BeginFrame(StartUpDone());
+                passes?.BeginFrame(settled);
                 double now = clock.Elapsed.TotalSeconds;
-                if (picture.Measured((now - last) * 1000.0, StartUpDone())) _out.WriteLine(PickReport(picture.Probe!));
+                if (picture.Measured((now - last) * 1000.0, settled)) _out.WriteLine(PickReport(picture.Probe!));
                 float dt = (float)Math.Clamp(now - last, 0.0, MaxStep);
                 last = now;
 
@@ -244,7 +246,7 @@ public sealed class DesktopHost
 
                 if (meter is not null)
                 {
-                    meter.End(StartUpDone());
+                    meter.End(settled);
                     if (meter.Done)
                     {
                         _out.WriteLine(meter.Report($"window {w}x{h}, bloom {(renderer.BloomEnabled ? "on" : "off")}")
